@@ -1,0 +1,6 @@
+namespace Varnok.Game;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,43 @@
+namespace Varnok.Platform.Core;
+
+/// <summary>
+/// Seedable random numbers. Integer ranges exclude the upper bound; real ranges include both ends.
+/// </summary>
+public sealed class Rng
+{
+    private Random _random;
+
+    public Rng(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    public static Rng Current => Engine.Current.Random;
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>An integer in [min, max). Returns min when max is not above min.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A real number in [min, max], both ends included.</summary>
+    public float Range(float min, float max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+        // 2^24 + 1 equally likely steps so that both ends can come up.
+        int step = _random.Next(0, (1 << 24) + 1);
+        return min + ((max - min) * (step / (float)(1 << 24)));
+    }
+
+    /// <summary>A real number in [0, 1].</summary>
+    public float Value => Range(0f, 1f);
+}
