@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Rebuilds the shipped fonts in assets/Fonts from the system's Noto Sans CJK collections, keeping only the
-# characters the game can show: every character of the texts under assets/Resources plus printable ASCII,
-# Latin-1, basic Cyrillic, digits, common CJK punctuation and the full-width forms.
+# characters the game can show: every character of the texts under assets/Resources and of the language
+# picker plus printable ASCII, Latin-1, basic Cyrillic, digits, common CJK punctuation and the full-width forms.
 # Run it again whenever the texts change; the tests fail on any character a font lacks.
 #
 # Needs: fonts-noto-cjk and fonttools (apt-get install -y fonts-noto-cjk fonttools).
@@ -41,6 +41,8 @@ points.update(range(0x3000, 0x3020))   # CJK punctuation: 、。「」『』【�
 points.update((0x30FB, 0x30FC))        # katakana middle dot and long vowel mark
 points.update(range(0xFF01, 0xFF5F))   # full-width forms: ！（），：；？～ and letters
 points.update(range(0xFF61, 0xFF66))   # half-width CJK punctuation
+# The language picker names its entries in their own languages, whatever the display language.
+points.update(ord(c) for c in '简体中文繁體中文English日本語русский')
 for path in sorted(resources.rglob('*')):
     if not path.is_file():
         continue
