@@ -38,7 +38,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
     private readonly TextWrapper _wrapper = new();
     private FontLibrary? _fonts;
     private int _fontVersion = -1;
-    private readonly Dictionary<FontStyleKey, FontSystem> _fontSystems = new();
+    private readonly Dictionary<string, FontSystem> _fontSystems = new();
     private byte[] _uploadBuffer = Array.Empty<byte>();
 
     private Rectangle _picture;
@@ -107,7 +107,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _fontSystems.Clear();
     }
 
-    private FontSystem? FontFor(FontStyleKey style)
+    private FontSystem? FontFor(string style)
     {
         if (_fontSystems.TryGetValue(style, out var fs))
         {
@@ -299,7 +299,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         return new VertexPositionColorTexture(new Vector3(px, 0f), c, uv);
     }
 
-    public void DrawText(string text, FontStyleKey font, float size, Vector2 position, ColorF color, float alignX, float alignY, float maxWidth = 0f)
+    public void DrawText(string text, string font, float size, Vector2 position, ColorF color, float alignX, float alignY, float maxWidth = 0f)
     {
         var fs = FontFor(font);
         if (fs == null || text.Length == 0)
@@ -330,7 +330,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         Sprites++;
     }
 
-    public Vector2 MeasureText(string text, FontStyleKey font, float size, float maxWidth = 0f)
+    public Vector2 MeasureText(string text, string font, float size, float maxWidth = 0f)
     {
         var fs = FontFor(font);
         if (fs == null || text.Length == 0)
