@@ -31,6 +31,11 @@ public static class DateText
         {
             return true;
         }
+        // Dates written with dots put the day first wherever they are written that way.
+        if (s.Contains('.', StringComparison.Ordinal) && TryReadIn("ru-RU", s, out value))
+        {
+            return true;
+        }
         if (DateTime.TryParse(s, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out value))
         {
             return true;
@@ -41,21 +46,27 @@ public static class DateText
         }
         foreach (var name in FallbackCultures)
         {
-            CultureInfo culture;
-            try
-            {
-                culture = CultureInfo.GetCultureInfo(name);
-            }
-            catch (CultureNotFoundException)
-            {
-                continue;
-            }
-            if (DateTime.TryParse(s, culture, DateTimeStyles.AllowWhiteSpaces, out value))
+            if (TryReadIn(name, s, out value))
             {
                 return true;
             }
         }
         value = default;
         return false;
+    }
+
+    private static bool TryReadIn(string cultureName, string s, out DateTime value)
+    {
+        value = default;
+        CultureInfo culture;
+        try
+        {
+            culture = CultureInfo.GetCultureInfo(cultureName);
+        }
+        catch (CultureNotFoundException)
+        {
+            return false;
+        }
+        return DateTime.TryParse(s, culture, DateTimeStyles.AllowWhiteSpaces, out value);
     }
 }

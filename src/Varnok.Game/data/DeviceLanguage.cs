@@ -90,11 +90,15 @@ public static class DeviceLanguages
             }
             try
             {
-                return FromCulture(CultureInfo.GetCultureInfo(s));
+                var fromName = FromCulture(CultureInfo.GetCultureInfo(s));
+                if (fromName != DeviceLanguage.Unknown)
+                {
+                    return fromName;
+                }
             }
             catch (CultureNotFoundException)
             {
-                // Not a language name nor a culture: fall back to the OS locale.
+                // Not a language name nor a culture: the OS locale decides.
             }
         }
         return FromCulture(culture);
