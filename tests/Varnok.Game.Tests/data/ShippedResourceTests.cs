@@ -64,10 +64,27 @@ public class ShippedResourceTests
     }
 
     [Fact]
-    public void TheShippedTablesHaveNoProblemsButTheMissingTranslations()
+    public void TheShippedResourcesHaveNoProblems()
     {
-        var problems = DataCheck.Run(TestWorld.ShippedResourceDir);
-        Assert.All(problems, p => Assert.StartsWith("Translations", p, StringComparison.Ordinal));
+        Assert.Empty(DataCheck.Run(TestWorld.ShippedResourceDir));
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.English)]
+    [InlineData(DeviceLanguage.ChineseSimplified)]
+    [InlineData(DeviceLanguage.ChineseTraditional)]
+    [InlineData(DeviceLanguage.Japanese)]
+    [InlineData(DeviceLanguage.Russian)]
+    public void EveryItemHasANameInTheShippedTranslations(DeviceLanguage language)
+    {
+        using var w = new TestWorld(shippedResources: true);
+        w.Manager.LoadGameData();
+        GeneralFunctions.LanguageID = language;
+        for (int t = GlobalDefines.ITEM_MONEY; t <= GlobalDefines.ITEM_STAMINA; t++)
+        {
+            Assert.False(string.IsNullOrEmpty(GeneralFunctions.GetItemDescription(t)), $"item {t}");
+        }
+        Assert.Equal(GeneralFunctions.GetTranslatedStrByIndex(10064), GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_ITEM_BULLET_SPEED_PLUS));
     }
 
     private static bool GlobalManagerIsEquipment(int type) => type >= GlobalDefines.ITEM_GOLD_HOOP_STICK && type <= GlobalDefines.ITEM_ARMOR_RING_DRAGON && type != GlobalDefines.ITEM_WEAPON_PIECE;
