@@ -116,7 +116,7 @@ internal sealed class Composer
     /// <summary>The lute's rolled note: fast repeated plucks of one string.</summary>
     private void Tremolo(int start, float hz, float seconds)
     {
-        var tone = PluckTone.Pipa with { Length = 0.35f, Ring = 0.6f };
+        var tone = PluckTone.Pipa with { Length = 0.35f, Ring = 0.6f, Brightness = 0.45f };
         int step = Dsp.Samples(1f / 13f);
         int end = start + Dsp.Samples(seconds * 0.9f);
         int k = 0;
@@ -281,6 +281,7 @@ internal sealed class Composer
         var final = melodic;
         final.Mix(rhythm, 1f);
         final.Mix(wet, 0.6f + 0.8f * style.Room);
+        Mastering.Soften(final, 7000f);
         Mastering.RemoveDc(final);
         return final.Data;
     }

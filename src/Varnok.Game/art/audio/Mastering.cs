@@ -35,6 +35,24 @@ public static class Mastering
         }
     }
 
+    /// <summary>Gentle low-pass over the whole mix to round off the top octave.</summary>
+    public static void Soften(SampleBuffer buffer, float cutoffHz)
+    {
+        var data = buffer.Data;
+        var lp = new OnePole(cutoffHz);
+        if (buffer.Loops)
+        {
+            for (int i = 0; i < data.Length; i++)
+            {
+                lp.LowPass(data[i]);
+            }
+        }
+        for (int i = 0; i < data.Length; i++)
+        {
+            data[i] = lp.LowPass(data[i]);
+        }
+    }
+
     public static float Peak(ReadOnlySpan<float> data)
     {
         float peak = 0f;

@@ -7,7 +7,7 @@ public readonly record struct PluckTone(float Ring, float Brightness, float Posi
     public static readonly PluckTone Guzheng = new(2.6f, 0.45f, 0.22f, 2.2f);
 
     /// <summary>Lute: short, bright and nasal, plucked near the bridge.</summary>
-    public static readonly PluckTone Pipa = new(0.9f, 0.8f, 0.12f, 0.8f);
+    public static readonly PluckTone Pipa = new(0.9f, 0.62f, 0.12f, 0.8f);
 
     /// <summary>Low string for bass lines.</summary>
     public static readonly PluckTone Bass = new(1.6f, 0.25f, 0.3f, 1.4f);
