@@ -9,7 +9,7 @@ public static class Mastering
     /// <summary>Level where the limiter starts to bend the curve.</summary>
     public const float Knee = 0.7f;
 
-    /// <summary>No sample ever reaches this level.</summary>
+    /// <summary>No sample ever passes this level.</summary>
     public const float Ceiling = 0.96f;
 
     public static void RemoveDc(SampleBuffer buffer)
