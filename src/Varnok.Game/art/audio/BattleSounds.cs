@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Sounds of the fight: shots, hits, bursts, the player's hurt and the bomb's thunder.</summary>
 public static class BattleSounds
 {
     /// <summary>A soft puff with a falling tone; it plays with every volley, so it stays gentle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Shot()
     {
         var buf = new SampleBuffer(Dsp.Samples(0.09f), loops: false);
@@ -23,6 +26,7 @@ public static class BattleSounds
     }
 
     /// <summary>A short knock on the enemy's hide.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Hit()
     {
         var buf = new SampleBuffer(Dsp.Samples(0.1f), loops: false);
@@ -41,6 +45,7 @@ public static class BattleSounds
     }
 
     /// <summary>A pop and a puff of smoke: noise whose brightness falls, over a dropping tone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] EnemyDeath()
     {
         var buf = new SampleBuffer(Dsp.Samples(0.55f), loops: false);
@@ -61,6 +66,7 @@ public static class BattleSounds
     }
 
     /// <summary>A falling, wobbling buzz and a crunch.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] PlayerHurt()
     {
         var buf = new SampleBuffer(Dsp.Samples(0.38f), loops: false);
@@ -82,6 +88,7 @@ public static class BattleSounds
     }
 
     /// <summary>A crack of lightning and a long rolling rumble.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] BombThunder()
     {
         var buf = new SampleBuffer(Dsp.Samples(2.8f), loops: false);

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Small bell or coin: a sine with one inharmonic overtone, both ringing down.</summary>
 public static class Bell
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Play(SampleBuffer buffer, int start, float hz, float length, float gain)
     {
         int samples = Dsp.Samples(length);

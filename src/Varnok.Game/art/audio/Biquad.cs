@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Second-order filter (low-pass, high-pass, band-pass, peak) in transposed direct form II.</summary>
@@ -13,6 +15,7 @@ public struct Biquad
     /// <summary>Band-pass with 0 dB at the centre.</summary>
     public static Biquad BandPass(float hz, float q) => Make(hz, q, 2);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float x)
     {
         float y = b0 * x + z1;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Feedback delay with a darkening repeat, wrapped around looping buffers like the reverb.</summary>
@@ -6,6 +8,7 @@ public static class Echo
     public const float MaxDelay = 0.5f;
 
     /// <summary>Adds the repeats of the buffer to itself.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Process(SampleBuffer buffer, float delaySeconds, float feedback, float mix)
     {
         int d = Math.Clamp(Dsp.Samples(delaySeconds), 1, Dsp.Samples(MaxDelay));

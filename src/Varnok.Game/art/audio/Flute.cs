@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>
@@ -8,6 +10,7 @@ public static class Flute
 {
     private static readonly Envelope Shape = new(0.06f, 0.12f, 0.82f, 0.14f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Play(SampleBuffer buffer, int start, float hz, float held, float gain, float breath, uint seed)
     {
         var noise = new NoiseSource(seed);
@@ -17,23 +20,26 @@ public static class Flute
         float phase = 0f;
         float vibPhase = (seed % 7) / 7f;
         const float dt = 1f / Dsp.SampleRate;
+        float scoopLeft = -0.018f, chiffLeft = 2.5f;
+        float scoopFall = MathF.Exp(-dt / 0.03f), chiffFall = MathF.Exp(-dt / 0.025f);
         for (int i = 0; i < length; i++)
         {
             float t = i * dt;
             float env = Shape.Level(t, held);
             float vibDepth = 0.004f * Math.Clamp((t - 0.2f) / 0.35f, 0f, 1f);
-            float scoop = -0.018f * MathF.Exp(-t / 0.03f);
+            float scoop = scoopLeft;
+            scoopLeft *= scoopFall;
             vibPhase += 5.3f * dt;
-            float f = hz * (1f + scoop + vibDepth * MathF.Sin(Dsp.TwoPi * vibPhase));
+            float f = hz * (1f + scoop + vibDepth * Oscillator.FastSine(vibPhase));
             phase += f * dt;
             if (phase >= 1f)
             {
                 phase -= 1f;
             }
-            float a = Dsp.TwoPi * phase;
-            float tone = MathF.Sin(a) + 0.22f * MathF.Sin(2f * a) + 0.07f * MathF.Sin(3f * a);
+            float tone = Oscillator.FastSine(phase) + 0.22f * Oscillator.FastSine(2f * phase) + 0.07f * Oscillator.FastSine(3f * phase);
             float n = noise.Next();
-            float chiff = 1f + 2.5f * MathF.Exp(-t / 0.025f);
+            float chiff = 1f + chiffLeft;
+            chiffLeft *= chiffFall;
             float hiss = (band.Process(n) * 0.8f + air.Process(n) * 0.12f) * breath * chiff;
             buffer.Add(start + i, (tone * 0.8f + hiss) * env * gain);
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class Gong
     private static readonly float[] Amps = [1.00f, 0.55f, 0.42f, 0.50f, 0.30f, 0.24f, 0.17f, 0.11f, 0.07f];
     private static readonly float[] DecayShare = [1.00f, 0.80f, 0.72f, 0.60f, 0.50f, 0.42f, 0.35f, 0.30f, 0.25f];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Play(SampleBuffer buffer, int start, float hz, float length, float gain, uint seed)
     {
         int count = Ratios.Length;
@@ -27,11 +30,14 @@ public static class Gong
         int samples = Dsp.Samples(length);
         int fade = Dsp.Samples(0.3f);
         const float dt = 1f / Dsp.SampleRate;
+        float glideLeft = 0.02f, bloomLeft = 1f, strike = 2.2f;
+        float glideFall = MathF.Exp(-dt / 0.5f), bloomFall = MathF.Exp(-dt / 0.12f), strikeFall = MathF.Exp(-dt / 0.03f);
         for (int i = 0; i < samples; i++)
         {
-            float t = i * dt;
-            float glide = 1f + 0.02f * MathF.Exp(-t / 0.5f);
-            float bloom = 1f - MathF.Exp(-t / 0.12f);
+            float glide = 1f + glideLeft;
+            float bloom = 1f - bloomLeft;
+            glideLeft *= glideFall;
+            bloomLeft *= bloomFall;
             float sum = 0f;
             for (int k = 0; k < count; k++)
             {
@@ -41,11 +47,12 @@ public static class Gong
                     phase[k] -= 1f;
                 }
                 float shape = k < 3 ? 1f : 0.3f + 0.7f * bloom;
-                sum += MathF.Sin(Dsp.TwoPi * phase[k]) * level[k] * shape;
+                sum += Oscillator.FastSine(phase[k]) * level[k] * shape;
                 level[k] *= decay[k];
             }
             sum *= 0.35f;
-            sum += thud.LowPass(noise.Next()) * 2.2f * MathF.Exp(-t / 0.03f);
+            sum += thud.LowPass(noise.Next()) * strike;
+            strike *= strikeFall;
             float env = MathF.Min(1f, i / 60f);
             int left = samples - i;
             if (left < fade)

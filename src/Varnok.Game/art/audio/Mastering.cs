@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class Mastering
     /// <summary>No sample ever passes this level.</summary>
     public const float Ceiling = 0.96f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveDc(SampleBuffer buffer)
     {
         var data = buffer.Data;
@@ -36,6 +39,7 @@ public static class Mastering
     }
 
     /// <summary>Gentle low-pass over the whole mix to round off the top octave.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Soften(SampleBuffer buffer, float cutoffHz)
     {
         var data = buffer.Data;
@@ -90,6 +94,7 @@ public static class Mastering
     }
 
     /// <summary>Leaves quiet samples alone and bends loud ones smoothly towards the ceiling.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftLimit(Span<float> data)
     {
         const float room = Ceiling - Knee;
@@ -125,6 +130,7 @@ public static class Mastering
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static short[] ToPcm16(ReadOnlySpan<float> data)
     {
         var pcm = new short[data.Length];

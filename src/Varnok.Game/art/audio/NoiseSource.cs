@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Seeded white noise (xorshift32); the same seed always gives the same hiss.</summary>
@@ -18,6 +20,7 @@ public struct NoiseSource
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint NextUInt()
     {
         uint x = state;
@@ -29,9 +32,11 @@ public struct NoiseSource
     }
 
     /// <summary>Uniform in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next() => (NextUInt() >> 8) * (2f / 16777216f) - 1f;
 
     /// <summary>Uniform in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next01() => (NextUInt() >> 8) * (1f / 16777216f);
 
     /// <summary>Integer in [min, max).</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>One-pole low-pass, with the matching high-pass as input minus low-pass.</summary>
@@ -19,6 +21,7 @@ public struct OnePole
         a = 1f - MathF.Exp(-Dsp.TwoPi * c / Dsp.SampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float LowPass(float x)
     {
         z += a * (x - z);

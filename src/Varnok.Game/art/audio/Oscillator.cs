@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>
@@ -6,8 +8,22 @@ namespace Varnok.Game.Art.Audio;
 /// </summary>
 public static class Oscillator
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sine(float phase) => MathF.Sin(Dsp.TwoPi * phase);
 
+    /// <summary>Sine of a phase in cycles by a polynomial; within 0.0002 of the true sine and much cheaper.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float FastSine(float phase)
+    {
+        float p = phase - MathF.Floor(phase);
+        // Fold onto a quarter wave: x in [-0.25, 0.25] cycles.
+        float x = p < 0.5f ? 0.25f - MathF.Abs(p - 0.25f) : MathF.Abs(p - 0.75f) - 0.25f;
+        float z = x * Dsp.TwoPi;
+        float z2 = z * z;
+        return z * (1f + z2 * (-1f / 6f + z2 * (1f / 120f + z2 * (-1f / 5040f))));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Triangle(float phase)
     {
         float p = phase - MathF.Floor(phase);
@@ -16,12 +32,14 @@ public static class Oscillator
 
     /// <param name="phase">Phase in cycles.</param>
     /// <param name="step">Phase advance per sample (frequency / sample rate).</param>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Saw(float phase, float step)
     {
         float p = phase - MathF.Floor(phase);
         return 2f * p - 1f - PolyBlep(p, step);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Square(float phase, float step)
     {
         float p = phase - MathF.Floor(phase);
@@ -36,6 +54,7 @@ public static class Oscillator
     /// <summary>Square with rounded edges: a tanh of a sine, softer than a band-limited square.</summary>
     public static float SoftSquare(float phase, float hardness) => MathF.Tanh(hardness * Sine(phase)) / MathF.Tanh(hardness);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PolyBlep(float p, float dt)
     {
         if (dt <= 0f)

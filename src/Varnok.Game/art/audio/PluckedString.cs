@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Colour of a plucked string: how long it rings, how bright it is and where it is plucked.</summary>
@@ -21,6 +23,7 @@ public static class PluckedString
 {
     private const int MaxDelay = 600;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Play(SampleBuffer buffer, int start, float hz, float gain, PluckTone tone, uint seed)
     {
         hz = Math.Clamp(hz, Dsp.SampleRate / (float)(MaxDelay - 2), Dsp.SampleRate / 6f);
@@ -62,6 +65,7 @@ public static class PluckedString
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Excite(Span<float> ring, PluckTone tone, uint seed)
     {
         var noise = new NoiseSource(seed);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>
@@ -10,10 +12,15 @@ public static class Reverb
     private static readonly int[] CombLengths = [558, 594, 638, 678];
     private static readonly int[] AllPassLengths = [278, 220, 170, 112];
     private const int MaxScale = 2;
+    private const int Block = 256;
+
+    /// <summary>Keeps decaying tails out of the slow denormal range; far below anything audible.</summary>
+    private const float Floor = 1e-18f;
 
     /// <summary>Replaces the buffer's content by the room's answer to it (fully wet).</summary>
     /// <param name="size">Room size 0..1: length of the delays and of the tail.</param>
     /// <param name="damp">High-frequency damping 0..1.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Process(SampleBuffer buffer, float size, float damp)
     {
         size = Math.Clamp(size, 0f, 1f);
@@ -35,48 +42,75 @@ public static class Reverb
         Span<float> store = stackalloc float[4];
         pos.Clear();
         store.Clear();
+        Span<float> input = stackalloc float[Block];
+        Span<float> output = stackalloc float[Block];
 
         var data = buffer.Data;
-        if (buffer.Loops)
+        for (int pass = buffer.Loops ? 0 : 1; pass < 2; pass++)
         {
-            for (int i = 0; i < data.Length; i++)
+            for (int at = 0; at < data.Length; at += Block)
             {
-                Step(data[i], lines, lens, pos, store, feedback, damp);
+                int n = Math.Min(Block, data.Length - at);
+                var inSpan = input[..n];
+                var outSpan = output[..n];
+                for (int i = 0; i < n; i++)
+                {
+                    inSpan[i] = data[at + i] * 0.25f;
+                }
+                outSpan.Clear();
+                int offset = 0;
+                for (int k = 0; k < 4; k++)
+                {
+                    pos[k] = Comb(lines.Slice(offset, lens[k]), pos[k], ref store[k], inSpan, outSpan, feedback, damp);
+                    offset += lens[k];
+                }
+                for (int k = 4; k < 8; k++)
+                {
+                    pos[k] = AllPass(lines.Slice(offset, lens[k]), pos[k], outSpan);
+                    offset += lens[k];
+                }
+                if (pass == 1)
+                {
+                    outSpan.CopyTo(data.AsSpan(at, n));
+                }
             }
-        }
-        for (int i = 0; i < data.Length; i++)
-        {
-            data[i] = Step(data[i], lines, lens, pos, store, feedback, damp);
         }
     }
 
-    private static float Step(float x, Span<float> lines, Span<int> lens, Span<int> pos, Span<float> store, float feedback, float damp)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Comb(Span<float> line, int p, ref float store, ReadOnlySpan<float> input, Span<float> output, float feedback, float damp)
     {
-        float input = x * 0.25f;
-        float sum = 0f;
-        int offset = 0;
-        for (int k = 0; k < 4; k++)
+        float s = store;
+        float keep = 1f - damp;
+        for (int i = 0; i < input.Length; i++)
         {
-            int len = lens[k];
-            int p = pos[k];
-            float o = lines[offset + p];
-            store[k] = o * (1f - damp) + store[k] * damp;
-            lines[offset + p] = input + store[k] * feedback;
-            pos[k] = p + 1 == len ? 0 : p + 1;
-            sum += o;
-            offset += len;
+            float o = line[p];
+            s = o * keep + s * damp + Floor;
+            line[p] = input[i] + s * feedback;
+            if (++p == line.Length)
+            {
+                p = 0;
+            }
+            output[i] += o;
         }
-        for (int k = 4; k < 8; k++)
+        store = s;
+        return p;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int AllPass(Span<float> line, int p, Span<float> signal)
+    {
+        for (int i = 0; i < signal.Length; i++)
         {
-            int len = lens[k];
-            int p = pos[k];
-            float o = lines[offset + p];
-            float y = o - sum;
-            lines[offset + p] = sum + o * 0.5f;
-            pos[k] = p + 1 == len ? 0 : p + 1;
-            sum = y;
-            offset += len;
+            float x = signal[i];
+            float o = line[p];
+            line[p] = x + o * 0.5f + Floor;
+            if (++p == line.Length)
+            {
+                p = 0;
+            }
+            signal[i] = o - x;
         }
-        return sum;
+        return p;
     }
 }

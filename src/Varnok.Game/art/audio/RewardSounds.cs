@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>Pick-ups, level-ups and the alarm.</summary>
@@ -29,6 +31,7 @@ public static class RewardSounds
     }
 
     /// <summary>Three calls of a two-tone alarm.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Warning()
     {
         var buf = new SampleBuffer(Dsp.Samples(1.2f), loops: false);

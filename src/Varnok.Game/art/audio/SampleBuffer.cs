@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Varnok.Game.Art.Audio;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class SampleBuffer
 
     public int Length => Data.Length;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int index, float value)
     {
         if ((uint)index < (uint)Data.Length)
@@ -33,6 +36,7 @@ public sealed class SampleBuffer
     }
 
     /// <summary>Adds another buffer of the same length scaled by a gain.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(SampleBuffer other, float gain)
     {
         var src = other.Data;

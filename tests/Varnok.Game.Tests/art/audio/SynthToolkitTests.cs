@@ -82,7 +82,7 @@ public sealed class SynthToolkitTests
         Reverb.Process(once, 0.8f, 0.3f);
         float loopHead = Mastering.Rms(loop.Data.AsSpan(0, 4000));
         float onceHead = Mastering.Rms(once.Data.AsSpan(0, 4000));
-        Assert.Equal(0f, onceHead);
+        Assert.True(onceHead < 1e-9f);
         Assert.True(loopHead > 1e-4f);
     }
 
