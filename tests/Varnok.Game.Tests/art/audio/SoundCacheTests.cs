@@ -1,0 +1,96 @@
+using Varnok.Game.Art.Audio;
+
+namespace Varnok.Game.Tests.Art.Audio;
+
+public sealed class SoundCacheTests : IClassFixture<RenderedSounds>, IDisposable
+{
+    private readonly RenderedSounds sounds;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "varnok-sound-cache-" + Guid.NewGuid().ToString("N"));
+
+    public SoundCacheTests(RenderedSounds sounds)
+    {
+        this.sounds = sounds;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ColdLoadWritesFilesThatAWarmLoadReadsBackIdentically()
+    {
+        var cold = SoundBank.RenderAll(folder);
+        var cache = new SoundCache(folder);
+        foreach (var entry in SoundBank.Entries)
+        {
+            string path = cache.PathOf(entry.Key);
+            Assert.True(File.Exists(path), path);
+            Assert.Equal(sounds.Clips[entry.Key].Samples, cold[entry.Key].Samples);
+            Assert.Equal(WavFile.Encode(sounds.Clips[entry.Key].Samples, Dsp.SampleRate, 1), File.ReadAllBytes(path));
+        }
+        var stamps = File.GetLastWriteTimeUtc(cache.PathOf(SoundKeys.MusicBoss));
+
+        var warm = SoundBank.RenderAll(folder);
+        foreach (var entry in SoundBank.Entries)
+        {
+            Assert.Equal(sounds.Clips[entry.Key].Samples, warm[entry.Key].Samples);
+        }
+        Assert.Equal(stamps, File.GetLastWriteTimeUtc(cache.PathOf(SoundKeys.MusicBoss)));
+    }
+
+    [Fact]
+    public void ADamagedFileIsRenderedAgainAndOldVersionsAreRemoved()
+    {
+        var cache = new SoundCache(folder);
+        string old = Path.Combine(folder, SoundCache.FolderPrefix + "0000000000000000");
+        Directory.CreateDirectory(old);
+        File.WriteAllText(Path.Combine(old, "button.wav"), "stale");
+        Directory.CreateDirectory(cache.Folder);
+        File.WriteAllBytes(cache.PathOf(SoundKeys.Button), [1, 2, 3]);
+
+        var clips = SoundBank.RenderAll(folder);
+
+        Assert.Equal(sounds.Clips[SoundKeys.Button].Samples, clips[SoundKeys.Button].Samples);
+        Assert.True(cache.TryRead(SoundKeys.Button, out var reread));
+        Assert.Equal(sounds.Clips[SoundKeys.Button].Samples, reread);
+        Assert.False(Directory.Exists(old));
+    }
+
+    [Fact]
+    public void ProgressRisesFromZeroToOne()
+    {
+        var seen = new List<float>();
+        SoundBank.RenderAll(folder, seen.Add);
+        Assert.Equal(0f, seen[0]);
+        Assert.Equal(1f, seen[^1]);
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i] >= seen[i - 1]);
+        }
+    }
+
+    [Fact]
+    public void TheVersionHashNamesTheFolder()
+    {
+        Assert.Matches("^[0-9a-f]{16}$", SoundCache.VersionHash);
+        Assert.EndsWith(SoundCache.FolderPrefix + SoundCache.VersionHash, new SoundCache(folder).Folder);
+    }
+
+    [Fact]
+    public void PreviewFilesAreWrittenForEverySound()
+    {
+        var written = SoundBank.WriteWavFiles(Path.Combine(folder, "preview"));
+        Assert.Equal(SoundBank.Entries.Count, written.Count);
+        foreach (string path in written)
+        {
+            Assert.True(WavFile.TryDecode(File.ReadAllBytes(path), out var samples, out int rate, out int channels));
+            Assert.Equal(Dsp.SampleRate, rate);
+            Assert.Equal(1, channels);
+            Assert.Equal(sounds.Clips[Path.GetFileNameWithoutExtension(path)].Samples, samples);
+        }
+    }
+}
