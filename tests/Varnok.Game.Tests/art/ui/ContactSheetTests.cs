@@ -39,6 +39,19 @@ public class ContactSheetTests
         {
             WriteSheet(Path.Combine(folder, $"{group.Replace('/', '_')}.png"), entries);
         }
+        var full = Environment.GetEnvironmentVariable("UI_SHEET_FULL");
+        if (!string.IsNullOrEmpty(full))
+        {
+            foreach (var e in catalog.Entries)
+            {
+                if (e.Key.StartsWith(full, StringComparison.Ordinal))
+                {
+                    using var bmp = PictureRender.Render(e);
+                    using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+                    File.WriteAllBytes(Path.Combine(folder, e.Key.Replace('/', '_') + ".png"), data.ToArray());
+                }
+            }
+        }
     }
 
     private static void WriteSheet(string file, List<PictureEntry> entries)
