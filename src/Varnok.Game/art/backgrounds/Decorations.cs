@@ -75,7 +75,7 @@ internal static class Decorations
             default:
             {
                 Trunk(c, foot, 0, h * 0.45f, 18);
-                using var crown = UiDraw.CloudBody(new SKRect(w * 0.04f, h * 0.06f, w * 0.96f, h * 0.62f));
+                using var crown = UiDraw.CloudBody(new SKRect(w * 0.13f, h * 0.08f, w * 0.87f, h * 0.6f));
                 ArtStyle.ShadedFill(c, crown, leaf);
                 using var inner = UiDraw.Stroke(ArtStyle.Shade(leaf, -0.3f).WithAlpha(140), 2.5f);
                 UiDraw.Curl(c, w * 0.4f, h * 0.3f, w * 0.08f, inner);

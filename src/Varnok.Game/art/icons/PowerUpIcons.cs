@@ -99,9 +99,15 @@ internal static class PowerUpIcons
                 break;
             case 2017: // side shots
                 Medallion(c, Sky);
-                Motifs.Bullet(c, 36, 64, 20, -90);
-                Motifs.Bullet(c, 92, 64, 20, 90);
-                Motifs.Bullet(c, 64, 60, 16);
+                using (var trail = UiDraw.Stroke(new SKColor(255, 240, 200, 200), 4))
+                {
+                    c.DrawLine(48, 56, 60, 56, trail);
+                    c.DrawLine(48, 74, 60, 74, trail);
+                    c.DrawLine(68, 56, 80, 56, trail);
+                    c.DrawLine(68, 74, 80, 74, trail);
+                }
+                Motifs.Bullet(c, 38, 64, 22, -90);
+                Motifs.Bullet(c, 90, 64, 22, 90);
                 break;
             case 2018: // backward shot
                 Medallion(c, Sky);

@@ -30,7 +30,6 @@ internal static class UiWidgets
             new[] { 0f, 0.45f, 1f },
             SKShaderTileMode.Clamp);
         c.DrawPath(body, fill);
-        // Paper or stone grain: a few faint horizontal fibres kept inside the corners' reach.
         using var inner = new SKRect(r.Left + 10, r.Top + 10, r.Right - 10, r.Bottom - 10).ToRoundRectPath(radius - 8);
         using var trim = UiDraw.Stroke(Trim, 2.5f);
         c.DrawPath(inner, trim);
