@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Varnok.Game.Art.Pipeline;
+
+namespace Varnok.Gallery;
+
+/// <summary>
+/// Writes contact sheets of every picture, one PNG per group, into the folder given on the command
+/// line (./gallery by default). "--time CACHE" also measures a cold build and a warm load.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string folder = "gallery";
+        string? timingCache = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--time" && i + 1 < args.Length)
+            {
+                timingCache = args[++i];
+            }
+            else
+            {
+                folder = args[i];
+            }
+        }
+        if (timingCache != null)
+        {
+            return Time(timingCache);
+        }
+
+        Directory.CreateDirectory(folder);
+        var catalog = ArtRegistrars.BuildCatalog();
+        var rendered = new RenderedPicture[catalog.Entries.Count];
+        Parallel.For(0, rendered.Length, i => rendered[i] = PictureRenderer.Render(catalog.Entries[i]));
+        var groups = new SortedDictionary<string, List<RenderedPicture>>(StringComparer.Ordinal);
+        foreach (var r in rendered)
+        {
+            if (!groups.TryGetValue(r.Entry.Group, out var list))
+            {
+                groups[r.Entry.Group] = list = new List<RenderedPicture>();
+            }
+            list.Add(r);
+        }
+        foreach (var (group, list) in groups)
+        {
+            var path = Path.Combine(folder, group + ".png");
+            ContactSheet.Write(path, group, list);
+            Console.WriteLine($"{path}: {list.Count} pictures");
+        }
+        return 0;
+    }
+
+    private static int Time(string cache)
+    {
+        if (Directory.Exists(cache))
+        {
+            Directory.Delete(cache, recursive: true);
+        }
+        Directory.CreateDirectory(cache);
+        var sw = Stopwatch.StartNew();
+        var cold = ArtLibrary.CreateDefault();
+        var coldReport = cold.Load(cache);
+        Console.WriteLine($"cold: {sw.Elapsed.TotalSeconds:0.000} s total; {coldReport}");
+        sw.Restart();
+        var warm = ArtLibrary.CreateDefault();
+        var warmReport = warm.Load(cache);
+        Console.WriteLine($"warm: {sw.Elapsed.TotalSeconds:0.000} s total; {warmReport}");
+        return warmReport.FromCache ? 0 : 1;
+    }
+}
