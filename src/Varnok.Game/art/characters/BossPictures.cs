@@ -27,6 +27,7 @@ public static class BossPictures
     public static void Register(PictureCatalog catalog)
     {
         catalog.Add(ArtKeys.Boss(103), 240, 240, PaintWolfBoss, EnemyPainters.BossGroup);
+        PosedFrames.Register(catalog, ArtKeys.Boss(103), 240, 240, PaintWolfBoss, provisional: false);
         for (int type = ArtKeys.BossFirst; type <= ArtKeys.BossLast; type++)
         {
             if (type != 103)

@@ -87,7 +87,10 @@ public static class EffectPainters
     {
         using var k = new Kit(canvas, entry, 30, 100);
         using var bolt = Kit.Poly(18, 0, 6, 42, 15, 42, 4, 100, 26, 36, 16, 36, 26, 0);
-        k.Glow(15, 50, 30, new SKColor(0xB0, 0xE0, 0xFF), 160);
+        for (int i = 0; i < 5; i++)
+        {
+            k.Glow(15, 10 + (i * 20), 14, new SKColor(0xB0, 0xE0, 0xFF), 110);
+        }
         ArtStyle.ShadedFill(k.C, bolt, new SKColor(0xF0, 0xF8, 0xFF), k.Outline * 0.6f);
     }
 

@@ -72,7 +72,8 @@ public static class EnemyBulletPainter
         k.Glow(50, 50, 50, hue, 150);
         k.Oval(50, 50, 30, 30, Rim);
         k.C.Save();
-        k.C.RotateDegrees(frame * (360f / TornadoFrames / 2f), 50, 50);
+        // Three arms repeat every 120 degrees, so the frames step a quarter of that.
+        k.C.RotateDegrees(frame * (120f / TornadoFrames), 50, 50);
         for (int arm = 0; arm < 3; arm++)
         {
             k.C.Save();

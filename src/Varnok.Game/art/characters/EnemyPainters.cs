@@ -1,4 +1,5 @@
 using Varnok.Game.Art.Pipeline;
+using Varnok.Game.Art.Rigs;
 
 namespace Varnok.Game.Art.Characters;
 
@@ -26,16 +27,24 @@ public static class EnemyPainters
         foreach (var look in looks)
         {
             var key = ArtKeys.Enemy(look.Id);
-            if (IsPainted(look))
+            PaintPicture paint;
+            bool provisional = !IsPainted(look);
+            if (!provisional)
             {
                 var l = look;
-                catalog.Add(key, look.Size, look.Size, (c, e) => PaintFamily(c, e, l), look.Boss ? BossGroup : Group);
+                paint = (c, e) => PaintFamily(c, e, l);
+                catalog.Add(key, look.Size, look.Size, paint, look.Boss ? BossGroup : Group);
             }
             else
             {
                 var color = FamilyColours.Of(look);
                 var number = look.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                catalog.Add(key, look.Size, look.Size, (c, e) => ProvisionalPicture.Paint(c, e, color, number), ProvisionalGroup, provisional: true);
+                paint = (c, e) => ProvisionalPicture.Paint(c, e, color, number);
+                catalog.Add(key, look.Size, look.Size, paint, ProvisionalGroup, provisional: true);
+            }
+            if (EnemyMotion.HasFrames(look.Id))
+            {
+                PosedFrames.Register(catalog, key, look.Size, look.Size, paint, provisional);
             }
         }
     }

@@ -79,7 +79,8 @@ public static class NpcPainter
         // Veil and hair.
         using var veil = Kit.Blob(8, 30, 44, 36, 16, 64, 16, 70, 44, 66, 64, 34, 64);
         k.Body(veil, new SKColor(0xFA, 0xFA, 0xFF));
-        Face(k, 40, false, new SKColor(0x3A, 0x5A, 0x4A));
+        // Serene, with lowered eyes.
+        Face(k, 40, true, ArtStyle.Ink);
         k.FlatOval(50, 30, 1.6f, 1.6f, ArtStyle.LacquerRed);
         k.Oval(50, 18, 7, 6, ArtStyle.Ink);
         k.Oval(50, 14, 3, 3, ArtStyle.Jade, highlight: true);

@@ -85,14 +85,15 @@ public static class PigPainter
 
     private static void Rake(Kit k)
     {
-        using var pole = Kit.Poly(84, 96, 88, 94, 22, 14, 18, 16);
+        // Held upright at the right side, behind the body, with its nine teeth to the sky.
+        using var pole = Kit.Poly(90, 96, 95, 96, 95, 14, 90, 14);
         k.Body(pole, new SKColor(0x9A, 0x6A, 0x3A));
         using var head = new SKPath();
-        head.AddRoundRect(new SKRect(4, 12, 34, 20), 3, 3);
+        head.AddRoundRect(new SKRect(76, 10, 100, 17), 3, 3);
         k.Body(head, ArtStyle.Gold);
         for (int i = 0; i < 5; i++)
         {
-            using var tooth = Kit.Poly(6 + (i * 6), 12, 9 + (i * 6), 12, 7.5f + (i * 6), 3);
+            using var tooth = Kit.Poly(77.5f + (i * 4.5f), 10, 80.5f + (i * 4.5f), 10, 79 + (i * 4.5f), 2);
             k.Body(tooth, ArtStyle.Shade(ArtStyle.Gold, 0.2f));
         }
     }

@@ -50,6 +50,19 @@ public static class RockPainter
             k.Soft(moss, new SKColor(0x7F, 0xB0, 0x4E));
             k.Oval(70, 20, 4, 4, new SKColor(0xF5, 0xB8, 0xCC));
         }
+        if (look.Boss)
+        {
+            // The rock lord: stone horns and a jade seal carved in the brow.
+            using var hornL = Kit.Blob(2, 22, 24, 32, 18, 14, 2);
+            using var hornR = Kit.Blob(2, 78, 24, 68, 18, 86, 2);
+            k.Body(hornL, ArtStyle.Shade(stone, -0.2f));
+            k.Body(hornR, ArtStyle.Shade(stone, -0.2f));
+            k.Glow(50, 34, 12, ArtStyle.Jade, 200);
+            using var seal = Kit.Blob(2, 44, 28, 56, 28, 56, 40, 44, 40);
+            k.Body(seal, ArtStyle.Jade, highlight: true);
+            k.Line(24, 76, 34, 86, k.Detail * 2, ArtStyle.Jade);
+            k.Line(76, 76, 66, 86, k.Detail * 2, ArtStyle.Jade);
+        }
         if (!piece)
         {
             // A grumpy face: the rocks fall on purpose.
