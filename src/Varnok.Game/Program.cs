@@ -1,6 +1,22 @@
+using Varnok.Platform.Core;
+using Varnok.Platform.Hosting;
+
 namespace Varnok.Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string Title = "Cloud Pilgrim";
+
+    public static int Main(string[] args)
+    {
+        var dataFolder = Storage.ResolveDataFolder(args);
+        Directory.CreateDirectory(dataFolder);
+        using var fileLog = new FileLogSink(Path.Combine(dataFolder, "log.txt"));
+        var options = new EngineOptions { DataFolder = dataFolder };
+        options.LogSinks.Add(new ConsoleLogSink());
+        options.LogSinks.Add(fileLog);
+        using var host = new WindowHost(options, WindowHostOptions.FromArgs(args, Title), GameSetup.Configure);
+        host.Run();
+        return 0;
+    }
 }

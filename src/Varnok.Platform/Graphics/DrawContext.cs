@@ -30,10 +30,10 @@ public interface IDrawContext
     void DrawFan(ReadOnlySpan<Vector2> points, ColorF color, Sprite? sprite, Vector2 rectMin, Vector2 rectSize);
 
     /// <summary>Text with its anchor point at position; alignment 0 left, 0.5 centre, 1 right.</summary>
-    void DrawText(string text, FontStyleKey font, float size, Vector2 position, ColorF color, float alignX, float alignY, float maxWidth = 0f);
+    void DrawText(string text, string font, float size, Vector2 position, ColorF color, float alignX, float alignY, float maxWidth = 0f);
 
     /// <summary>Width and height of a text in the units of this pass.</summary>
-    Vector2 MeasureText(string text, FontStyleKey font, float size, float maxWidth = 0f);
+    Vector2 MeasureText(string text, string font, float size, float maxWidth = 0f);
 
     /// <summary>Blend of the draws that follow.</summary>
     void SetBlend(BlendKind blend);
@@ -50,9 +50,9 @@ public enum BlendKind
     Additive,
 }
 
-/// <summary>Which face of the shipped font family a text uses.</summary>
-public enum FontStyleKey
+/// <summary>Names of the font face lists every game provides; games may add their own (per language).</summary>
+public static class FontNames
 {
-    Regular,
-    Bold,
+    public const string Regular = "Regular";
+    public const string Bold = "Bold";
 }

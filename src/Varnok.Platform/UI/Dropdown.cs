@@ -97,7 +97,7 @@ public sealed class Dropdown : UiElement
         var size = ScaledSize;
         Slider.DrawBox(ctx, BoxSprite, min, size, BoxSprite == null ? BoxColor : Color);
         string label = Options.Count > 0 ? Options[_value] : string.Empty;
-        ctx.DrawText(label + (IsOpen ? "  \u25b2" : "  \u25bc"), FontStyleKey.Regular, FontSize, min + (size / 2f), TextColor, 0.5f, 0.5f);
+        ctx.DrawText(label + (IsOpen ? "  \u25b2" : "  \u25bc"), FontNames.Regular, FontSize, min + (size / 2f), TextColor, 0.5f, 0.5f);
     }
 
     /// <summary>The open list is drawn after everything else so nothing covers it.</summary>
@@ -113,7 +113,7 @@ public sealed class Dropdown : UiElement
         {
             var rowMin = new Vector2(min.X, min.Y - (size.Y * (i + 1)));
             ctx.FillRect(rowMin, size, i == _value ? HighlightColor : ListColor);
-            ctx.DrawText(Options[i], FontStyleKey.Regular, FontSize, rowMin + (size / 2f), TextColor, 0.5f, 0.5f);
+            ctx.DrawText(Options[i], FontNames.Regular, FontSize, rowMin + (size / 2f), TextColor, 0.5f, 0.5f);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class Text : UiElement
 
     public float FontSize { get; set; } = 28f;
 
-    public FontStyleKey Font { get; set; } = FontStyleKey.Regular;
+    public string Font { get; set; } = FontNames.Regular;
 
     /// <summary>Horizontal alignment inside the rectangle: 0 left, 0.5 centre, 1 right.</summary>
     public float AlignX { get; set; } = 0.5f;

@@ -1,0 +1,399 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Varnok.Platform.Core;
+using Varnok.Platform.Fonts;
+using Varnok.Platform.Graphics;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Varnok.Platform.Hosting;
+
+/// <summary>
+/// Draws with a SpriteBatch into the picture rectangle of the back buffer. Pass coordinates (y up)
+/// are turned into back-buffer pixels (y down) here. Textures are premultiplied when uploaded.
+/// </summary>
+internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
+{
+    private sealed class GpuTexture
+    {
+        public XnaTexture Texture = null!;
+        public int Version;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly XnaTexture _white;
+    private readonly BasicEffect _effect;
+    private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None };
+    private readonly BlendState _additive = new()
+    {
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.One,
+    };
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[3 * 64];
+    private readonly TextWrapper _wrapper = new();
+    private FontLibrary? _fonts;
+    private int _fontVersion = -1;
+    private readonly Dictionary<string, FontSystem> _fontSystems = new();
+    private byte[] _uploadBuffer = Array.Empty<byte>();
+
+    private Rectangle _picture;
+    private float _k;
+    private bool _uiPass;
+    private Vector2 _cameraPos;
+    private float _halfWidthUnits;
+    private float _halfHeightUnits;
+    private float _canvasHeight;
+    private BlendKind _blend;
+    private bool _begun;
+
+    public MonoGameDrawContext(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _white = new XnaTexture(device, 1, 1);
+        _white.SetData(new[] { Color.White });
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+    }
+
+    /// <summary>Draw calls of the frame so far (for the frame-time figures).</summary>
+    public int Sprites { get; private set; }
+
+    public void BeginWorld(Rectangle picture, Camera camera, FontLibrary fonts)
+    {
+        _picture = picture;
+        _uiPass = false;
+        _k = camera.PixelHeight > 0 ? picture.Height / (2f * camera.HalfHeight) : 1f;
+        _cameraPos = camera.Position;
+        _halfWidthUnits = camera.HalfWidth;
+        _halfHeightUnits = camera.HalfHeight;
+        UseFonts(fonts);
+        Sprites = 0;
+        _clips.Clear();
+        _clips.Push(picture);
+        Begin(BlendKind.Alpha);
+    }
+
+    public void BeginUi(Rectangle picture, int canvasWidth, int canvasHeight)
+    {
+        End();
+        _picture = picture;
+        _uiPass = true;
+        _k = picture.Width / (float)canvasWidth;
+        _canvasHeight = canvasHeight;
+        _clips.Clear();
+        _clips.Push(picture);
+        Begin(BlendKind.Alpha);
+    }
+
+    public void Finish() => End();
+
+    private void UseFonts(FontLibrary fonts)
+    {
+        if (ReferenceEquals(fonts, _fonts) && fonts.Version == _fontVersion)
+        {
+            return;
+        }
+        _fonts = fonts;
+        _fontVersion = fonts.Version;
+        foreach (var fs in _fontSystems.Values)
+        {
+            fs.Dispose();
+        }
+        _fontSystems.Clear();
+    }
+
+    private FontSystem? FontFor(string style)
+    {
+        if (_fontSystems.TryGetValue(style, out var fs))
+        {
+            return fs;
+        }
+        var faces = _fonts?.Faces(style);
+        if (faces == null || faces.Count == 0)
+        {
+            return null;
+        }
+        fs = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        foreach (var face in faces)
+        {
+            fs.AddFont(face);
+        }
+        _fontSystems[style] = fs;
+        return fs;
+    }
+
+    private void Begin(BlendKind blend)
+    {
+        _blend = blend;
+        var clip = _clips.Peek();
+        _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, blend == BlendKind.Additive ? _additive : BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+        _begun = true;
+    }
+
+    private void End()
+    {
+        if (_begun)
+        {
+            _batch.End();
+            _begun = false;
+        }
+    }
+
+    /// <summary>Pass point (y up) to back-buffer pixel (y down).</summary>
+    private Vector2 ToPixels(Vector2 p)
+    {
+        if (_uiPass)
+        {
+            return new Vector2(_picture.X + (p.X * _k), _picture.Y + ((_canvasHeight - p.Y) * _k));
+        }
+        return new Vector2(
+            _picture.X + ((p.X - _cameraPos.X + _halfWidthUnits) * _k),
+            _picture.Y + ((_halfHeightUnits - (p.Y - _cameraPos.Y)) * _k));
+    }
+
+    /// <summary>Back-buffer pixels per sprite pixel at scale 1.</summary>
+    private float SpritePixelScale(Sprite s) => _uiPass ? _k : _k / s.PixelsPerUnit;
+
+    private static Color Premultiply(ColorF c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new Color(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    private XnaTexture Gpu(Graphics.Texture t)
+    {
+        if (t.HostHandle is GpuTexture g && g.Version == t.Version && !g.Texture.IsDisposed)
+        {
+            return g.Texture;
+        }
+        if (t.HostHandle is not GpuTexture gt || gt.Texture.IsDisposed || gt.Texture.Width != t.Width || gt.Texture.Height != t.Height)
+        {
+            gt = new GpuTexture { Texture = new XnaTexture(_device, t.Width, t.Height) };
+            t.HostHandle = gt;
+        }
+        var src = t.Pixels;
+        if (_uploadBuffer.Length < src.Length)
+        {
+            _uploadBuffer = new byte[src.Length];
+        }
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            _uploadBuffer[i] = (byte)((src[i] * a) / 255);
+            _uploadBuffer[i + 1] = (byte)((src[i + 1] * a) / 255);
+            _uploadBuffer[i + 2] = (byte)((src[i + 2] * a) / 255);
+            _uploadBuffer[i + 3] = (byte)a;
+        }
+        gt.Texture.SetData(_uploadBuffer, 0, src.Length);
+        gt.Version = t.Version;
+        return gt.Texture;
+    }
+
+    public void DrawSprite(Sprite sprite, Vector2 position, float rotation, Vector2 scale, ColorF color, bool flipX = false, bool flipY = false)
+    {
+        var tex = Gpu(sprite.Texture);
+        var r = sprite.Region;
+        var effects = SpriteEffects.None;
+        bool fx = flipX ^ (scale.X < 0f);
+        bool fy = flipY ^ (scale.Y < 0f);
+        var origin = new Vector2(sprite.Pivot.X * r.Width, (1f - sprite.Pivot.Y) * r.Height);
+        if (fx)
+        {
+            effects |= SpriteEffects.FlipHorizontally;
+            origin.X = r.Width - origin.X;
+        }
+        if (fy)
+        {
+            effects |= SpriteEffects.FlipVertically;
+            origin.Y = r.Height - origin.Y;
+        }
+        float k = SpritePixelScale(sprite);
+        var s = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
+        _batch.Draw(tex, ToPixels(position), r, Premultiply(color), -MathHelper.ToRadians(rotation), origin, s, effects, 0f);
+        Sprites++;
+    }
+
+    public void DrawSpritePart(Sprite sprite, Vector2 position, float rotation, Vector2 scale, ColorF color, float u0, float v0, float u1, float v1)
+    {
+        var tex = Gpu(sprite.Texture);
+        var r = sprite.Region;
+        int x0 = r.X + (int)MathF.Round(u0 * r.Width);
+        int x1 = r.X + (int)MathF.Round(u1 * r.Width);
+        int yTop = r.Y + (int)MathF.Round((1f - v1) * r.Height);
+        int yBottom = r.Y + (int)MathF.Round((1f - v0) * r.Height);
+        var src = new Rectangle(x0, yTop, Math.Max(1, x1 - x0), Math.Max(1, yBottom - yTop));
+        float k = SpritePixelScale(sprite);
+        var s = new Vector2(scale.X * k, scale.Y * k);
+        // The part's bottom-left corner sits at position: its top-left in pixels is one part-height up.
+        var bottomLeft = ToPixels(position);
+        var topLeft = new Vector2(bottomLeft.X, bottomLeft.Y - (src.Height * s.Y));
+        _batch.Draw(tex, topLeft, src, Premultiply(color), 0f, Vector2.Zero, s, SpriteEffects.None, 0f);
+        Sprites++;
+    }
+
+    /// <summary>Fills a rectangle given in back-buffer pixels (the picture's backdrop).</summary>
+    public void FillRectPixels(Rectangle rect, ColorF color)
+    {
+        _batch.Draw(_white, rect, Premultiply(color));
+    }
+
+    public void FillRect(Vector2 min, Vector2 size, ColorF color)
+    {
+        var topLeft = ToPixels(new Vector2(min.X, min.Y + size.Y));
+        _batch.Draw(_white, topLeft, null, Premultiply(color), 0f, Vector2.Zero, new Vector2(size.X * _k, size.Y * _k), SpriteEffects.None, 0f);
+        Sprites++;
+    }
+
+    public void DrawFan(ReadOnlySpan<Vector2> points, ColorF color, Sprite? sprite, Vector2 rectMin, Vector2 rectSize)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+        End();
+        var c = Premultiply(color);
+        int tris = Math.Min(points.Length - 2, _fan.Length / 3);
+        XnaTexture? tex = sprite != null ? Gpu(sprite.Texture) : null;
+        for (int i = 0; i < tris; i++)
+        {
+            _fan[(i * 3) + 0] = Vertex(points[0], c, sprite, tex, rectMin, rectSize);
+            _fan[(i * 3) + 1] = Vertex(points[i + 1], c, sprite, tex, rectMin, rectSize);
+            _fan[(i * 3) + 2] = Vertex(points[i + 2], c, sprite, tex, rectMin, rectSize);
+        }
+        var vp = _device.Viewport;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, 1);
+        _effect.View = Matrix.Identity;
+        _effect.World = Matrix.Identity;
+        _effect.TextureEnabled = tex != null;
+        _effect.Texture = tex;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.RasterizerState = _scissor;
+        _device.ScissorRectangle = _clips.Peek();
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, tris);
+        }
+        Sprites++;
+        Begin(_blend);
+    }
+
+    private VertexPositionColorTexture Vertex(Vector2 p, Color c, Sprite? sprite, XnaTexture? tex, Vector2 rectMin, Vector2 rectSize)
+    {
+        var px = ToPixels(p);
+        var uv = Vector2.Zero;
+        if (sprite != null && tex != null && rectSize.X > 0f && rectSize.Y > 0f)
+        {
+            float u = (p.X - rectMin.X) / rectSize.X;
+            float v = (p.Y - rectMin.Y) / rectSize.Y;
+            var r = sprite.Region;
+            uv = new Vector2((r.X + (u * r.Width)) / tex.Width, (r.Y + ((1f - v) * r.Height)) / tex.Height);
+        }
+        return new VertexPositionColorTexture(new Vector3(px, 0f), c, uv);
+    }
+
+    public void DrawText(string text, string font, float size, Vector2 position, ColorF color, float alignX, float alignY, float maxWidth = 0f)
+    {
+        var fs = FontFor(font);
+        if (fs == null || text.Length == 0)
+        {
+            return;
+        }
+        int px = Math.Max(6, (int)MathF.Round(size * _k));
+        var f = fs.GetFont(px);
+        var anchor = ToPixels(position);
+        var c = Premultiply(color);
+        if (maxWidth <= 0f)
+        {
+            var m = f.MeasureString(text);
+            f.DrawText(_batch, text, new Vector2(MathF.Round(anchor.X - (m.X * alignX)), MathF.Round(anchor.Y - (m.Y * (1f - alignY)))), c);
+            Sprites++;
+            return;
+        }
+        var lines = _wrapper.Wrap(text, f, maxWidth * _k);
+        float lineH = f.LineHeight;
+        float total = lineH * lines.Count;
+        float top = anchor.Y - (total * (1f - alignY));
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var m = f.MeasureString(line);
+            f.DrawText(_batch, line, new Vector2(MathF.Round(anchor.X - (m.X * alignX)), MathF.Round(top + (i * lineH))), c);
+        }
+        Sprites++;
+    }
+
+    public Vector2 MeasureText(string text, string font, float size, float maxWidth = 0f)
+    {
+        var fs = FontFor(font);
+        if (fs == null || text.Length == 0)
+        {
+            return Vector2.Zero;
+        }
+        int px = Math.Max(6, (int)MathF.Round(size * _k));
+        var f = fs.GetFont(px);
+        if (maxWidth <= 0f)
+        {
+            return f.MeasureString(text) / _k;
+        }
+        var lines = _wrapper.Wrap(text, f, maxWidth * _k);
+        float w = 0f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            w = MathF.Max(w, f.MeasureString(lines[i]).X);
+        }
+        return new Vector2(w, f.LineHeight * lines.Count) / _k;
+    }
+
+    public void SetBlend(BlendKind blend)
+    {
+        if (blend == _blend)
+        {
+            return;
+        }
+        End();
+        Begin(blend);
+    }
+
+    public void PushClip(Vector2 min, Vector2 size)
+    {
+        var a = ToPixels(new Vector2(min.X, min.Y + size.Y));
+        var rect = new Rectangle((int)a.X, (int)a.Y, (int)MathF.Ceiling(size.X * _k), (int)MathF.Ceiling(size.Y * _k));
+        rect = Rectangle.Intersect(rect, _clips.Peek());
+        End();
+        _clips.Push(rect);
+        Begin(_blend);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count <= 1)
+        {
+            return;
+        }
+        End();
+        _clips.Pop();
+        Begin(_blend);
+    }
+
+    public void Dispose()
+    {
+        foreach (var fs in _fontSystems.Values)
+        {
+            fs.Dispose();
+        }
+        _batch.Dispose();
+        _white.Dispose();
+        _effect.Dispose();
+        _scissor.Dispose();
+        _noScissor.Dispose();
+        _additive.Dispose();
+    }
+}

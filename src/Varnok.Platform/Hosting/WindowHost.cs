@@ -1,0 +1,245 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Varnok.Platform.Core;
+using Varnok.Platform.Graphics;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Varnok.Platform.Hosting;
+
+/// <summary>
+/// The engine in a real window: a resizable portrait window whose picture keeps 9:16 with bars,
+/// 60 updates per second, mouse, keyboard and touch, sound when a device exists.
+/// F11 toggles fullscreen, F12 saves a screenshot to the data folder.
+/// </summary>
+public sealed class WindowHost : Microsoft.Xna.Framework.Game
+{
+    private const float PictureAspect = 9f / 16f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowHostOptions _options;
+    private readonly Action<Engine> _setup;
+    private readonly EngineOptions _engineOptions;
+    private readonly Keys[] _keyBuffer = new Keys[32];
+    private MonoGameDrawContext? _draw;
+    private Rectangle _picture;
+    private bool _screenshotRequested;
+    private string? _screenshotPath;
+    private bool _smokeShotTaken;
+    private bool _f11WasDown;
+    private bool _f12WasDown;
+    private double _real;
+
+    public WindowHost(EngineOptions engineOptions, WindowHostOptions options, Action<Engine> setup)
+    {
+        _engineOptions = engineOptions;
+        _options = options;
+        _setup = setup;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.ClientSizeChanged += OnResize;
+        Activated += (_, _) => Engine?.NotifyFocus(true);
+        Deactivated += (_, _) => Engine?.NotifyFocus(false);
+    }
+
+    public Engine? Engine { get; private set; }
+
+    /// <summary>Figures of the last frames for the frame-time overlay and benchmarks.</summary>
+    public double LastUpdateMs { get; private set; }
+
+    public double LastDrawMs { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Engine = new Engine(_engineOptions);
+        Engine.MakeCurrent();
+        StartAudio(Engine);
+        ParticleEmitter.DefaultDot = SoftDot.Create();
+        ComputePicture();
+        _setup(Engine);
+    }
+
+    private static void StartAudio(Engine engine)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            engine.Audio.UseBackend(new MonoGameAudioBackend());
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or InvalidOperationException or TypeInitializationException or DllNotFoundException)
+        {
+            engine.Log.Write(LogLevel.Warning, "No sound device (" + ex.GetType().Name + "); the game runs silent.");
+        }
+    }
+
+    private void OnResize(object? sender, EventArgs e)
+    {
+        var b = Window.ClientBounds;
+        if (b.Width > 0 && b.Height > 0 && (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        ComputePicture();
+    }
+
+    /// <summary>The 9:16 picture centred in the back buffer, bars around it.</summary>
+    private void ComputePicture()
+    {
+        int bw = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int bh = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        int w = bw;
+        int h = (int)MathF.Round(bw / PictureAspect);
+        if (h > bh)
+        {
+            h = bh;
+            w = (int)MathF.Round(bh * PictureAspect);
+        }
+        _picture = new Rectangle((bw - w) / 2, (bh - h) / 2, Math.Max(1, w), Math.Max(1, h));
+        if (Engine != null)
+        {
+            Engine.Camera.PixelWidth = _picture.Width;
+            Engine.Camera.PixelHeight = _picture.Height;
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var engine = Engine!;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _real += dt;
+        SampleInput(engine);
+        engine.Tick(dt);
+        engine.Input.EndFrame();
+        if (engine.QuitRequested || (_options.QuitAfterSeconds > 0f && _real >= _options.QuitAfterSeconds))
+        {
+            Exit();
+        }
+        if (_options.ScreenshotPath != null && !_smokeShotTaken && _real >= _options.ScreenshotAfterSeconds)
+        {
+            _smokeShotTaken = true;
+            _screenshotRequested = true;
+            _screenshotPath = _options.ScreenshotPath;
+        }
+        LastUpdateMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        base.Update(gameTime);
+    }
+
+    private void SampleInput(Engine engine)
+    {
+        var input = engine.Input;
+        if (IsActive)
+        {
+            var m = Mouse.GetState();
+            var pixel = new Vector2(m.X - _picture.X, _picture.Height - (m.Y - _picture.Y));
+            input.SetMouse(pixel, m.LeftButton == ButtonState.Pressed);
+            input.AddScroll(0f);
+            var touches = TouchPanel.GetState();
+            for (int i = 0; i < touches.Count; i++)
+            {
+                var t = touches[i];
+                var tp = new Vector2(t.Position.X - _picture.X, _picture.Height - (t.Position.Y - _picture.Y));
+                switch (t.State)
+                {
+                    case TouchLocationState.Pressed:
+                        input.TouchBegin(t.Id, tp);
+                        break;
+                    case TouchLocationState.Moved:
+                        input.TouchMove(t.Id, tp);
+                        break;
+                    case TouchLocationState.Released:
+                        input.TouchEnd(t.Id);
+                        break;
+                }
+            }
+        }
+        var k = Keyboard.GetState();
+        input.ReleaseAllKeys();
+        int n = Math.Min(k.GetPressedKeyCount(), _keyBuffer.Length);
+        k.GetPressedKeys(_keyBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            input.SetKey(_keyBuffer[i], true);
+        }
+        bool f11 = k.IsKeyDown(Keys.F11);
+        if (f11 && !_f11WasDown)
+        {
+            _graphics.ToggleFullScreen();
+            ComputePicture();
+        }
+        _f11WasDown = f11;
+        bool f12 = k.IsKeyDown(Keys.F12);
+        if (f12 && !_f12WasDown)
+        {
+            _screenshotRequested = true;
+            _screenshotPath = null;
+        }
+        _f12WasDown = f12;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var engine = Engine!;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _draw ??= new MonoGameDrawContext(GraphicsDevice);
+        GraphicsDevice.Clear(new Color(8, 6, 14));
+        var bg = engine.Camera.BackgroundColor;
+        _draw.BeginWorld(_picture, engine.Camera, engine.Fonts);
+        _draw.FillRectPixels(_picture, bg);
+        engine.Renderers.DrawAll(_draw);
+        _draw.BeginUi(_picture, engine.Ui.Width, engine.Ui.Height);
+        engine.Ui.DrawAll(_draw);
+        _draw.Finish();
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(engine, _screenshotPath);
+        }
+        LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(Engine engine, string? path)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var data = new Color[w * h];
+        GraphicsDevice.GetBackBufferData(data);
+        path ??= engine.Storage.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using var tex = new XnaTexture(GraphicsDevice, w, h);
+            tex.SetData(data);
+            using var fs = File.Create(path);
+            tex.SaveAsPng(fs, w, h);
+            engine.Log.Write(LogLevel.Info, "Screenshot saved: " + path);
+        }
+        catch (IOException ex)
+        {
+            engine.Log.Write(LogLevel.Error, "Screenshot failed: " + ex.Message);
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Engine?.Shutdown();
+        _draw?.Dispose();
+        base.OnExiting(sender, args);
+    }
+}
