@@ -5,7 +5,8 @@ namespace Varnok.Gallery;
 
 /// <summary>
 /// Writes contact sheets of every picture, one PNG per group, into the folder given on the command
-/// line (./gallery by default). "--time CACHE" also measures a cold build and a warm load.
+/// line (./gallery by default). "--time CACHE" measures a cold build then a warm load;
+/// "--load CACHE" loads once (warm when the cache matches).
 /// </summary>
 public static class Program
 {
@@ -13,11 +14,16 @@ public static class Program
     {
         string folder = "gallery";
         string? timingCache = null;
+        string? loadCache = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--time" && i + 1 < args.Length)
             {
                 timingCache = args[++i];
+            }
+            else if (args[i] == "--load" && i + 1 < args.Length)
+            {
+                loadCache = args[++i];
             }
             else
             {
@@ -27,6 +33,13 @@ public static class Program
         if (timingCache != null)
         {
             return Time(timingCache);
+        }
+        if (loadCache != null)
+        {
+            var sw = Stopwatch.StartNew();
+            var report = ArtLibrary.CreateDefault().Load(loadCache);
+            Console.WriteLine($"load: {sw.Elapsed.TotalSeconds:0.000} s total; {report}");
+            return 0;
         }
 
         Directory.CreateDirectory(folder);
