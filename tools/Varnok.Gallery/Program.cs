@@ -57,7 +57,7 @@ public static class Program
         }
         foreach (var (group, list) in groups)
         {
-            var path = Path.Combine(folder, group + ".png");
+            var path = Path.Combine(folder, group.Replace('/', '-') + ".png");
             ContactSheet.Write(path, group, list);
             Console.WriteLine($"{path}: {list.Count} pictures");
         }

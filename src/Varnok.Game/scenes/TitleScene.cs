@@ -88,6 +88,8 @@ public sealed class TitleScene : Behaviour, ISceneController
     {
         _built = true;
         SceneObject.Destroy(_loading);
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"Title ready {sinceStart.TotalSeconds:0.00} s after the program started");
         SceneKit.AssignCues(_manager);
 
         var bg = SceneKit.AddBackground(engine, "bg/1");
