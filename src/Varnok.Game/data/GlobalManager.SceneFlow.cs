@@ -60,12 +60,7 @@ public sealed partial class GlobalManager
         LoadPlayerMessage();
         CurrentSceneName = "GameTitleScene";
         LastSceneName = string.Empty;
-        GeneralFunctions.LoadTranslationXMLFile();
-        GetResourceCSVItemMessage();
-        GetResourceCSVGunMessage();
-        GetResourceCSVEnemyTypeFile();
-        LoadResourceCSVDrawFile();
-        LoadAdventureExperience();
+        LoadTranslationsAndTables();
         LoadDailyReward();
         Owner.Engine.Time.TargetFrameRate = TargetFrameRate;
         CheckStaminaRecovery();
