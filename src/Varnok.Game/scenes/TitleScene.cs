@@ -101,6 +101,15 @@ public sealed class TitleScene : Behaviour, ISceneController
         float k = MathF.Min(560f / logoSprite.Region.Width, 1f);
         logo.AddComponent(new Image(logoSprite, new Vector2(logoSprite.Region.Width * k, logoSprite.Region.Height * k)) { PreserveAspect = true });
 
+        var namesPanel = new SceneObject(engine, "NamesPanel", _canvas);
+        namesPanel.Transform.LocalPosition = new Vector2(360f, 484f);
+        namesPanel.AddComponent(new Image(GameAssets.Sprite("ui/panel_jade"), new Vector2(520f, 330f))
+        {
+            SliceBorder = SceneKit.PanelSlice,
+            Color = new ColorF(1f, 1f, 1f, 0.88f),
+            RaycastTarget = false,
+        });
+
         float y = 600f;
         foreach (var (text, language) in Names)
         {
