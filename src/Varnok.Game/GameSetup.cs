@@ -8,6 +8,20 @@ public static class GameSetup
 {
     public const string FirstScene = TitleScene.SceneName;
 
+    /// <summary>A scene to go to as soon as the title is ready ("--goto NAME"), for screenshots and development.</summary>
+    public static string? GotoAfterTitle { get; set; }
+
+    public static void ReadArguments(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count - 1; i++)
+        {
+            if (args[i] == "--goto")
+            {
+                GotoAfterTitle = args[i + 1];
+            }
+        }
+    }
+
     public static void Configure(Engine engine)
     {
         GameFonts.Install(engine);

@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GameSetup.ReadArguments(args);
         var dataFolder = Storage.ResolveDataFolder(args);
         Directory.CreateDirectory(dataFolder);
         using var fileLog = new FileLogSink(Path.Combine(dataFolder, "log.txt"));

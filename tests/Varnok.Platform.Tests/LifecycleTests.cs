@@ -120,4 +120,26 @@ public class LifecycleTests
         host.Step();
         Assert.Null(host.Engine.Scene.FindWithTag("Enemy"));
     }
+
+    [Fact]
+    public void EachCloneOfATemplateIsAFreshTree()
+    {
+        using var host = new HeadlessHost();
+        int built = 0;
+        var template = new Template("Enemy", e =>
+        {
+            built++;
+            var root = new SceneObject(e, "Enemy") { Tag = "Enemy" };
+            new SceneObject(e, "HitShape", root);
+            return root;
+        });
+        var parent = new SceneObject("Wave");
+        parent.Transform.Position = new(1f, 1f);
+        var a = template.Clone(new(0f, 4f));
+        var b = template.Clone(new(2f, 2f), 0f, parent);
+        Assert.Equal(2, built);
+        Assert.NotSame(a.FindChild("HitShape"), b.FindChild("HitShape"));
+        Assert.Equal(2f, b.Transform.Position.X, 4);
+        Assert.Equal(1f, b.Transform.LocalPosition.X, 4);
+    }
 }

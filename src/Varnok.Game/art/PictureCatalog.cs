@@ -47,12 +47,13 @@ public sealed class PictureCatalog
 {
     private readonly Dictionary<string, PictureEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<PictureEntry> _ordered = new();
+    private readonly Dictionary<string, string> _aliases = new(StringComparer.Ordinal);
 
     public IReadOnlyList<PictureEntry> Entries => _ordered;
 
     public void Add(PictureEntry entry)
     {
-        if (!_entries.TryAdd(entry.Key, entry))
+        if (_aliases.ContainsKey(entry.Key) || !_entries.TryAdd(entry.Key, entry))
         {
             throw new InvalidOperationException($"Picture key registered twice: {entry.Key}");
         }
@@ -62,7 +63,22 @@ public sealed class PictureCatalog
     public void Add(string key, int width, int height, PaintPicture paint, string group, float pivotX = 0.5f, float pivotY = 0.5f, bool provisional = false)
         => Add(new PictureEntry(key, width, height, new Vector2(pivotX, pivotY), paint, group) { Provisional = provisional });
 
-    public bool Contains(string key) => _entries.ContainsKey(key);
+    public bool Contains(string key) => _entries.ContainsKey(key) || _aliases.ContainsKey(key);
 
-    public PictureEntry? Find(string key) => _entries.TryGetValue(key, out var e) ? e : null;
+    /// <summary>Second names of pictures: "boss/101" shows the picture of "enemy/1008".</summary>
+    public IReadOnlyDictionary<string, string> Aliases => _aliases;
+
+    /// <summary>Lets a picture be asked for by a second key.</summary>
+    public void AddAlias(string alias, string target)
+    {
+        if (_entries.ContainsKey(alias) || !_aliases.TryAdd(alias, target))
+        {
+            throw new InvalidOperationException($"Picture key registered twice: {alias}");
+        }
+    }
+
+    /// <summary>The key a picture is stored under (follows an alias once).</summary>
+    public string Resolve(string key) => _aliases.TryGetValue(key, out var target) ? target : key;
+
+    public PictureEntry? Find(string key) => _entries.TryGetValue(Resolve(key), out var e) ? e : null;
 }

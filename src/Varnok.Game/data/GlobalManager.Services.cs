@@ -21,4 +21,14 @@ public sealed partial class GlobalManager
     public void SendAnalyticsEvent(string eventName)
     {
     }
+
+    /// <summary>Signs in to the social login, share and event service.</summary>
+    public void InitSocialService()
+    {
+    }
+
+    /// <summary>Registers for push notifications.</summary>
+    public void InitPushService()
+    {
+    }
 }

@@ -13,13 +13,19 @@ public sealed partial class GlobalManager
     public void LoadGameData()
     {
         LoadPlayerMessage();
+        LoadTranslationsAndTables();
+        LoadDailyReward();
+    }
+
+    /// <summary>The translation file, then the tables: items, guns, enemy types (which check their guns), draws, experience.</summary>
+    public void LoadTranslationsAndTables()
+    {
         GeneralFunctions.LoadTranslationXMLFile();
         GetResourceCSVItemMessage();
         GetResourceCSVGunMessage();
         GetResourceCSVEnemyTypeFile();
         LoadResourceCSVDrawFile();
         LoadAdventureExperience();
-        LoadDailyReward();
     }
 
     /// <summary>The version text shown on the title.</summary>

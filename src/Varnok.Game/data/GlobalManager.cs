@@ -1,3 +1,5 @@
+using Varnok.Platform.Scene;
+
 namespace Varnok.Game.Data;
 
 /// <summary>
@@ -5,6 +7,6 @@ namespace Varnok.Game.Data;
 /// daily-reward calendar and the data tables, and every other part reaches them through
 /// <see cref="Instance"/>. Its operations are spread over partial files by topic.
 /// </summary>
-public sealed partial class GlobalManager
+public sealed partial class GlobalManager : Behaviour
 {
 }

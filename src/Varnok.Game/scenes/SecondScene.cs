@@ -1,56 +1,46 @@
 using Microsoft.Xna.Framework;
-using Varnok.Platform.Audio;
+using Varnok.Game.Data;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Scene;
-using Varnok.Platform.UI;
 
 namespace Varnok.Game.Scenes;
 
-/// <summary>The scene after the title, with a button back.</summary>
+/// <summary>The scene after the title until the level selection is built: a chapter view and a way back.</summary>
 public sealed class SecondScene : Behaviour, ISceneController
 {
     public const string SceneName = "GameLevelsScene";
-    public const string ButtonName = "ButtonBack";
-
-    public AudioSource Audio { get; private set; } = null!;
-
-    public LoadingOverlay Overlay { get; private set; } = null!;
+    public const string ButtonBack = "ButtonBack";
 
     public static void Build(Engine engine)
     {
-        var root = new SceneObject(engine, "LevelsController");
+        var root = new SceneObject(engine, "GameLevelsSceneManager");
         var controller = root.AddComponent(new SecondScene());
         engine.Scenes.Controller = controller;
-        controller.Overlay = SharedObjects.Overlay(engine);
-        controller.Audio = SharedObjects.UiAudio(engine);
-        engine.Camera.BackgroundColor = new ColorF(0.12f, 0.22f, 0.2f, 1f);
-
+        var bg = SceneKit.AddBackground(engine, "bg/2");
+        bg.AddComponent(new ScrollingBackground());
         for (int i = 0; i < 3; i++)
         {
             var cloud = new SceneObject(engine, "Cloud" + i);
-            cloud.AddComponent(new SpriteRenderer(SharedObjects.CloudSprite, i) { Color = new ColorF(1f, 1f, 1f, 0.55f + (0.15f * i)) });
-            cloud.Transform.LocalPosition = new Vector2(-1.6f + (1.6f * i), 2.5f - (1.8f * i));
-            cloud.Transform.LocalScale = new Vector2(0.7f + (0.2f * i), 0.7f + (0.2f * i));
-            cloud.AddComponent(new Bob());
+            cloud.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/2/cloud_" + (i + 1)), i));
+            cloud.Transform.LocalPosition = new Vector2(-1.7f + (1.7f * i), 2.4f - (1.9f * i));
         }
-
         var canvas = engine.Ui.CreateCanvas("LevelsCanvas");
-        var title = new SceneObject(engine, "Heading", canvas);
-        title.Transform.LocalPosition = new Vector2(360f, 1100f);
-        title.AddComponent(new Text("Cloud Pilgrim", 56f, new Vector2(680f, 80f)) { Font = FontNames.Bold, Color = ArtColors.Cream, Shadow = true });
-        SharedObjects.AddButton(engine, canvas, ButtonName, "Back", new Vector2(360f, 170f));
+        var panel = new SceneObject(engine, "Panel", canvas);
+        panel.Transform.LocalPosition = new Vector2(360f, 1120f);
+        panel.AddComponent(new Platform.UI.Image(GameAssets.Sprite("ui/panel_jade"), new Vector2(560f, 130f)) { SliceBorder = SceneKit.PanelSlice });
+        var language = GeneralFunctions.LanguageID;
+        SceneKit.AddText(engine, panel, "Heading", "Cloud Pilgrim", 50f, Vector2.Zero, new Vector2(500f, 80f), SceneKit.FontFor(language, bold: true), SceneKit.Cream);
+        SceneKit.AddButton(engine, canvas, ButtonBack, "BACK", new Vector2(360f, 160f), new Vector2(300f, 96f), "jade");
     }
 
     public void ButtonOnClick(SceneObject obj)
     {
-        Audio.Stop();
-        Audio.Loop = false;
-        Audio.Clip = SharedObjects.Click;
-        Audio.Play();
-        if (obj.Name == ButtonName && !Overlay.Busy)
+        var manager = GlobalManager.Instance;
+        manager.PlayButtonClickedAudio();
+        if (obj.Name == ButtonBack && !manager.IsLoading)
         {
-            Overlay.GotoScene(TitleScene.SceneName);
+            manager.GotoScene(TitleScene.SceneName);
         }
     }
 }

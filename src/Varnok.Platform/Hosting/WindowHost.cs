@@ -31,6 +31,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private bool _f11WasDown;
     private bool _f12WasDown;
     private double _real;
+    private int _lastWheel;
 
     public WindowHost(EngineOptions engineOptions, WindowHostOptions options, Action<Engine> setup)
     {
@@ -148,7 +149,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             var m = Mouse.GetState();
             var pixel = new Vector2(m.X - _picture.X, _picture.Height - (m.Y - _picture.Y));
             input.SetMouse(pixel, m.LeftButton == ButtonState.Pressed);
-            input.AddScroll(0f);
+            // One wheel notch is 120.
+            input.AddScroll((m.ScrollWheelValue - _lastWheel) / 120f);
+            _lastWheel = m.ScrollWheelValue;
             var touches = TouchPanel.GetState();
             for (int i = 0; i < touches.Count; i++)
             {

@@ -9,6 +9,9 @@ namespace Varnok.Game.Art.Backgrounds;
 /// </summary>
 public static class BackgroundPainters
 {
+    /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
+    public const int Version = 1;
+
     public const int Width = 720;
     public const int Height = 1280;
     public const int Chapters = 10;

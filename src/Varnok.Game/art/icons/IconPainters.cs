@@ -9,6 +9,9 @@ namespace Varnok.Game.Art.Icons;
 /// </summary>
 public static class IconPainters
 {
+    /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
+    public const int Version = 1;
+
     public const int IconSize = 128;
     public const int DropSize = 64;
     public const int FirstItem = 2000;

@@ -9,6 +9,9 @@ namespace Varnok.Game.Art.Ui;
 /// </summary>
 public static class UiPainters
 {
+    /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
+    public const int Version = 1;
+
     public static readonly IReadOnlyList<string> ButtonColours = new[] { "red", "jade", "gold", "blue" };
     public static readonly IReadOnlyList<string> ButtonStates = new[] { "normal", "pressed", "disabled" };
     public static readonly IReadOnlyList<string> BarFills = new[] { "green", "gold", "red", "blue" };

@@ -1,0 +1,94 @@
+using Varnok.Game.Art.Audio;
+using Varnok.Game.Art.Pipeline;
+using Varnok.Platform.Audio;
+using Varnok.Platform.Core;
+using Varnok.Platform.Graphics;
+
+namespace Varnok.Game;
+
+/// <summary>
+/// The painted pictures and synthesized sounds. They are made once per process on worker threads
+/// (or read from the cache in the data folder) while the title shows a loading bar, and shared by
+/// every engine afterwards: they never change once made.
+/// </summary>
+public static class GameAssets
+{
+    public const string CacheEnvironment = "VARNOK_CACHE";
+
+    private static readonly object Gate = new();
+    private static Task? _art;
+    private static SoundBankLoad? _sounds;
+    private static float _artProgress;
+    private static IReadOnlyDictionary<string, AudioClip>? _clipMap;
+
+    /// <summary>Cache folder: VARNOK_CACHE when set, else "cache" in the data folder.</summary>
+    public static string CacheFolder(Engine engine)
+    {
+        var env = Environment.GetEnvironmentVariable(CacheEnvironment);
+        return string.IsNullOrEmpty(env) ? engine.Storage.PathOf("cache") : env;
+    }
+
+    /// <summary>Starts making the assets if nobody has yet.</summary>
+    public static void StartLoading(Engine engine)
+    {
+        lock (Gate)
+        {
+            var folder = CacheFolder(engine);
+            if (_art == null)
+            {
+                _art = Task.Run(() =>
+                {
+                    var lib = ArtLibrary.CreateDefault();
+                    lib.Load(Path.Combine(folder, "art"), p => Volatile.Write(ref _artProgress, p));
+                    ArtLibrary.Current = lib;
+                });
+            }
+            _sounds ??= SoundBankLoad.Start(Path.Combine(folder, "sound"));
+        }
+    }
+
+    /// <summary>Pictures count for most of the wait; sounds for the rest.</summary>
+    public static float Progress
+    {
+        get
+        {
+            float art = _art?.IsCompleted == true ? 1f : Volatile.Read(ref _artProgress);
+            float sound = _sounds?.Progress ?? 0f;
+            return (art * 0.7f) + (sound * 0.3f);
+        }
+    }
+
+    public static bool IsLoaded => _art?.IsCompleted == true && _sounds?.IsDone == true;
+
+    /// <summary>Blocks until everything is made (tools and tests).</summary>
+    public static void WaitUntilLoaded(Engine engine)
+    {
+        StartLoading(engine);
+        _art!.GetAwaiter().GetResult();
+        _sounds!.Wait(Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>A picture by key; a stand-in while the pictures are not made yet.</summary>
+    public static Sprite Sprite(string key)
+    {
+        var lib = ArtLibrary.Current;
+        if (lib != null && _art?.IsCompleted == true)
+        {
+            return lib.GetSprite(key);
+        }
+        return Placeholder;
+    }
+
+    /// <summary>A sound by key, or null while the sounds are not made yet.</summary>
+    public static AudioClip? Sound(string key)
+    {
+        if (_sounds == null || !_sounds.IsDone)
+        {
+            return null;
+        }
+        _clipMap ??= _sounds.Clips;
+        return _clipMap.TryGetValue(key, out var clip) ? clip : null;
+    }
+
+    private static readonly Sprite Placeholder = new("placeholder", Texture.White);
+}
