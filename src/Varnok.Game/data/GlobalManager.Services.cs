@@ -1,3 +1,5 @@
+using Varnok.Platform.Core;
+
 namespace Varnok.Game.Data;
 
 // Calls into the outside services. They do nothing until the ranking client and the analytics
@@ -7,6 +9,12 @@ public sealed partial class GlobalManager
     /// <summary>Registers a new player with the ranking server.</summary>
     public void RegisterPlayerWithRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
     {
+    }
+
+    /// <summary>Sends the player's highest level and adventure level to the ranking server.</summary>
+    public void UpdatePlayerInfoOnRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
+    {
+        Log.Info($"UpdatePlayerInfo: {playerId} {maxLevel} {adventureLevel} {languageName}");
     }
 
     /// <summary>Sends one analytics event to the social and attribution services.</summary>
