@@ -53,6 +53,29 @@ public static class ContactSheet
         data.SaveTo(file);
     }
 
+    /// <summary>A grey copy of a sheet (by luminance), to check that shapes read without their colours.</summary>
+    public static void WriteGrey(string source, string path)
+    {
+        using var colour = SKBitmap.Decode(source);
+        using var grey = new SKBitmap(colour.Width, colour.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(grey))
+        using (var paint = new SKPaint())
+        {
+            paint.ColorFilter = SKColorFilter.CreateColorMatrix(new[]
+            {
+                0.2126f, 0.7152f, 0.0722f, 0f, 0f,
+                0.2126f, 0.7152f, 0.0722f, 0f, 0f,
+                0.2126f, 0.7152f, 0.0722f, 0f, 0f,
+                0f, 0f, 0f, 1f, 0f,
+            });
+            using var image = SKImage.FromBitmap(colour);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        }
+        using var data = grey.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
     private static SKImage ToImage(RenderedPicture p)
     {
         var info = new SKImageInfo(p.Width, p.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
