@@ -14,7 +14,7 @@ public static class ParticleSheets
 {
     public static readonly float[] Moments = { 0.05f, 0.1f, 0.2f, 0.35f, 0.5f, 1.0f };
     public static readonly SKColor Background = new(0x12, 0x15, 0x1E);
-    private const int Cell = 300;
+    private const int Cell = 220;
 
     public static SheetReport Write(string path, IReadOnlyDictionary<string, ParticleSettings> presets, GalleryFonts fonts)
     {

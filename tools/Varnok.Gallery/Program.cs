@@ -59,9 +59,9 @@ public static class Program
     {
         Directory.CreateDirectory(folder);
         var problems = new List<string>();
-        WritePictureSheets(folder, problems);
-
         using var fonts = new GalleryFonts();
+        WritePictureSheets(folder, problems, fonts);
+
         var art = ArtLibrary.CreateDefault();
         art.Load(null);
         ArtLibrary.Current = art;
@@ -113,7 +113,7 @@ public static class Program
     }
 
     /// <summary>A contact sheet per picture group, and a grey copy of the bullets to check they read without colour.</summary>
-    private static void WritePictureSheets(string folder, List<string> problems)
+    private static void WritePictureSheets(string folder, List<string> problems, GalleryFonts fonts)
     {
         var catalog = ArtRegistrars.BuildCatalog();
         var rendered = new RenderedPicture[catalog.Entries.Count];
@@ -130,7 +130,7 @@ public static class Program
         foreach (var (group, list) in groups)
         {
             var path = Path.Combine(folder, group.Replace('/', '-') + ".png");
-            ContactSheet.Write(path, group, list);
+            ContactSheet.Write(path, group, list, fonts);
             int blank = 0;
             foreach (var p in list)
             {
