@@ -10,7 +10,7 @@ public static class ContactSheet
     private const int LabelHeight = 18;
     private const int Gap = 10;
 
-    public static void Write(string path, string title, IReadOnlyList<RenderedPicture> pictures)
+    public static void Write(string path, string title, IReadOnlyList<RenderedPicture> pictures, GalleryFonts fonts)
     {
         int cell = 72;
         foreach (var p in pictures)
@@ -26,9 +26,8 @@ public static class ContactSheet
         using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0x46, 0x52, 0x5C));
-        using var typeface = SKTypeface.Default;
-        using var titleFont = new SKFont(typeface, 20);
-        using var labelFont = new SKFont(typeface, 11);
+        using var titleFont = fonts.Font("Bold", 20);
+        using var labelFont = fonts.Font("Regular", 11);
         using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0xF3, 0xE4, 0xC3) };
         using var warn = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xB0, 0x60) };
         using var frame = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Stroke, Color = new SKColor(0x5A, 0x66, 0x70) };
@@ -49,6 +48,29 @@ public static class ContactSheet
             canvas.DrawText(label, cx, cy + inner + 13, SKTextAlign.Left, labelFont, p.Entry.Provisional ? warn : ink);
         }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    /// <summary>A grey copy of a sheet (by luminance), to check that shapes read without their colours.</summary>
+    public static void WriteGrey(string source, string path)
+    {
+        using var colour = SKBitmap.Decode(source);
+        using var grey = new SKBitmap(colour.Width, colour.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var canvas = new SKCanvas(grey))
+        using (var paint = new SKPaint())
+        {
+            paint.ColorFilter = SKColorFilter.CreateColorMatrix(new[]
+            {
+                0.2126f, 0.7152f, 0.0722f, 0f, 0f,
+                0.2126f, 0.7152f, 0.0722f, 0f, 0f,
+                0.2126f, 0.7152f, 0.0722f, 0f, 0f,
+                0f, 0f, 0f, 1f, 0f,
+            });
+            using var image = SKImage.FromBitmap(colour);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+        }
+        using var data = grey.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         data.SaveTo(file);
     }

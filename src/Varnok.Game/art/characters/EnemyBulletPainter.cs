@@ -69,8 +69,12 @@ public static class EnemyBulletPainter
     {
         using var k = new Kit(canvas, entry);
         var hue = new SKColor(0xA8, 0x5A, 0xF0);
-        k.Glow(50, 50, 50, hue, 150);
+        k.Glow(50, 50, 50, hue, 170);
         k.Oval(50, 50, 30, 30, Rim);
+        // A bright core like the orbs, so the spinning bullet reads as brightly as the others.
+        using var core = new SKPaint { IsAntialias = true };
+        core.Shader = SKShader.CreateRadialGradient(new SKPoint(46, 44), 26, new[] { SKColors.White, ArtStyle.Shade(hue, 0.55f), hue }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+        k.C.DrawCircle(50, 50, 23, core);
         k.C.Save();
         // Three arms repeat every 120 degrees, so the frames step a quarter of that.
         k.C.RotateDegrees(frame * (120f / TornadoFrames), 50, 50);
@@ -80,10 +84,10 @@ public static class EnemyBulletPainter
             k.C.RotateDegrees(arm * 120, 50, 50);
             using var swirl = new SKPath();
             swirl.MoveTo(50, 50);
-            swirl.CubicTo(62, 38, 78, 46, 74, 62);
-            swirl.CubicTo(70, 52, 60, 50, 50, 50);
+            swirl.CubicTo(60, 40, 72, 44, 71, 60);
+            swirl.CubicTo(67, 52, 59, 50, 50, 50);
             swirl.Close();
-            k.Flat(swirl, new SKColor(0xF0, 0xC8, 0xFF));
+            k.Flat(swirl, new SKColor(0x5A, 0x1E, 0x8C, 200));
             k.C.Restore();
         }
         k.C.Restore();

@@ -1,0 +1,90 @@
+using Microsoft.Xna.Framework;
+using SkiaSharp;
+using Varnok.Game.Art;
+using Varnok.Game.Art.Characters;
+using Varnok.Game.Art.Pipeline;
+using Varnok.Game.Art.Rigs;
+using Varnok.Platform.Core;
+using Varnok.Platform.Graphics;
+
+namespace Varnok.Gallery;
+
+/// <summary>
+/// Frame-animator states as strips of their frames at game size, the frame that raises an event
+/// framed and noted: flat enemies (the state they start in), frame bosses (every state), pattern bullets.
+/// </summary>
+public static class FrameSheets
+{
+    private const int Pad = 6;
+
+    public static IEnumerable<(string File, string Title, List<SheetStrip> Strips)> All(ArtLibrary art, ArtAnimations animations, GalleryFonts fonts)
+    {
+        var enemies = new List<SheetStrip>();
+        for (int id = ArtKeys.EnemyFirst; id <= ArtKeys.EnemyLast; id++)
+        {
+            if (!EnemyMotion.HasFrames(id) && !EnemyMotion.IsStill(id))
+            {
+                continue;
+            }
+            var data = animations.EnemyFrames(id);
+            enemies.Add(Strip(ArtKeys.Enemy(id), data.States[data.DefaultState], fonts));
+        }
+        yield return ("frames-enemies", "frame states of flat enemies (starting state)", enemies);
+
+        var bosses = new List<SheetStrip>();
+        for (int type = ArtKeys.BossFirst; type <= ArtKeys.BossLast; type++)
+        {
+            if (EnemyMotion.BossIdleState(type).Length == 0)
+            {
+                continue;
+            }
+            var data = animations.EnemyFrames(BossPictures.SpriteIdOf(type), type);
+            foreach (var clip in data.States.Values)
+            {
+                if (clip.Name == EnemyMotion.NoAnimation)
+                {
+                    continue;
+                }
+                bosses.Add(Strip(ArtKeys.Boss(type), clip, fonts));
+            }
+        }
+        yield return ("frames-bosses", "frame states of frame bosses", bosses);
+
+        var bullets = new List<SheetStrip>();
+        foreach (int id in new[] { 2000, 2002 })
+        {
+            var data = animations.EnemyBulletFrames(id);
+            bullets.Add(Strip(ArtKeys.EnemyBullet(id), data.States["BulletRotation"], fonts));
+            if (id == 2000)
+            {
+                bullets.Add(Strip("bullet/enemy", data.States["BulletTornadoAnimation"], fonts));
+            }
+        }
+        yield return ("frames-bullets", "frame states of pattern bullets", bullets);
+    }
+
+    private static SheetStrip Strip(string key, FrameClip clip, GalleryFonts fonts)
+    {
+        int w = 0, h = 0;
+        foreach (var f in clip.Frames)
+        {
+            w = Math.Max(w, f.Region.Width);
+            h = Math.Max(h, f.Region.Height);
+        }
+        var cells = new List<SheetCell>();
+        for (int i = 0; i < clip.Frames.Length; i++)
+        {
+            var sprite = clip.Frames[i];
+            clip.Events.TryGetValue(i, out var ev);
+            var origin = new SKPoint(Pad + (w / 2f) + ((sprite.Pivot.X - 0.5f) * sprite.Region.Width), Pad + (h / 2f) + ((0.5f - sprite.Pivot.Y) * sprite.Region.Height));
+            cells.Add(new SheetCell($"frames/{key}/{clip.Name} #{i}", w + (2 * Pad), h + (2 * Pad), canvas =>
+                new SkiaDrawContext(canvas, origin, Sprite.DefaultPixelsPerUnit, fonts).DrawSprite(sprite, Vector2.Zero, 0f, Vector2.One, ColorF.White))
+            {
+                Note = ev != null ? "event: " + ev : null,
+                Marked = ev != null,
+            });
+        }
+        string loop = clip.Loop ? "loops" : clip.Next != null ? "then " + clip.Next : "holds";
+        return new SheetStrip($"{key}/{clip.Name} ({clip.FramesPerSecond:0} fps, {loop})", cells);
+    }
+}

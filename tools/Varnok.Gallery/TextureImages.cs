@@ -1,0 +1,44 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+using Varnok.Platform.Graphics;
+
+namespace Varnok.Gallery;
+
+/// <summary>One Skia image per texture (an atlas page), made on first use and again when its pixels change.</summary>
+public static class TextureImages
+{
+    private sealed class Held
+    {
+        public SKImage Image = null!;
+        public int Version;
+    }
+
+    private static readonly ConditionalWeakTable<Texture, Held> Images = new();
+    private static readonly object Gate = new();
+
+    public static SKImage Of(Texture texture)
+    {
+        lock (Gate)
+        {
+            if (Images.TryGetValue(texture, out var held) && held.Version == texture.Version)
+            {
+                return held.Image;
+            }
+            var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var image = SKImage.FromPixelCopy(info, texture.Pixels, texture.Width * 4)
+                ?? throw new InvalidOperationException("Could not make an image of texture " + texture.Name);
+            if (held == null)
+            {
+                held = new Held();
+                Images.Add(texture, held);
+            }
+            else
+            {
+                held.Image.Dispose();
+            }
+            held.Image = image;
+            held.Version = texture.Version;
+            return image;
+        }
+    }
+}
