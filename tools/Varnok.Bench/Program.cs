@@ -106,8 +106,8 @@ public static class Program
         start.ArgumentList.Add("--machine");
         start.ArgumentList.Add("--seconds");
         start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
-        start.Environment["SDL_VIDEODRIVER"] ??= "x11";
-        start.Environment["ALSOFT_DRIVERS"] ??= "null";
+        start.Environment.TryAdd("SDL_VIDEODRIVER", "x11");
+        start.Environment.TryAdd("ALSOFT_DRIVERS", "null");
         using var child = Process.Start(start) ?? throw new InvalidOperationException("Could not start the window benchmark.");
         string? line;
         while ((line = child.StandardOutput.ReadLine()) != null)

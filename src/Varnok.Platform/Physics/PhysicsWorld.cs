@@ -33,6 +33,11 @@ public sealed class PhysicsWorld
     private int[] _runEnd = new int[4096];
     private Box[] _liveBox = new Box[1024];
     private CellSpan[] _liveCells = new CellSpan[1024];
+    private int[] _contactStart = new int[1025];
+    private int[] _pairs = new int[2048];
+    private int _pairCount;
+    private int[] _contactIds = new int[2048];
+    private int[] _previousIds = new int[2048];
     private bool _shapesDirty;
     private bool _bodiesDirty;
 
@@ -200,6 +205,7 @@ public sealed class PhysicsWorld
             _byLayer = new int[size];
             _liveBox = new Box[size];
             _liveCells = new CellSpan[size];
+            _contactStart = new int[size + 1];
         }
         _step++;
         for (int i = 0; i < _shapes.Count; i++)
@@ -210,7 +216,6 @@ public sealed class PhysicsWorld
                 continue;
             }
             s.UpdateWorld();
-            s.BeginContacts(_step);
             _liveBox[_liveCount] = new Box(s.AabbMin, s.AabbMax);
             _liveLayer[_liveCount] = s.Owner.Layer;
             _live[_liveCount++] = s;
@@ -290,6 +295,7 @@ public sealed class PhysicsWorld
     {
         _enters.Clear();
         _found.Clear();
+        _pairCount = 0;
         int tests = 0;
         int cells = _cols * _rows;
         for (int c = 0; c < cells; c++)
@@ -346,9 +352,8 @@ public sealed class PhysicsWorld
                     {
                         continue;
                     }
-                    a.AddContact(b.Id);
-                    b.AddContact(a.Id);
-                    if (!Shape.HadContact(a, b))
+                    AddPair(ia, ib);
+                    if (!HadContact(a, b))
                     {
                         _found.Add(new FoundEnter(c, Math.Min(ia, ib), Math.Max(ia, ib)));
                     }
@@ -356,6 +361,7 @@ public sealed class PhysicsWorld
             }
         }
         LastPairTests = tests;
+        KeepContacts();
 
         // Enters go out cell by cell, and within a cell in the order the shapes joined.
         var found = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found);
@@ -364,6 +370,70 @@ public sealed class PhysicsWorld
         {
             _enters.Add((_live[found[i].A], _live[found[i].B]));
         }
+    }
+
+    private void AddPair(int ia, int ib)
+    {
+        if (_pairCount + 2 > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+        }
+        _pairs[_pairCount++] = ia;
+        _pairs[_pairCount++] = ib;
+    }
+
+    /// <summary>True when the two shapes touched in the step before: a look through the shorter of their two lists.</summary>
+    private bool HadContact(Shape a, Shape b)
+    {
+        int last = _step - 1;
+        if (a.ContactStep != last || b.ContactStep != last)
+        {
+            return false;
+        }
+        var (shorter, other) = a.ContactCount <= b.ContactCount ? (a, b) : (b, a);
+        int id = other.Id;
+        int end = shorter.ContactStart + shorter.ContactCount;
+        for (int i = shorter.ContactStart; i < end; i++)
+        {
+            if (_previousIds[i] == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Files this step's contacts by shape (each pair under both shapes) for the next step's look back.</summary>
+    private void KeepContacts()
+    {
+        if (_contactIds.Length < _pairCount)
+        {
+            _contactIds = new int[_pairCount * 2];
+        }
+        Array.Clear(_contactStart, 0, _liveCount + 1);
+        for (int i = 0; i < _pairCount; i++)
+        {
+            _contactStart[_pairs[i] + 1]++;
+        }
+        for (int i = 0; i < _liveCount; i++)
+        {
+            _contactStart[i + 1] += _contactStart[i];
+        }
+        for (int i = 0; i < _liveCount; i++)
+        {
+            var s = _live[i];
+            s.ContactStart = _contactStart[i];
+            s.ContactCount = 0;
+            s.ContactStep = _step;
+        }
+        for (int i = 0; i < _pairCount; i += 2)
+        {
+            var a = _live[_pairs[i]];
+            var b = _live[_pairs[i + 1]];
+            _contactIds[a.ContactStart + a.ContactCount++] = b.Id;
+            _contactIds[b.ContactStart + b.ContactCount++] = a.Id;
+        }
+        (_previousIds, _contactIds) = (_contactIds, _previousIds);
     }
 
     /// <summary>Insertion sort: the list comes out in cell order already, only shapes within a cell may be out of order.</summary>
