@@ -62,6 +62,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public double LastDrawMs { get; private set; }
 
+    /// <summary>Time spent handing the finished picture to the display (the swap), where a software renderer does most of its work.</summary>
+    public double LastPresentMs { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -215,6 +218,13 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        base.EndDraw();
+        LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void SaveScreenshot(Engine engine, string? path)

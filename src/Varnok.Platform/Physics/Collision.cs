@@ -13,10 +13,10 @@ internal static class Collision
         }
         // Works for either winding: the point must be on the same side of every edge.
         int sign = 0;
-        for (int i = 0; i < n; i++)
+        for (int i = 0, prev = n - 1; i < n; prev = i++)
         {
-            var a = poly[i];
-            var b = poly[(i + 1) % n];
+            var a = poly[prev];
+            var b = poly[i];
             float cross = ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
             if (cross != 0f)
             {
@@ -41,10 +41,10 @@ internal static class Collision
             return true;
         }
         float r2 = r * r;
-        for (int i = 0; i < n; i++)
+        for (int i = 0, prev = n - 1; i < n; prev = i++)
         {
-            var a = poly[i];
-            var b = poly[(i + 1) % n];
+            var a = poly[prev];
+            var b = poly[i];
             if (DistanceSquaredToSegment(c, a, b) <= r2)
             {
                 return true;
@@ -66,9 +66,9 @@ internal static class Collision
 
     private static bool HasSeparatingAxis(Vector2[] a, int na, Vector2[] b, int nb)
     {
-        for (int i = 0; i < na; i++)
+        for (int i = 0, prev = na - 1; i < na; prev = i++)
         {
-            var e = a[(i + 1) % na] - a[i];
+            var e = a[i] - a[prev];
             var axis = new Vector2(-e.Y, e.X);
             Project(a, na, axis, out float minA, out float maxA);
             Project(b, nb, axis, out float minB, out float maxB);

@@ -24,9 +24,20 @@ public sealed class PhysicsWorld
     private int[] _cellStart = Array.Empty<int>();
     private int[] _cellFill = Array.Empty<int>();
     private int[] _entries = new int[4096];
-    private HashSet<long> _contacts = new();
-    private HashSet<long> _previous = new();
+    private int _step;
     private readonly List<(Shape A, Shape B)> _enters = new(64);
+    private readonly List<FoundEnter> _found = new(64);
+    private readonly int[] _layerStart = new int[LayerCount + 1];
+    private int[] _liveLayer = new int[1024];
+    private int[] _byLayer = new int[1024];
+    private int[] _runEnd = new int[4096];
+    private Box[] _liveBox = new Box[1024];
+    private CellSpan[] _liveCells = new CellSpan[1024];
+    private int[] _contactStart = new int[1025];
+    private int[] _pairs = new int[2048];
+    private int _pairCount;
+    private int[] _contactIds = new int[2048];
+    private int[] _previousIds = new int[2048];
     private bool _shapesDirty;
     private bool _bodiesDirty;
 
@@ -168,12 +179,35 @@ public sealed class PhysicsWorld
 
     private void FindContacts()
     {
-        // Gather live shapes with fresh world data.
+        GatherLive();
+        SortIntoCells();
+        FindPairs();
+        LastEnterCount = _enters.Count;
+        Array.Clear(_live, 0, _liveCount);
+
+        for (int i = 0; i < _enters.Count; i++)
+        {
+            var (a, b) = _enters[i];
+            Deliver(a, b);
+            Deliver(b, a);
+        }
+    }
+
+    /// <summary>Live shapes with fresh world data, in the order they joined, and their layers.</summary>
+    private void GatherLive()
+    {
         _liveCount = 0;
         if (_live.Length < _shapes.Count)
         {
-            _live = new Shape[_shapes.Count * 2];
+            int size = _shapes.Count * 2;
+            _live = new Shape[size];
+            _liveLayer = new int[size];
+            _byLayer = new int[size];
+            _liveBox = new Box[size];
+            _liveCells = new CellSpan[size];
+            _contactStart = new int[size + 1];
         }
+        _step++;
         for (int i = 0; i < _shapes.Count; i++)
         {
             var s = _shapes[i];
@@ -182,17 +216,38 @@ public sealed class PhysicsWorld
                 continue;
             }
             s.UpdateWorld();
+            _liveBox[_liveCount] = new Box(s.AabbMin, s.AabbMax);
+            _liveLayer[_liveCount] = s.Owner.Layer;
             _live[_liveCount++] = s;
         }
 
-        // Counting sort of shapes into cells.
+        // Stable counting sort by layer, so that every cell lists its shapes grouped by layer.
+        Array.Clear(_layerStart);
+        for (int i = 0; i < _liveCount; i++)
+        {
+            _layerStart[_liveLayer[i] + 1]++;
+        }
+        for (int l = 0; l < LayerCount; l++)
+        {
+            _layerStart[l + 1] += _layerStart[l];
+        }
+        for (int i = 0; i < _liveCount; i++)
+        {
+            _byLayer[_layerStart[_liveLayer[i]]++] = i;
+        }
+    }
+
+    /// <summary>Counting sort of the live shapes into the cells their boxes cover.</summary>
+    private void SortIntoCells()
+    {
         Array.Clear(_cellFill);
         int total = 0;
         for (int i = 0; i < _liveCount; i++)
         {
-            var s = _live[i];
-            int x0 = CellX(s.AabbMin.X), x1 = CellX(s.AabbMax.X);
-            int y0 = CellY(s.AabbMin.Y), y1 = CellY(s.AabbMax.Y);
+            ref readonly var box = ref _liveBox[i];
+            int x0 = CellX(box.MinX), x1 = CellX(box.MaxX);
+            int y0 = CellY(box.MinY), y1 = CellY(box.MaxY);
+            _liveCells[i] = new CellSpan(x0, x1, y0, y1);
             for (int y = y0; y <= y1; y++)
             {
                 for (int x = x0; x <= x1; x++)
@@ -205,6 +260,7 @@ public sealed class PhysicsWorld
         if (_entries.Length < total)
         {
             _entries = new int[total * 2];
+            _runEnd = new int[total * 2];
         }
         int run = 0;
         for (int c = 0; c < _cellFill.Length; c++)
@@ -214,11 +270,12 @@ public sealed class PhysicsWorld
             _cellFill[c] = _cellStart[c];
         }
         _cellStart[_cellFill.Length] = run;
-        for (int i = 0; i < _liveCount; i++)
+        for (int k = 0; k < _liveCount; k++)
         {
-            var s = _live[i];
-            int x0 = CellX(s.AabbMin.X), x1 = CellX(s.AabbMax.X);
-            int y0 = CellY(s.AabbMin.Y), y1 = CellY(s.AabbMax.Y);
+            int i = _byLayer[k];
+            var span = _liveCells[i];
+            int x0 = span.X0, x1 = span.X1;
+            int y0 = span.Y0, y1 = span.Y1;
             for (int y = y0; y <= y1; y++)
             {
                 for (int x = x0; x <= x1; x++)
@@ -227,11 +284,18 @@ public sealed class PhysicsWorld
                 }
             }
         }
+    }
 
-        // Pairs within each cell; a pair is judged only in the cell holding the corner where their boxes start to overlap.
-        (_previous, _contacts) = (_contacts, _previous);
-        _contacts.Clear();
+    /// <summary>
+    /// Pairs within each cell; a pair is judged only in the cell holding the corner where their boxes
+    /// start to overlap. A run of shapes on a layer the current shape does not meet is skipped whole,
+    /// so bullets on a layer that ignores itself cost nothing against each other.
+    /// </summary>
+    private void FindPairs()
+    {
         _enters.Clear();
+        _found.Clear();
+        _pairCount = 0;
         int tests = 0;
         int cells = _cols * _rows;
         for (int c = 0; c < cells; c++)
@@ -242,51 +306,175 @@ public sealed class PhysicsWorld
             {
                 continue;
             }
+            for (int k = end - 1; k >= start; k--)
+            {
+                _runEnd[k] = k + 1 < end && _liveLayer[_entries[k + 1]] == _liveLayer[_entries[k]] ? _runEnd[k + 1] : k + 1;
+            }
             int cx = c % _cols;
             int cy = c / _cols;
             for (int i = start; i < end; i++)
             {
-                var a = _live[_entries[i]];
-                uint mask = _layerMasks[a.Owner.Layer];
-                for (int j = i + 1; j < end; j++)
+                int ia = _entries[i];
+                uint mask = _layerMasks[_liveLayer[ia]];
+                var boxA = _liveBox[ia];
+                var cellsA = _liveCells[ia];
+                int j = i + 1;
+                while (j < end)
                 {
-                    var b = _live[_entries[j]];
-                    if ((mask & (1u << b.Owner.Layer)) == 0 || a.Owner == b.Owner)
+                    int ib = _entries[j];
+                    if ((mask & (1u << _liveLayer[ib])) == 0)
+                    {
+                        j = _runEnd[j];
+                        continue;
+                    }
+                    j++;
+                    ref readonly var boxB = ref _liveBox[ib];
+                    if (boxA.MaxX < boxB.MinX || boxB.MaxX < boxA.MinX || boxA.MaxY < boxB.MinY || boxB.MaxY < boxA.MinY)
                     {
                         continue;
                     }
-                    if (a.AabbMax.X < b.AabbMin.X || b.AabbMax.X < a.AabbMin.X || a.AabbMax.Y < b.AabbMin.Y || b.AabbMax.Y < a.AabbMin.Y)
+                    // The cell of the larger of two minima is the larger of their cells, as cells grow with x and y.
+                    ref readonly var cellsB = ref _liveCells[ib];
+                    if (Math.Max(cellsA.X0, cellsB.X0) != cx || Math.Max(cellsA.Y0, cellsB.Y0) != cy)
                     {
                         continue;
                     }
-                    if (CellX(MathF.Max(a.AabbMin.X, b.AabbMin.X)) != cx || CellY(MathF.Max(a.AabbMin.Y, b.AabbMin.Y)) != cy)
+                    var a = _live[ia];
+                    var b = _live[ib];
+                    if (a.Owner == b.Owner)
                     {
                         continue;
                     }
+                    // The earlier shape tests the later one, whatever order the cell lists them in.
+                    var (first, second) = ia < ib ? (a, b) : (b, a);
                     tests++;
-                    if (!a.Overlaps(b))
+                    if (!first.Overlaps(second))
                     {
                         continue;
                     }
-                    long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-                    _contacts.Add(key);
-                    if (!_previous.Contains(key))
+                    AddPair(ia, ib);
+                    if (!HadContact(a, b))
                     {
-                        _enters.Add((a, b));
+                        _found.Add(new FoundEnter(c, Math.Min(ia, ib), Math.Max(ia, ib)));
                     }
                 }
             }
         }
         LastPairTests = tests;
-        LastEnterCount = _enters.Count;
-        Array.Clear(_live, 0, _liveCount);
+        KeepContacts();
 
-        for (int i = 0; i < _enters.Count; i++)
+        // Enters go out cell by cell, and within a cell in the order the shapes joined.
+        var found = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found);
+        SortFound(found);
+        for (int i = 0; i < found.Length; i++)
         {
-            var (a, b) = _enters[i];
-            Deliver(a, b);
-            Deliver(b, a);
+            _enters.Add((_live[found[i].A], _live[found[i].B]));
         }
+    }
+
+    private void AddPair(int ia, int ib)
+    {
+        if (_pairCount + 2 > _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+        }
+        _pairs[_pairCount++] = ia;
+        _pairs[_pairCount++] = ib;
+    }
+
+    /// <summary>True when the two shapes touched in the step before: a look through the shorter of their two lists.</summary>
+    private bool HadContact(Shape a, Shape b)
+    {
+        int last = _step - 1;
+        if (a.ContactStep != last || b.ContactStep != last)
+        {
+            return false;
+        }
+        var (shorter, other) = a.ContactCount <= b.ContactCount ? (a, b) : (b, a);
+        int id = other.Id;
+        int end = shorter.ContactStart + shorter.ContactCount;
+        for (int i = shorter.ContactStart; i < end; i++)
+        {
+            if (_previousIds[i] == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Files this step's contacts by shape (each pair under both shapes) for the next step's look back.</summary>
+    private void KeepContacts()
+    {
+        if (_contactIds.Length < _pairCount)
+        {
+            _contactIds = new int[_pairCount * 2];
+        }
+        Array.Clear(_contactStart, 0, _liveCount + 1);
+        for (int i = 0; i < _pairCount; i++)
+        {
+            _contactStart[_pairs[i] + 1]++;
+        }
+        for (int i = 0; i < _liveCount; i++)
+        {
+            _contactStart[i + 1] += _contactStart[i];
+        }
+        for (int i = 0; i < _liveCount; i++)
+        {
+            var s = _live[i];
+            s.ContactStart = _contactStart[i];
+            s.ContactCount = 0;
+            s.ContactStep = _step;
+        }
+        for (int i = 0; i < _pairCount; i += 2)
+        {
+            var a = _live[_pairs[i]];
+            var b = _live[_pairs[i + 1]];
+            _contactIds[a.ContactStart + a.ContactCount++] = b.Id;
+            _contactIds[b.ContactStart + b.ContactCount++] = a.Id;
+        }
+        (_previousIds, _contactIds) = (_contactIds, _previousIds);
+    }
+
+    /// <summary>Insertion sort: the list comes out in cell order already, only shapes within a cell may be out of order.</summary>
+    private static void SortFound(Span<FoundEnter> found)
+    {
+        for (int i = 1; i < found.Length; i++)
+        {
+            var item = found[i];
+            int j = i - 1;
+            while (j >= 0 && found[j].IsAfter(item))
+            {
+                found[j + 1] = found[j];
+                j--;
+            }
+            found[j + 1] = item;
+        }
+    }
+
+    /// <summary>A live shape's bounding box, kept in one array so the pair loop reads memory in a row.</summary>
+    private readonly struct Box
+    {
+        public readonly float MinX;
+        public readonly float MinY;
+        public readonly float MaxX;
+        public readonly float MaxY;
+
+        public Box(Vector2 min, Vector2 max)
+        {
+            MinX = min.X;
+            MinY = min.Y;
+            MaxX = max.X;
+            MaxY = max.Y;
+        }
+    }
+
+    /// <summary>The cells a live shape's box covers, first to last on each axis.</summary>
+    private readonly record struct CellSpan(int X0, int X1, int Y0, int Y1);
+
+    private readonly record struct FoundEnter(int Cell, int A, int B)
+    {
+        public bool IsAfter(FoundEnter o) => Cell != o.Cell ? Cell > o.Cell : A != o.A ? A > o.A : B > o.B;
     }
 
     private void Deliver(Shape self, Shape other)

@@ -27,6 +27,12 @@ public abstract class Shape : Component
     internal Vector2 AabbMin;
     internal Vector2 AabbMax;
 
+    // Where the physics world keeps the ids of the shapes this one touched in its last step (a slice
+    // of one shared array), and which step that was.
+    internal int ContactStart;
+    internal int ContactCount;
+    internal int ContactStep = -1;
+
     /// <summary>Brings world-space data up to date and fills the bounding box.</summary>
     internal abstract void UpdateWorld();
 
