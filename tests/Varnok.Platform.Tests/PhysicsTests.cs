@@ -179,6 +179,30 @@ public class PhysicsTests
         }
     }
 
+    /// <summary>The fast circle test must agree with the plain one (inside, near edges, near corners, mirrored).</summary>
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(1.5f, -0.5f)]
+    public void TheCircleTestAgreesWithDistancesToTheEdges(float scaleX, float scaleY)
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("poly");
+        o.Transform.LocalRotation = 17f;
+        o.Transform.LocalScale = new(scaleX, scaleY);
+        var poly = o.AddComponent(new PolygonShape(new Vector2[] { new(-0.5f, -0.3f), new(0.6f, -0.4f), new(0.7f, 0.2f), new(0.1f, 0.6f), new(-0.6f, 0.3f) }));
+        poly.UpdateWorld();
+        var rng = new Random(5);
+        for (int i = 0; i < 5000; i++)
+        {
+            var c = new Vector2((float)(rng.NextDouble() * 3 - 1.5), (float)(rng.NextDouble() * 3 - 1.5));
+            float r = (float)rng.NextDouble() * 0.4f;
+            bool plain = Collision.CirclePolygon(c, r, poly.WorldPoints, poly.PointCount);
+            bool fast = Collision.CircleConvex(c, r, poly.WorldPoints, poly.WorldNormals, poly.PointCount);
+            Assert.True(plain == fast, $"centre {c}, radius {r}: plain {plain}, fast {fast}");
+        }
+    }
+
     [Fact]
     public void APolygonAndACircleMeetOnlyWhenTheyOverlap()
     {

@@ -32,7 +32,7 @@ public sealed class CircleShape : Shape
     internal override bool Overlaps(Shape other) => other switch
     {
         CircleShape c => Vector2.DistanceSquared(WorldCenter, c.WorldCenter) <= (WorldRadius + c.WorldRadius) * (WorldRadius + c.WorldRadius),
-        PolygonShape p => Collision.CirclePolygon(WorldCenter, WorldRadius, p.WorldPoints, p.PointCount),
+        PolygonShape p => Collision.CircleConvex(WorldCenter, WorldRadius, p.WorldPoints, p.WorldNormals, p.PointCount),
         _ => false,
     };
 

@@ -53,6 +53,45 @@ internal static class Collision
         return false;
     }
 
+    /// <summary>
+    /// Circle against a convex polygon with outward edge normals: the edge the centre lies furthest
+    /// outside of decides; past either end of that edge the nearest corner does.
+    /// </summary>
+    public static bool CircleConvex(Vector2 c, float r, Vector2[] poly, Vector2[] normals, int n)
+    {
+        float best = float.MinValue;
+        int edge = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float s = Vector2.Dot(normals[i], c - poly[i]);
+            if (s > r)
+            {
+                return false;
+            }
+            if (s > best)
+            {
+                best = s;
+                edge = i;
+            }
+        }
+        if (best <= 0f)
+        {
+            return true;
+        }
+        var v1 = poly[edge];
+        var v2 = poly[edge + 1 < n ? edge + 1 : 0];
+        float r2 = r * r;
+        if (Vector2.Dot(c - v1, v2 - v1) <= 0f)
+        {
+            return Vector2.DistanceSquared(c, v1) <= r2;
+        }
+        if (Vector2.Dot(c - v2, v1 - v2) <= 0f)
+        {
+            return Vector2.DistanceSquared(c, v2) <= r2;
+        }
+        return true;
+    }
+
     public static float DistanceSquaredToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

@@ -9,6 +9,9 @@ public sealed class PolygonShape : Shape
     private Vector2[] _points = Array.Empty<Vector2>();
     internal Vector2[] WorldPoints = Array.Empty<Vector2>();
 
+    /// <summary>Outward unit normal of each world edge (from point i to point i + 1).</summary>
+    internal Vector2[] WorldNormals = Array.Empty<Vector2>();
+
     public PolygonShape()
     {
     }
@@ -31,6 +34,7 @@ public sealed class PolygonShape : Shape
             throw new ArgumentException("A polygon shape needs three points that are not on one line.", nameof(points));
         }
         WorldPoints = new Vector2[_points.Length];
+        WorldNormals = new Vector2[_points.Length];
     }
 
     /// <summary>A box of the given size centred on the offset.</summary>
@@ -59,11 +63,21 @@ public sealed class PolygonShape : Shape
         }
         AabbMin = min;
         AabbMax = max;
+        // A mirrored object turns the outline clockwise; the normals must still point out.
+        var scale = t.WorldScale;
+        float outward = scale.X * scale.Y < 0f ? -1f : 1f;
+        int n = _points.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var e = WorldPoints[i + 1 < n ? i + 1 : 0] - WorldPoints[i];
+            float len = e.Length();
+            WorldNormals[i] = len > 0f ? new Vector2(e.Y, -e.X) * (outward / len) : Vector2.Zero;
+        }
     }
 
     internal override bool Overlaps(Shape other) => other switch
     {
-        CircleShape c => Collision.CirclePolygon(c.WorldCenter, c.WorldRadius, WorldPoints, _points.Length),
+        CircleShape c => Collision.CircleConvex(c.WorldCenter, c.WorldRadius, WorldPoints, WorldNormals, _points.Length),
         PolygonShape p => Collision.PolygonPolygon(WorldPoints, _points.Length, p.WorldPoints, p._points.Length),
         _ => false,
     };
