@@ -17,6 +17,8 @@ public static class GameFonts
     public const string ScBold = "NotoSansCJKsc-Bold.otf";
     public const string TcRegular = "NotoSansCJKtc-Regular.otf";
     public const string JpRegular = "NotoSansCJKjp-Regular.otf";
+    public const string TcBold = "NotoSansCJKtc-Bold.otf";
+    public const string JpBold = "NotoSansCJKjp-Bold.otf";
 
     public static string FontFolder(Engine engine) => Path.GetFullPath(Path.Combine(engine.Resources.Root, "..", "Fonts"));
 
@@ -37,13 +39,15 @@ public static class GameFonts
         var scBold = Load(ScBold);
         var tc = Load(TcRegular);
         var jp = Load(JpRegular);
+        var tcBold = Load(TcBold);
+        var jpBold = Load(JpBold);
         var fonts = engine.Fonts;
         fonts.SetFaces(FontNames.Regular, Present(sc, jp, tc));
         fonts.SetFaces(FontNames.Bold, Present(scBold, sc, jp, tc));
         fonts.SetFaces(FontNames.Regular + Japanese, Present(jp, sc));
-        fonts.SetFaces(FontNames.Bold + Japanese, Present(jp, scBold));
+        fonts.SetFaces(FontNames.Bold + Japanese, Present(jpBold, jp, scBold));
         fonts.SetFaces(FontNames.Regular + TraditionalChinese, Present(tc, sc));
-        fonts.SetFaces(FontNames.Bold + TraditionalChinese, Present(tc, scBold));
+        fonts.SetFaces(FontNames.Bold + TraditionalChinese, Present(tcBold, tc, scBold));
     }
 
     private static List<byte[]> Present(params byte[]?[] faces)

@@ -79,6 +79,8 @@ subset "$NOTO_DIR/NotoSansCJK-Regular.ttc" "Noto Sans CJK SC" NotoSansCJKsc-Regu
 subset "$NOTO_DIR/NotoSansCJK-Bold.ttc"    "Noto Sans CJK SC" NotoSansCJKsc-Bold.otf
 subset "$NOTO_DIR/NotoSansCJK-Regular.ttc" "Noto Sans CJK TC" NotoSansCJKtc-Regular.otf
 subset "$NOTO_DIR/NotoSansCJK-Regular.ttc" "Noto Sans CJK JP" NotoSansCJKjp-Regular.otf
+subset "$NOTO_DIR/NotoSansCJK-Bold.ttc"    "Noto Sans CJK TC" NotoSansCJKtc-Bold.otf
+subset "$NOTO_DIR/NotoSansCJK-Bold.ttc"    "Noto Sans CJK JP" NotoSansCJKjp-Bold.otf
 
 # 3. The licence: the fonts' own copyright line followed by the SIL Open Font License text.
 "$PYTHON" - "$NOTO_DIR/NotoSansCJK-Regular.ttc" "$COPYRIGHT" "$OUT/OFL.txt" <<'PY'

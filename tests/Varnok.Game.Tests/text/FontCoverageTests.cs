@@ -25,11 +25,13 @@ public sealed class FontCoverageTests
         { TranslationFile.Russian, "NotoSansCJKsc-Regular.otf" },
         { TranslationFile.Russian, "NotoSansCJKsc-Bold.otf" },
         { TranslationFile.TraditionalChinese, "NotoSansCJKtc-Regular.otf" },
+        { TranslationFile.TraditionalChinese, "NotoSansCJKtc-Bold.otf" },
         { TranslationFile.Japanese, "NotoSansCJKjp-Regular.otf" },
+        { TranslationFile.Japanese, "NotoSansCJKjp-Bold.otf" },
     };
 
     public static TheoryData<string> Faces() =>
-        new("NotoSansCJKsc-Regular.otf", "NotoSansCJKsc-Bold.otf", "NotoSansCJKtc-Regular.otf", "NotoSansCJKjp-Regular.otf");
+        new("NotoSansCJKsc-Regular.otf", "NotoSansCJKsc-Bold.otf", "NotoSansCJKtc-Regular.otf", "NotoSansCJKtc-Bold.otf", "NotoSansCJKjp-Regular.otf", "NotoSansCJKjp-Bold.otf");
 
     [Theory]
     [MemberData(nameof(FacesByLanguage))]
