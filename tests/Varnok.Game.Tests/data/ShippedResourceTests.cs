@@ -21,6 +21,8 @@ public class ShippedResourceTests
         Assert.Equal(1, gm.GetPlayerInfo().AdventureLevel);
         Assert.Equal(1, gm.CalculatePlayerAdventureLevel());
         Assert.False(string.IsNullOrWhiteSpace(gm.GetVersion()));
+        // The title shows the whole text, so it carries no line break or spaces around it.
+        Assert.Equal(gm.GetVersion().Trim(), gm.GetVersion());
     }
 
     [Fact]

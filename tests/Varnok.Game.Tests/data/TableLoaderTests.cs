@@ -156,4 +156,18 @@ public class TableLoaderTests
         Assert.All(list.RewardList, r => Assert.False(r.BChecked));
         Assert.All(list.RewardList, r => Assert.Equal(string.Empty, r.StrCheckedDate));
     }
+
+    [Theory]
+    [InlineData("2.3.1", "2.3.1")]
+    [InlineData("2.3.1 beta\n", "2.3.1 beta\n")]
+    [InlineData(null, "")]
+    public void TheVersionIsTheWholeText(string? text, string expected)
+    {
+        using var w = new TestWorld();
+        if (text != null)
+        {
+            File.WriteAllText(Path.Combine(w.ResourceDir, "version.txt"), text);
+        }
+        Assert.Equal(expected, w.Manager.GetVersion());
+    }
 }
