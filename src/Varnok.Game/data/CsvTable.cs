@@ -10,8 +10,8 @@ namespace Varnok.Game.Data;
 public static class CsvTable
 {
     /// <summary>
-    /// The rows of a table text. A missing text, an empty line or a line break after the last row
-    /// but one more is an error at that line; one final line break after the last row is accepted.
+    /// The rows of a table text. Every line after the header, to the very last, is a row: a missing
+    /// text, an empty line, and so also a line break after the last row, is an error at that line.
     /// </summary>
     public static IEnumerable<CsvRow> Rows(string resource, string? text, bool hasHeader)
     {
@@ -21,11 +21,6 @@ public static class CsvTable
         }
         var lines = text.Split('\n');
         int count = lines.Length;
-        // Editors like to end a file with a line break; that last empty piece is not a row.
-        if (count > 1 && lines[count - 1].Trim().Length == 0)
-        {
-            count--;
-        }
         for (int i = hasHeader ? 1 : 0; i < count; i++)
         {
             var line = lines[i].Trim();

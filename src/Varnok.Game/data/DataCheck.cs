@@ -6,8 +6,8 @@ namespace Varnok.Game.Data;
 
 /// <summary>
 /// Loads every shipped resource with the game's own loaders and lists each problem with its
-/// resource and line: bad rows, unknown guns, tables that are too short, level rows naming enemy
-/// types that do not exist, a missing or malformed translation file, a missing version text.
+/// resource and line: bad rows, unknown guns, tables that are too short, missing level timetables,
+/// level rows naming enemy types that do not exist, a missing or malformed translation file, a missing version text.
 /// </summary>
 public static partial class DataCheck
 {
@@ -99,6 +99,23 @@ public static partial class DataCheck
 
     private static void CheckLevels(GlobalManager gm, Resources resources, List<string> problems)
     {
+        // Every level the level selection can offer needs its timetable in both modes.
+        foreach (var hard in new[] { false, true })
+        {
+            var missing = new List<int>();
+            for (int level = 1; level <= GlobalManager.LevelCount; level++)
+            {
+                if (!resources.Exists(GlobalManager.LevelResourceName(level, hard)))
+                {
+                    missing.Add(level);
+                }
+            }
+            if (missing.Count > 0)
+            {
+                var kind = hard ? GlobalManager.HardResourcePrefix : GlobalManager.LevelResourcePrefix;
+                problems.Add($"{kind}: no table for {missing.Count} of {GlobalManager.LevelCount} levels ({Ranges(missing)})");
+            }
+        }
         var names = new List<string>();
         foreach (var name in resources.AllNames())
         {
@@ -139,6 +156,25 @@ public static partial class DataCheck
         {
             return false;
         }
+    }
+
+    /// <summary>Rising numbers as short ranges: "1, 3-5, 9".</summary>
+    private static string Ranges(List<int> numbers)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < numbers.Count;)
+        {
+            int j = i;
+            while (j + 1 < numbers.Count && numbers[j + 1] == numbers[j] + 1)
+            {
+                j++;
+            }
+            parts.Add(i == j
+                ? numbers[i].ToString(CultureInfo.InvariantCulture)
+                : numbers[i].ToString(CultureInfo.InvariantCulture) + "-" + numbers[j].ToString(CultureInfo.InvariantCulture));
+            i = j + 1;
+        }
+        return string.Join(", ", parts);
     }
 
     private static void AtLeast(List<string> problems, string resource, int count, int needed)

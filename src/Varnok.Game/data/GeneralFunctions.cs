@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using Varnok.Platform.Core;
 
@@ -51,7 +52,15 @@ public static partial class GeneralFunctions
     }
 
     /// <summary>A random 32-bit number: the first four bytes of a new random identifier.</summary>
-    public static int GetUniqueID() => BitConverter.ToInt32(Guid.NewGuid().ToByteArray(), 0);
+    public static int GetUniqueID() => UniqueIdOf(Guid.NewGuid());
+
+    /// <summary>The first four bytes of the identifier read as a little-endian number, whatever the machine.</summary>
+    internal static int UniqueIdOf(Guid guid)
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        guid.TryWriteBytes(bytes);
+        return BinaryPrimitives.ReadInt32LittleEndian(bytes);
+    }
 
     /// <summary>The decimal text of a random 32-bit number (with a minus sign when negative).</summary>
     public static string GetUniqueName() => GetUniqueID().ToString(CultureInfo.InvariantCulture);

@@ -2,7 +2,7 @@ namespace Varnok.Game.Data;
 
 public static partial class GlobalDefines
 {
-    // Item types. 2049 to 2052 are reserved: no item of these types is ever handed out.
+    // Item types 2000 to 2048. 2049 to 2052, up to ITEM_END, are reserved and name no item.
     public const int ITEM_START = 2000;
     public const int ITEM_END = 2052;
     public const int ITEM_MONEY = 2000;
@@ -54,8 +54,4 @@ public static partial class GlobalDefines
     public const int ITEM_ARMOR_RING_TIGER = 2046;
     public const int ITEM_ARMOR_RING_DRAGON = 2047;
     public const int ITEM_STAMINA = 2048;
-    public const int ITEM_RESERVED_1 = 2049;
-    public const int ITEM_RESERVED_2 = 2050;
-    public const int ITEM_RESERVED_3 = 2051;
-    public const int ITEM_RESERVED_4 = 2052;
 }

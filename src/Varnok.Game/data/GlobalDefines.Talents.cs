@@ -93,7 +93,7 @@ public static partial class GlobalDefines
     public const int TALENT_UNLOCK_STAMINA = 20;
     public const int TALENT_UNLOCK_TIME_REWARD = 22;
 
-    // Talent timings in minutes.
+    // Encouragement: minutes per recovery step and stamina per step; minutes between timed rewards.
     public const int TALENT_ENCOURAGEMENT_TIME_INTERVAL = 5;
     public const int TALENT_ENCOURAGEMENT_BASIC_RECOVERY = 5;
     public const int TALENT_TIME_REWARD_INTERVAL = 60;

@@ -28,6 +28,6 @@ public sealed partial class GlobalManager
         LoadAdventureExperience();
     }
 
-    /// <summary>The version text shown on the title.</summary>
-    public string GetVersion() => (Engine.Current.Resources.Text(VersionResource) ?? string.Empty).Trim();
+    /// <summary>The whole version text, as shipped, shown on the title; empty when there is none.</summary>
+    public string GetVersion() => Engine.Current.Resources.Text(VersionResource) ?? string.Empty;
 }

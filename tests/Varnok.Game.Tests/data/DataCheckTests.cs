@@ -21,6 +21,8 @@ public class DataCheckTests
             {
                 "EnemyType line 3: gun 77 is not in the gun table; the enemy types stop here",
                 "Draw line 2: column 1 \"x\" is not an integer",
+                "Level: no table for 99 of 100 levels (2-100)",
+                "Hard: no table for 99 of 100 levels (2-100)",
                 "Hard1 line 3: empty line",
                 "Level1 line 4: enemy type 5 is not in EnemyType",
             },
@@ -40,5 +42,28 @@ public class DataCheckTests
         Assert.Contains("GunType: resource is missing", problems);
         Assert.Contains("Translations: resource is missing", problems);
         Assert.Contains("version: resource is missing", problems);
+        Assert.Contains("Level: no table for 100 of 100 levels (1-100)", problems);
+        Assert.Contains("Hard: no table for 100 of 100 levels (1-100)", problems);
+    }
+
+    [Fact]
+    public void GapsInTheLevelTimetablesAreListedAsRanges()
+    {
+        using var w = new TestWorld(shippedResources: true);
+        const string table = "EnemyID,GroupID,StartTime,StartInterval,Route,X,Y,Floating\n15000,0,0,0,0,0,0,0";
+        for (int level = 1; level <= 100; level++)
+        {
+            if (level != 7 && level < 50)
+            {
+                w.WriteTable("Level" + level, table);
+            }
+            if (level != 100)
+            {
+                w.WriteTable("Hard" + level, table);
+            }
+        }
+        var problems = DataCheck.Run(w.ResourceDir);
+        Assert.Contains("Level: no table for 52 of 100 levels (7, 50-100)", problems);
+        Assert.Contains("Hard: no table for 1 of 100 levels (100)", problems);
     }
 }

@@ -17,11 +17,11 @@ public class GlobalDefinesTests
         .ToArray();
 
     [Fact]
-    public void HoldsExactly648PublicCompileTimeConstants()
+    public void HoldsExactlyTheNamedPublicCompileTimeConstants()
     {
         var fields = typeof(GlobalDefines).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance);
         Assert.All(fields, f => Assert.True(f.IsLiteral && f.IsPublic, f.Name));
-        Assert.Equal(648, fields.Length);
+        Assert.Equal(644, fields.Length);
         Assert.Empty(typeof(GlobalDefines).GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly));
     }
 
@@ -59,14 +59,28 @@ public class GlobalDefinesTests
     }
 
     [Fact]
-    public void ItemTypesAreConsecutiveInTheirOrderAndReservedValuesCloseTheRange()
+    public void ItemTypesAreConsecutiveAndTheFreeValuesBeforeTheEndHaveNoNames()
     {
         var items = Constants.Where(f => f.Name.StartsWith("ITEM_", StringComparison.Ordinal)
-            && f.Name != "ITEM_START" && f.Name != "ITEM_END" && !f.Name.StartsWith("ITEM_RESERVED_", StringComparison.Ordinal)).ToArray();
+            && f.Name != "ITEM_START" && f.Name != "ITEM_END").ToArray();
         Assert.Equal(49, items.Length);
         Assert.Equal(Enumerable.Range(2000, 49), items.Select(f => (int)f.GetRawConstantValue()!).OrderBy(v => v));
-        Assert.Equal(new[] { 2049, 2050, 2051, 2052 }, IntValues("ITEM_RESERVED_"));
         Assert.Equal(2052, GlobalDefines.ITEM_END);
+        Assert.DoesNotContain(Constants, f => f.Name.StartsWith("ITEM_", StringComparison.Ordinal) && f.Name != "ITEM_END"
+            && f.GetRawConstantValue() is int v && v > GlobalDefines.ITEM_STAMINA && v <= GlobalDefines.ITEM_END);
+    }
+
+    [Fact]
+    public void EveryConstantHasItsNameTypeAndValueAndThereAreNoOthers()
+    {
+        var expected = GlobalDefinesTable.All.ToDictionary(e => e.Name, e => e.Value);
+        Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), Constants.Select(f => f.Name).Order(StringComparer.Ordinal));
+        Assert.All(Constants, f =>
+        {
+            var value = expected[f.Name];
+            Assert.Equal(value.GetType(), f.FieldType);
+            Assert.Equal(value, f.GetRawConstantValue());
+        });
     }
 
     [Theory]

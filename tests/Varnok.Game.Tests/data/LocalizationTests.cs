@@ -202,6 +202,17 @@ public class LocalizationTests
     [InlineData(21006, false)]
     public void CharactersAreTheirRange(int idx, bool npc) => Assert.Equal(npc, GeneralFunctions.CheckIfNPC(idx));
 
+    [Theory]
+    [InlineData("04030201-0000-0000-0000-000000000000", 0x04030201)]
+    [InlineData("80000000-ffff-ffff-ffff-ffffffffffff", int.MinValue)]
+    [InlineData("fffffffe-0102-0304-0506-0708090a0b0c", -2)]
+    public void UniqueNumbersAreTheFirstFourIdentifierBytesLittleEndian(string guid, int expected)
+    {
+        var g = Guid.Parse(guid);
+        Assert.Equal(g.ToByteArray()[0], (byte)GeneralFunctions.UniqueIdOf(g));
+        Assert.Equal(expected, GeneralFunctions.UniqueIdOf(g));
+    }
+
     [Fact]
     public void UniqueNamesAreDecimalNumbers()
     {

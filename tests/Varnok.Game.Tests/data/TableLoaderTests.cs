@@ -10,7 +10,7 @@ public class TableLoaderTests
     [Theory]
     [InlineData("\n")]
     [InlineData("\r\n")]
-    public void LinesEndingInCarriageReturnsOrAFinalBreakLoadEveryRow(string lineEnd)
+    public void LinesEndingInCarriageReturnsLoadEveryRowButAFinalBreakIsABadRow(string lineEnd)
     {
         using var w = new TestWorld();
         var rows = new[] { ItemHeader, "2000,1,1,0", "2014,300,1,8.5", "2015,400,1,0" };
@@ -20,9 +20,32 @@ public class TableLoaderTests
         Assert.Equal(8.5f, w.Manager.DictionaryItem[2014].FDurationTime);
         Assert.Equal(300, w.Manager.DictionaryItem[2014].ItemPrice);
 
+        // The empty piece after a final line break is a row like any other, and an empty row is bad.
         w.WriteTable("ItemType", string.Join(lineEnd, rows) + lineEnd);
-        w.Manager.GetResourceCSVItemMessage();
+        var e = Assert.Throws<TableFormatException>(() => w.Manager.GetResourceCSVItemMessage());
+        Assert.Equal(5, e.Line);
         Assert.Equal(3, w.Manager.DictionaryItem.Count);
+    }
+
+    [Theory]
+    [InlineData("Draw", "2000,100\n")]
+    [InlineData("AdventureLevelExperience", "0\n100\n")]
+    [InlineData("DailyRewardList", "2000,500\n")]
+    [InlineData("Statistics", "MonsterType,TopAmount,RewardIndex,RewardAmount,RewardLevel\n10214,1,2000,200,1\n")]
+    public void TablesWithoutAHeaderAlsoRefuseAFinalBreak(string resource, string text)
+    {
+        using var w = new TestWorld();
+        w.WriteTable(resource, text);
+        Action load = resource switch
+        {
+            "Draw" => w.Manager.LoadResourceCSVDrawFile,
+            "AdventureLevelExperience" => w.Manager.LoadAdventureExperience,
+            "DailyRewardList" => w.Manager.LoadDailyRewardListFromSettingFile,
+            _ => () => w.Manager.ReadStatisticsTable(),
+        };
+        var e = Assert.Throws<TableFormatException>(load);
+        Assert.Equal(resource, e.Resource);
+        Assert.Equal(text.Split('\n').Length, e.Line);
     }
 
     [Theory]
@@ -132,5 +155,19 @@ public class TableLoaderTests
         Assert.Equal(new[] { (0, 2000, 500), (1, 2022, 20), (2, 2048, 30) }, list.RewardList.Select(r => (r.RewardIndex, r.ItemType, r.ItemCount)));
         Assert.All(list.RewardList, r => Assert.False(r.BChecked));
         Assert.All(list.RewardList, r => Assert.Equal(string.Empty, r.StrCheckedDate));
+    }
+
+    [Theory]
+    [InlineData("2.3.1", "2.3.1")]
+    [InlineData("2.3.1 beta\n", "2.3.1 beta\n")]
+    [InlineData(null, "")]
+    public void TheVersionIsTheWholeText(string? text, string expected)
+    {
+        using var w = new TestWorld();
+        if (text != null)
+        {
+            File.WriteAllText(Path.Combine(w.ResourceDir, "version.txt"), text);
+        }
+        Assert.Equal(expected, w.Manager.GetVersion());
     }
 }
