@@ -45,10 +45,7 @@ public sealed partial class GlobalManager
             }
             return;
         }
-        if (IsGunPowerUp(item.ItemType) && item.ItemCount > GUN_LEVEL_LIMITATION)
-        {
-            item.ItemCount = GUN_LEVEL_LIMITATION;
-        }
+        // A new stack takes the amount as it comes; only the swap and the merge stop a gun at 7.
         list.Add(item);
     }
 

@@ -10,7 +10,9 @@ public class InventoryTests
     [InlineData("2004x7", "2003x1", "2003x7")] // the carried level stops at 7
     [InlineData("2003x2", "2004x5", "2004x3")] // the swap ignores the arriving count
     [InlineData("2003x6", "2003x2", "2003x7")] // merging stops at 7, not 8
-    [InlineData("", "2003x9", "2003x7")] // a new gun stack is capped too
+    [InlineData("", "2003x9", "2003x9")] // a new stack takes the amount as it comes
+    [InlineData("2003x3@2", "2003x9", "2003x3@2 2003x9")] // another level of the same gun is a new stack
+    [InlineData("2004x3@2", "2003x9", "2003x4")] // the swap takes the other gun's level, whatever its item level
     [InlineData("2035x2", "2035x1@2", "2035x2 2035x1@2")] // another level is another stack
     [InlineData("2001x2 2016x5", "2016x10", "2001x2 2016x15")]
     [InlineData("2001x2", "2001x0", "2001x2")] // a zero amount merges
