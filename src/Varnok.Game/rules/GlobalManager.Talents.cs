@@ -165,7 +165,10 @@ public sealed partial class GlobalManager
             && PlayerInfo.Money >= GetTalentPrice(TalentIdx);
     }
 
-    /// <summary>Buys one level of a talent. False, with nothing changed, when it cannot be bought.</summary>
+    /// <summary>
+    /// Buys one level of a talent and saves the profile. False, with nothing changed, when it
+    /// cannot be bought.
+    /// </summary>
     public bool BuyTalent(int TalentIdx)
     {
         if (!CanBuyTalent(TalentIdx))
@@ -178,6 +181,7 @@ public sealed partial class GlobalManager
             return false;
         }
         SetPlayerTalent(TalentIdx, GetTalentLevel(TalentIdx) + 1);
+        SavePlayerMessage();
         return true;
     }
 

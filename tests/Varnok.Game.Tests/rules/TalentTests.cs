@@ -90,6 +90,30 @@ public class TalentTests
         Assert.Equal(canBuy ? (level + 1, money - price) : (level, money), (w.Manager.GetTalentLevel(talent), pm.Money));
     }
 
+    [Theory]
+    // talent, level, coins; bought when the coins reach the price
+    [InlineData(GlobalDefines.TALENT_HP, 3, 800)]
+    [InlineData(GlobalDefines.TALENT_HP, 3, 799)]
+    [InlineData(GlobalDefines.TALENT_DAMAGE, 0, 5000)]
+    public void ABoughtLevelIsSaved(int talent, int level, int money)
+    {
+        using var w = World(30);
+        var pm = w.Manager.GetPlayerInfo();
+        w.Manager.SetPlayerTalent(talent, level);
+        pm.Money = money;
+        int price = w.Manager.GetTalentPrice(talent);
+        bool bought = w.Manager.BuyTalent(talent);
+        Assert.Equal(money >= price, bought);
+        if (!bought)
+        {
+            Assert.False(File.Exists(w.ProfilePath));
+            return;
+        }
+        var saved = VarnokDataMetrics.PlayerMessage.Parser.ParseFrom(File.ReadAllBytes(w.ProfilePath));
+        Assert.Equal(money - price, saved.Money);
+        Assert.Equal(level + 1, saved.TalentList.First(t => t.ItemType == talent).ItemCount);
+    }
+
     [Fact]
     public void AnUnlockedIntelligenceNeedsLevel12()
     {
