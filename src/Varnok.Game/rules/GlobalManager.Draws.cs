@@ -82,8 +82,9 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>
-    /// Credits the records of a draw, each count once or (bDouble) twice. Only a doubled reward
-    /// moves the draw's index on, so a plain one brings the same records next time.
+    /// Credits the records of a draw, each count once or (bDouble) twice, and saves the profile.
+    /// Only a doubled reward moves the draw's index on, so a plain one brings the same records
+    /// next time.
     /// </summary>
     public void TakeDrawReward(List<TimeRewardItemMessage> records, bool bTen, bool bDouble)
     {
@@ -102,5 +103,6 @@ public sealed partial class GlobalManager
                 PlayerInfo.DrawOneIndex++;
             }
         }
+        SavePlayerMessage();
     }
 }

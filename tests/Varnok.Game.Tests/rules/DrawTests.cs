@@ -83,6 +83,25 @@ public class DrawTests
         Assert.Equal(1, again[0].ItemCount);
     }
 
+    [Theory]
+    // ten-draw, doubled, coins credited, one index after, ten index after
+    [InlineData(false, false, 6, 5, 2)]
+    [InlineData(false, true, 12, 6, 2)]
+    [InlineData(true, false, 255, 5, 2)]
+    [InlineData(true, true, 510, 5, 3)]
+    public void TakingADrawRewardIsSaved(bool bTen, bool bDouble, int coins, int oneAfter, int tenAfter)
+    {
+        using var w = World();
+        var pm = w.Manager.GetPlayerInfo();
+        pm.DrawOneIndex = 5;
+        pm.DrawTenIndex = 2;
+        var records = w.Manager.GetDraw(bTen ? 10 : 1);
+        w.Manager.TakeDrawReward(records, bTen, bDouble);
+        var saved = VarnokDataMetrics.PlayerMessage.Parser.ParseFrom(File.ReadAllBytes(w.ProfilePath));
+        Assert.Equal((coins, oneAfter, tenAfter), (pm.Money, pm.DrawOneIndex, pm.DrawTenIndex));
+        Assert.Equal((coins, oneAfter, tenAfter), (saved.Money, saved.DrawOneIndex, saved.DrawTenIndex));
+    }
+
     [Fact]
     public void AnIndexOf99WrapsAfterTheDoubledDraw()
     {
