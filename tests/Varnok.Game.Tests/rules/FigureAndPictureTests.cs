@@ -101,6 +101,7 @@ public class FigureAndPictureTests
         var catalog = new PictureCatalog();
         IconPainters.Register(catalog);
         UiPainters.Register(catalog);
+        Varnok.Game.Art.Characters.CharacterPainters.Register(catalog);
         using var w = new TestWorld();
         var gm = w.Manager;
         var keys = new List<string?> { gm.GetEmptySprite(), gm.GetLockedTalentSprite() };
@@ -118,6 +119,24 @@ public class FigureAndPictureTests
         {
             keys.Add(gm.GetStatisticsSpriteUI(t));
         }
+        for (int t = GlobalDefines.NPC_START; t <= GlobalDefines.NPC_END; t++)
+        {
+            keys.Add(gm.GetNPCSprite(t));
+        }
+        for (int t = GlobalDefines.BOSS_TYPE_START; t <= GlobalDefines.BOSS_TYPE_END; t++)
+        {
+            keys.Add(gm.GetBossSprite(t));
+        }
+        int enemies = 0;
+        for (int t = GlobalDefines.ENEMY_START; t <= GlobalDefines.ENEMY_END; t++)
+        {
+            var key = gm.GetEnemySprite(t);
+            enemies += key == null ? 0 : 1;
+            keys.Add(key);
+        }
+        Assert.Equal(23, enemies); // the flat enemy pictures
+        // empty slot and locked talent, items, drops, currencies, talents, tasks, characters, bosses, flat enemies
+        Assert.Equal(2 + 49 + 49 + 6 + 11 + 15 + 6 + 34 + 23, keys.OfType<string>().Count());
         Assert.All(keys.OfType<string>(), k => Assert.True(catalog.Contains(k), k));
     }
 }
