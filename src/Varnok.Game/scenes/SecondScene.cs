@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Varnok.Game.Art.Motion;
 using Varnok.Game.Data;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
@@ -19,11 +20,21 @@ public sealed class SecondScene : Behaviour, ISceneController
         engine.Scenes.Controller = controller;
         var bg = SceneKit.AddBackground(engine, "bg/2");
         bg.AddComponent(new ScrollingBackground());
+        // Trees along both edges sway; clouds drift across at different speeds.
+        for (int i = 0; i < 4; i++)
+        {
+            var tree = new SceneObject(engine, "Tree" + i);
+            tree.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/2/tree_" + ((i % 3) + 1)), 5));
+            float side = i % 2 == 0 ? -1f : 1f;
+            tree.Transform.LocalPosition = new Vector2(side * 2.45f, -3.8f + (2.3f * i));
+            tree.AddComponent(new Sway());
+        }
         for (int i = 0; i < 3; i++)
         {
             var cloud = new SceneObject(engine, "Cloud" + i);
-            cloud.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/2/cloud_" + (i + 1)), i));
+            cloud.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/2/cloud_" + (i + 1)), 10 + i));
             cloud.Transform.LocalPosition = new Vector2(-1.7f + (1.7f * i), 2.4f - (1.9f * i));
+            cloud.AddComponent(new Drift { Speed = (i % 2 == 0 ? 1f : -1f) * (0.1f + (0.05f * i)) });
         }
         var canvas = engine.Ui.CreateCanvas("LevelsCanvas");
         var panel = new SceneObject(engine, "Panel", canvas);
