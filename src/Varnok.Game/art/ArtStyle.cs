@@ -73,13 +73,19 @@ public static class ArtStyle
     }
 
     /// <summary>Thin semi-transparent inner detail line.</summary>
-    public static SKPaint DetailPaint(byte alpha = 150) => new()
+    public static SKPaint DetailPaint(byte alpha = 150) => StrokePaint(DetailWidth, Outline.WithAlpha(alpha));
+
+    /// <summary>An antialiased solid fill.</summary>
+    public static SKPaint FillPaint(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
+
+    /// <summary>An antialiased line with round caps and joins, the house line.</summary>
+    public static SKPaint StrokePaint(float width, SKColor color) => new()
     {
         IsAntialias = true,
         Style = SKPaintStyle.Stroke,
-        StrokeWidth = DetailWidth,
+        StrokeWidth = width,
         StrokeCap = SKStrokeCap.Round,
         StrokeJoin = SKStrokeJoin.Round,
-        Color = Outline.WithAlpha(alpha),
+        Color = color,
     };
 }

@@ -186,15 +186,7 @@ public sealed class Kit : IDisposable
         Curve(cx - halfWidth, cy, cx, cy + bend, cx + halfWidth, cy, Outline * 0.8f, ArtStyle.Outline);
     }
 
-    public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
+    public static SKPaint Fill(SKColor color) => ArtStyle.FillPaint(color);
 
-    public static SKPaint Stroke(float width, SKColor color) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-        Color = color,
-    };
+    public static SKPaint Stroke(float width, SKColor color) => ArtStyle.StrokePaint(width, color);
 }

@@ -8,17 +8,9 @@ namespace Varnok.Game.Art.Ui;
 /// </summary>
 public static class UiDraw
 {
-    public static SKPaint Fill(SKColor c) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = c };
+    public static SKPaint Fill(SKColor c) => ArtStyle.FillPaint(c);
 
-    public static SKPaint Stroke(SKColor c, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeWidth = width,
-        StrokeJoin = SKStrokeJoin.Round,
-        StrokeCap = SKStrokeCap.Round,
-        Color = c,
-    };
+    public static SKPaint Stroke(SKColor c, float width) => ArtStyle.StrokePaint(width, c);
 
     public static SKPath RoundRect(SKRect r, float radius)
     {
