@@ -29,7 +29,7 @@ public static class RigSheets
         };
         for (int id = Varnok.Game.Art.ArtKeys.EnemyFirst; id <= Varnok.Game.Art.ArtKeys.EnemyLast; id++)
         {
-            if (EnemyMotion.IsSkeletal(id))
+            if (EnemyMotion.IsSkeletal(id) || Varnok.Game.Art.Characters.EnemyParts.HasParts(id))
             {
                 var rig = animations.EnemyRig(id);
                 rigs.Add((rig.Name, rig));

@@ -5,19 +5,58 @@ namespace Varnok.Game.Art.Characters;
 /// <summary>The bear family: round ears, cream muzzle, a white crescent on the black bear's chest, a heart on the loving bear; the boss wears a gold-trimmed helmet, shoulder plates and prayer beads.</summary>
 public static class BearPainter
 {
+    /// <summary>
+    /// Back to front: arms, feet, body, shoulder plates, beads, ears, head. The plates ride the arms,
+    /// the ears the head; the feet stay on the ground while the body breathes.
+    /// </summary>
+    public static readonly PartFigure Figure = new(
+        new PartJoint[]
+        {
+            new("root", "", 50, 50),
+            new("feet", "root", 50, 92),
+            new("body", "root", 50, 72),
+            new("arm_left", "body", 24, 60),
+            new("arm_right", "body", 76, 60),
+            new("head", "body", 50, 54),
+            new("ear_left", "head", 30, 24),
+            new("ear_right", "head", 70, 24),
+        },
+        new FigurePart[]
+        {
+            new("arm_left", "arm_left", new SKRect(4, 52, 32, 88), (k, l) => Arm(k, l, 18)),
+            new("arm_right", "arm_right", new SKRect(68, 52, 96, 88), (k, l) => Arm(k, l, 82)),
+            new("feet", "feet", new SKRect(20, 82, 80, 100), Feet),
+            new("body", "body", new SKRect(14, 44, 86, 100), Belly),
+            new("plate_left", "arm_left", new SKRect(4, 46, 38, 78), (k, l) => Plate(k, l, left: true)),
+            new("plate_right", "arm_right", new SKRect(62, 46, 96, 78), (k, l) => Plate(k, l, left: false)),
+            new("beads", "body", new SKRect(22, 50, 78, 78), Beads),
+            new("ear_left", "ear_left", new SKRect(10, 4, 38, 32), (k, l) => Ear(k, l, 24)),
+            new("ear_right", "ear_right", new SKRect(62, 4, 90, 32), (k, l) => Ear(k, l, 76)),
+            new("head", "head", new SKRect(16, 0, 84, 65), Head),
+        });
+
     public static void Paint(SKCanvas canvas, PictureEntry entry, EnemyLook look)
     {
         using var k = new Kit(canvas, entry);
+        Figure.Paint(k, look);
+    }
+
+    private static SKColor Muzzle(EnemyLook look) => look.Tint == "BLACK" ? new SKColor(0xC8, 0xB0, 0x98) : new SKColor(0xF0, 0xD6, 0xB0);
+
+    private static void Arm(Kit k, EnemyLook look, float x) => k.Oval(x, 70, 10, 14, ArtStyle.Shade(FamilyColours.Of(look), -0.1f));
+
+    private static void Feet(Kit k, EnemyLook look)
+    {
         var fur = FamilyColours.Of(look);
-        bool black = look.Tint == "BLACK";
-        var muzzle = black ? new SKColor(0xC8, 0xB0, 0x98) : new SKColor(0xF0, 0xD6, 0xB0);
-        // Arms and feet.
-        k.Oval(18, 70, 10, 14, ArtStyle.Shade(fur, -0.1f));
-        k.Oval(82, 70, 10, 14, ArtStyle.Shade(fur, -0.1f));
         k.Oval(34, 92, 10, 6, ArtStyle.Shade(fur, -0.1f));
         k.Oval(66, 92, 10, 6, ArtStyle.Shade(fur, -0.1f));
+    }
+
+    private static void Belly(Kit k, EnemyLook look)
+    {
+        var fur = FamilyColours.Of(look);
         k.Oval(50, 72, 32, 24, fur);
-        if (black)
+        if (look.Tint == "BLACK")
         {
             using var moon = new SKPath();
             moon.MoveTo(32, 64);
@@ -34,27 +73,50 @@ public static class BearPainter
             using var heart = Heart(50, 74, 10);
             k.Body(heart, new SKColor(0xF0, 0x4A, 0x7A), highlight: true);
         }
-        if (look.Boss)
+    }
+
+    /// <summary>The boss's gold-trimmed shoulder plate.</summary>
+    private static void Plate(Kit k, EnemyLook look, bool left)
+    {
+        if (!look.Boss)
         {
-            using var plateL = Kit.Blob(4, 8, 58, 30, 50, 34, 64, 12, 74);
-            using var plateR = Kit.Blob(4, 92, 58, 70, 50, 66, 64, 88, 74);
-            k.Body(plateL, new SKColor(0x4A, 0x44, 0x66));
-            k.Body(plateR, new SKColor(0x4A, 0x44, 0x66));
-            k.Line(12, 60, 30, 55, k.Detail * 1.5f, ArtStyle.Gold);
-            k.Line(88, 60, 70, 55, k.Detail * 1.5f, ArtStyle.Gold);
-            for (int i = 0; i < 9; i++)
-            {
-                float t = i / 8f;
-                k.Oval(30 + (40 * t), 58 + (12 * MathF.Sin(t * MathF.PI)), 3.2f, 3.2f, new SKColor(0x9A, 0x3A, 0x2A));
-            }
+            return;
         }
-        // Head.
-        k.Oval(24, 18, 10, 10, fur);
-        k.Oval(76, 18, 10, 10, fur);
-        k.SoftOval(24, 18, 5, 5, ArtStyle.Shade(muzzle, -0.1f));
-        k.SoftOval(76, 18, 5, 5, ArtStyle.Shade(muzzle, -0.1f));
-        k.Oval(50, 36, 30, 25, fur, highlight: true);
-        k.SoftOval(50, 46, 13, 9, muzzle);
+        using var plate = left ? Kit.Blob(4, 8, 58, 30, 50, 34, 64, 12, 74) : Kit.Blob(4, 92, 58, 70, 50, 66, 64, 88, 74);
+        k.Body(plate, new SKColor(0x4A, 0x44, 0x66));
+        if (left)
+        {
+            k.Line(12, 60, 30, 55, k.Detail * 1.5f, ArtStyle.Gold);
+        }
+        else
+        {
+            k.Line(88, 60, 70, 55, k.Detail * 1.5f, ArtStyle.Gold);
+        }
+    }
+
+    private static void Beads(Kit k, EnemyLook look)
+    {
+        if (!look.Boss)
+        {
+            return;
+        }
+        for (int i = 0; i < 9; i++)
+        {
+            float t = i / 8f;
+            k.Oval(30 + (40 * t), 58 + (12 * MathF.Sin(t * MathF.PI)), 3.2f, 3.2f, new SKColor(0x9A, 0x3A, 0x2A));
+        }
+    }
+
+    private static void Ear(Kit k, EnemyLook look, float x)
+    {
+        k.Oval(x, 18, 10, 10, FamilyColours.Of(look));
+        k.SoftOval(x, 18, 5, 5, ArtStyle.Shade(Muzzle(look), -0.1f));
+    }
+
+    private static void Head(Kit k, EnemyLook look)
+    {
+        k.Oval(50, 36, 30, 25, FamilyColours.Of(look), highlight: true);
+        k.SoftOval(50, 46, 13, 9, Muzzle(look));
         using (var nose = Kit.Blob(2, 44, 40, 56, 40, 50, 46))
         {
             k.Body(nose, ArtStyle.Ink);

@@ -4,7 +4,7 @@ namespace Varnok.Game.Art.Characters;
 public static class CharacterPainters
 {
     /// <summary>Bump whenever a picture of this set changes; the atlas cache repaints.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     public static void Register(PictureCatalog catalog)
     {
@@ -14,6 +14,7 @@ public static class CharacterPainters
         EnemyBulletPainter.Register(catalog);
         NpcPainter.Register(catalog);
         EnemyPainters.Register(catalog);
+        EnemyParts.Register(catalog);
         BossPictures.Register(catalog);
         EffectPainters.Register(catalog);
     }

@@ -5,29 +5,58 @@ namespace Varnok.Game.Art.Characters;
 /// <summary>The eagle family, seen from the front with wings spread: white head, hooked gold beak, scalloped wing feathers; the boss has a gold crest, red tail plumes and a jade breast plate.</summary>
 public static class EaglePainter
 {
+    /// <summary>Back to front: tail plumes, wings, tail, body, head; the wings turn at the shoulders.</summary>
+    public static readonly PartFigure Figure = new(
+        new PartJoint[]
+        {
+            new("root", "", 50, 50),
+            new("body", "root", 50, 56),
+            new("tail", "body", 50, 72),
+            new("wing_left", "body", 40, 46),
+            new("wing_right", "body", 60, 46),
+            new("head", "body", 50, 44),
+        },
+        new FigurePart[]
+        {
+            new("plumes", "tail", new SKRect(28, 64, 72, 100), Plumes),
+            new("wing_left", "wing_left", new SKRect(-2, 18, 43, 74), (k, l) => Wing(k, l, left: true)),
+            new("wing_right", "wing_right", new SKRect(57, 18, 102, 74), (k, l) => Wing(k, l, left: false)),
+            new("tail", "tail", new SKRect(34, 68, 66, 94), Tail),
+            new("body", "body", new SKRect(30, 30, 70, 88), Torso),
+            new("head", "head", new SKRect(31, 0, 69, 50), Head),
+        });
+
     public static void Paint(SKCanvas canvas, PictureEntry entry, EnemyLook look)
     {
         using var k = new Kit(canvas, entry);
+        Figure.Paint(k, look);
+    }
+
+    private static void Plumes(Kit k, EnemyLook look)
+    {
+        if (!look.Boss)
+        {
+            return;
+        }
+        for (int i = -2; i <= 2; i++)
+        {
+            using var plume = Kit.Blob(3, 50 + (i * 5) - 4, 70, 50 + (i * 5) + 4, 70, 50 + (i * 9), 98);
+            k.Body(plume, i % 2 == 0 ? ArtStyle.LacquerRed : ArtStyle.Gold);
+        }
+    }
+
+    private static void Tail(Kit k, EnemyLook look)
+    {
+        using var tail = Kit.Blob(3, 42, 72, 58, 72, 62, 90, 50, 86, 38, 90);
+        k.Body(tail, ArtStyle.Shade(FamilyColours.Of(look), -0.15f));
+    }
+
+    private static void Torso(Kit k, EnemyLook look)
+    {
         var body = FamilyColours.Of(look);
-        bool boss = look.Boss;
-        if (boss)
-        {
-            for (int i = -2; i <= 2; i++)
-            {
-                using var plume = Kit.Blob(3, 50 + (i * 5) - 4, 70, 50 + (i * 5) + 4, 70, 50 + (i * 9), 98);
-                k.Body(plume, i % 2 == 0 ? ArtStyle.LacquerRed : ArtStyle.Gold);
-            }
-        }
-        Wing(k, body, boss, left: true);
-        Wing(k, body, boss, left: false);
-        // Tail.
-        using (var tail = Kit.Blob(3, 42, 72, 58, 72, 62, 90, 50, 86, 38, 90))
-        {
-            k.Body(tail, ArtStyle.Shade(body, -0.15f));
-        }
         k.Oval(50, 56, 16, 22, body);
         k.SoftOval(50, 62, 9, 13, ArtStyle.Shade(body, 0.35f));
-        if (boss)
+        if (look.Boss)
         {
             using var plate = Kit.Blob(3, 40, 52, 60, 52, 56, 70, 44, 70);
             k.Body(plate, ArtStyle.Jade, highlight: true);
@@ -35,7 +64,11 @@ public static class EaglePainter
         // Feet.
         k.Line(44, 76, 42, 84, k.Outline, ArtStyle.Gold);
         k.Line(56, 76, 58, 84, k.Outline, ArtStyle.Gold);
-        // Head.
+    }
+
+    private static void Head(Kit k, EnemyLook look)
+    {
+        bool boss = look.Boss;
         if (boss)
         {
             for (int i = -1; i <= 1; i++)
@@ -50,19 +83,19 @@ public static class EaglePainter
         k.Eye(57, 31, 5, iris, -0.2f, 0.2f, 0.3f);
         k.Brow(37, 25, 46, 28, k.Outline);
         k.Brow(63, 25, 54, 28, k.Outline);
-        using (var beak = new SKPath())
-        {
-            beak.MoveTo(45, 36);
-            beak.LineTo(55, 36);
-            beak.QuadTo(55, 44, 50, 47);
-            beak.QuadTo(46, 43, 45, 36);
-            beak.Close();
-            k.Body(beak, ArtStyle.Gold);
-        }
+        using var beak = new SKPath();
+        beak.MoveTo(45, 36);
+        beak.LineTo(55, 36);
+        beak.QuadTo(55, 44, 50, 47);
+        beak.QuadTo(46, 43, 45, 36);
+        beak.Close();
+        k.Body(beak, ArtStyle.Gold);
     }
 
-    private static void Wing(Kit k, SKColor body, bool boss, bool left)
+    private static void Wing(Kit k, EnemyLook look, bool left)
     {
+        var body = FamilyColours.Of(look);
+        bool boss = look.Boss;
         float d = left ? -1 : 1;
         float X(float x) => 50 + (d * x);
         using var wing = new SKPath();

@@ -5,34 +5,72 @@ namespace Varnok.Game.Art.Characters;
 /// <summary>The pig family: round pink body, big snout, flop ears; the special pig wears a red mark and a gold horn, the boss a monk's robe, gold circlet and a nine-toothed rake.</summary>
 public static class PigPainter
 {
+    /// <summary>Back to front: rake, trotters, ears, robe, body, face, beads; the face and ears ride a head joint.</summary>
+    public static readonly PartFigure Figure = new(
+        new PartJoint[]
+        {
+            new("root", "", 50, 50),
+            new("feet", "root", 50, 90),
+            new("body", "root", 50, 62),
+            new("head", "body", 50, 50),
+            new("ear_left", "head", 30, 32),
+            new("ear_right", "head", 70, 32),
+            new("rake", "body", 92, 74),
+        },
+        new FigurePart[]
+        {
+            new("rake", "rake", new SKRect(73, 0, 100, 100), Rake),
+            new("feet", "feet", new SKRect(24, 80, 76, 100), Trotters),
+            new("ear_left", "ear_left", new SKRect(8, 6, 42, 44), (k, l) => Ear(k, l, left: true)),
+            new("ear_right", "ear_right", new SKRect(58, 6, 92, 44), (k, l) => Ear(k, l, left: false)),
+            new("robe", "body", new SKRect(6, 56, 94, 98), Robe),
+            new("body", "body", new SKRect(8, 18, 92, 94), Belly),
+            new("face", "head", new SKRect(16, 12, 84, 82), Face),
+            new("beads", "body", new SKRect(22, 70, 78, 92), Beads),
+        });
+
     public static void Paint(SKCanvas canvas, PictureEntry entry, EnemyLook look)
     {
         using var k = new Kit(canvas, entry);
+        Figure.Paint(k, look);
+    }
+
+    private static void Trotters(Kit k, EnemyLook look)
+    {
         var pink = FamilyColours.Of(look);
-        if (look.Boss)
-        {
-            Rake(k);
-        }
-        // Trotters.
         k.Oval(36, 90, 8, 6, ArtStyle.Shade(pink, -0.15f));
         k.Oval(64, 90, 8, 6, ArtStyle.Shade(pink, -0.15f));
-        // Ears behind the head.
-        using (var earL = Kit.Blob(4, 16, 40, 14, 12, 38, 24))
-        using (var earR = Kit.Blob(4, 84, 40, 86, 12, 62, 24))
+    }
+
+    /// <summary>Flop ears behind the head.</summary>
+    private static void Ear(Kit k, EnemyLook look, bool left)
+    {
+        using var ear = left ? Kit.Blob(4, 16, 40, 14, 12, 38, 24) : Kit.Blob(4, 84, 40, 86, 12, 62, 24);
+        k.Body(ear, ArtStyle.Shade(FamilyColours.Of(look), -0.1f));
+    }
+
+    private static void Robe(Kit k, EnemyLook look)
+    {
+        if (!look.Boss)
         {
-            k.Body(earL, ArtStyle.Shade(pink, -0.1f));
-            k.Body(earR, ArtStyle.Shade(pink, -0.1f));
+            return;
         }
-        if (look.Boss)
-        {
-            using var robe = Kit.Blob(10, 18, 60, 82, 60, 90, 94, 10, 94);
-            k.Body(robe, new SKColor(0x3A, 0x34, 0x58));
-            using var sash = Kit.Poly(30, 62, 40, 62, 70, 94, 60, 94);
-            k.Soft(sash, ArtStyle.LacquerRed);
-        }
+        using var robe = Kit.Blob(10, 18, 60, 82, 60, 90, 94, 10, 94);
+        k.Body(robe, new SKColor(0x3A, 0x34, 0x58));
+        using var sash = Kit.Poly(30, 62, 40, 62, 70, 94, 60, 94);
+        k.Soft(sash, ArtStyle.LacquerRed);
+    }
+
+    private static void Belly(Kit k, EnemyLook look)
+    {
+        var pink = FamilyColours.Of(look);
         k.Oval(50, 56, 38, 34, pink, highlight: true);
-        // Belly.
         k.SoftOval(50, 72, 20, 14, ArtStyle.Shade(pink, 0.35f));
+    }
+
+    private static void Face(Kit k, EnemyLook look)
+    {
+        var pink = FamilyColours.Of(look);
         // Eyes, brows, cheeks.
         k.Eye(37, 47, 8, new SKColor(0x5A, 0x3A, 0x2A), 0.1f, 0.3f);
         k.Eye(63, 47, 8, new SKColor(0x5A, 0x3A, 0x2A), -0.1f, 0.3f);
@@ -74,17 +112,29 @@ public static class PigPainter
             band.Close();
             k.Body(band, ArtStyle.Gold);
             k.Oval(50, 25, 5, 5, ArtStyle.Jade, highlight: true);
-            // Prayer beads.
-            for (int i = 0; i < 7; i++)
-            {
-                float t = i / 6f;
-                k.Oval(30 + (40 * t), 84 - (6 * MathF.Sin(t * MathF.PI)), 3.2f, 3.2f, new SKColor(0x8A, 0x4A, 0x2A));
-            }
         }
     }
 
-    private static void Rake(Kit k)
+    /// <summary>The boss's prayer beads hanging over the belly.</summary>
+    private static void Beads(Kit k, EnemyLook look)
     {
+        if (!look.Boss)
+        {
+            return;
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float t = i / 6f;
+            k.Oval(30 + (40 * t), 84 - (6 * MathF.Sin(t * MathF.PI)), 3.2f, 3.2f, new SKColor(0x8A, 0x4A, 0x2A));
+        }
+    }
+
+    private static void Rake(Kit k, EnemyLook look)
+    {
+        if (!look.Boss)
+        {
+            return;
+        }
         // Held upright at the right side, behind the body, with its nine teeth to the sky.
         using var pole = Kit.Poly(90, 96, 95, 96, 95, 14, 90, 14);
         k.Body(pole, new SKColor(0x9A, 0x6A, 0x3A));

@@ -11,13 +11,31 @@ namespace Varnok.Game.Art.Rigs;
 /// Rigs of the skeletal enemies and bosses: the body on a bone that breathes (flyers flap), and the
 /// attack animations carrying the events that fire the guns: "attack", "bullet_attack",
 /// "superattack", "rock_attack" and "summon" at the moment of firing, then "attackend" or
-/// "summonend" to go back to "idle".
+/// "summonend" to go back to "idle". The bosses painted in parts get a bone for every part
+/// (<see cref="PartRigs"/>); the rest move as one body.
 /// </summary>
 public static class EnemyRigs
 {
     public static readonly string[] AnimationNames = { "idle", "attack", "superattack", "bullet_attack", "rock_attack", "summon" };
 
     public static RigData For(ArtLibrary art, int spriteId)
+    {
+        var figure = EnemyParts.FigureOf(spriteId);
+        if (figure != null && EnemyParts.HasParts(spriteId))
+        {
+            return spriteId switch
+            {
+                1018 => PartRigs.Build(art, spriteId, figure, BossPartMotions.FlyerIdle, BossPartMotions.Eagle),
+                1008 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Pig),
+                1009 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Taoist),
+                _ => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Bear),
+            };
+        }
+        return OneBody(art, spriteId);
+    }
+
+    /// <summary>The rig of an enemy moving as one body: the whole picture on one bone.</summary>
+    public static RigData OneBody(ArtLibrary art, int spriteId)
     {
         var rig = new RigData("enemy/" + spriteId);
         int root = rig.AddBone("root", -1, Vector2.Zero);

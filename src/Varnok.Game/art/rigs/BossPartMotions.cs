@@ -1,0 +1,60 @@
+using static Varnok.Game.Art.Rigs.Pose;
+
+namespace Varnok.Game.Art.Rigs;
+
+/// <summary>
+/// How the bosses cut into parts move. Degrees turn counter-clockwise on screen, offsets are world
+/// units with y up. The eagle flaps from the shoulders and beats down hard to fire; the pig bobs
+/// its head and swings the rake; the Taoist slashes with the sword, thrusts the talisman and sways
+/// on his cloud; the bear breathes, swipes with both arms and nods.
+/// </summary>
+public static class BossPartMotions
+{
+    /// <summary>Flyers beat their wings quicker than walkers breathe.</summary>
+    public const float FlyerIdle = 0.6f;
+    public const float WalkerIdle = 1.6f;
+
+    public static readonly PartMotion[] Eagle =
+    {
+        PartMotion.Root(Rest, Move(0f, 0.03f)),
+        new("body") { IdleTo = Squash(1.02f, 0.98f), Strike = Squash(0.96f, 1.04f) },
+        new("wing_left") { IdleFrom = Turn(-14f), IdleTo = Turn(16f), WindUp = Turn(-38f), Strike = Turn(30f), Gather = Turn(-30f), Release = Turn(34f), Call = Turn(-26f) },
+        new("wing_right") { IdleFrom = Turn(14f), IdleTo = Turn(-16f), WindUp = Turn(38f), Strike = Turn(-30f), Gather = Turn(30f), Release = Turn(-34f), Call = Turn(26f) },
+        new("tail") { IdleFrom = Turn(3f), IdleTo = Turn(-3f), WindUp = Turn(-6f), Strike = Turn(6f), Release = Turn(5f) },
+        new("head") { IdleTo = Move(0f, -0.015f), WindUp = Move(0f, 0.03f), Strike = Move(0f, -0.05f), Gather = Move(0f, 0.02f, 4f), Release = Move(0f, -0.04f), Call = Move(0f, 0.04f) },
+    };
+
+    public static readonly PartMotion[] Pig =
+    {
+        PartMotion.Root(Rest, Rest),
+        new("body") { IdleTo = new Pose(0f, 0f, 0.02f, 0.98f, 1.03f), WindUp = Turn(-4f), Strike = Turn(4f), Gather = Squash(1.04f, 0.96f), Release = Turn(3f) },
+        new("head") { IdleFrom = Turn(-3f), IdleTo = Move(0f, 0.03f, 3f), WindUp = Move(0f, 0.03f, -4f), Strike = Move(0f, -0.04f, 5f), Gather = Move(0f, 0.02f), Release = Move(0f, -0.04f), Call = Move(0f, 0.04f) },
+        new("ear_left") { IdleTo = Turn(8f), WindUp = Turn(-6f), Strike = Turn(12f), Gather = Turn(-8f), Release = Turn(14f), Call = Turn(-10f) },
+        new("ear_right") { IdleTo = Turn(-8f), WindUp = Turn(6f), Strike = Turn(-12f), Gather = Turn(8f), Release = Turn(-14f), Call = Turn(10f) },
+        new("rake") { IdleFrom = Turn(-3f), IdleTo = Turn(4f), WindUp = Turn(-16f), Strike = Turn(34f), Gather = Turn(-20f), Release = Turn(38f), Call = Move(0f, 0.1f, 8f) },
+    };
+
+    public static readonly PartMotion[] Taoist =
+    {
+        PartMotion.Root(Rest, Rest),
+        new("cloud") { IdleTo = Squash(1.04f, 0.92f, -0.02f), Strike = Squash(1.06f, 0.9f), Release = Squash(1.08f, 0.88f) },
+        new("body") { IdleTo = new Pose(0f, 0f, 0.04f, 1.02f, 0.99f), WindUp = Move(0f, 0.02f, -3f), Strike = Move(0f, -0.02f, 3f), Gather = Move(0f, 0.03f) },
+        new("arm_left") { IdleFrom = Turn(-3f), IdleTo = Turn(4f), WindUp = Turn(-24f), Strike = Turn(-8f), Gather = Turn(-30f), Release = Turn(-10f), Call = Turn(-20f) },
+        new("sword") { IdleTo = Turn(-3f), WindUp = Turn(-12f), Strike = Turn(110f), Gather = Turn(-14f), Release = Turn(120f), Call = Turn(8f) },
+        new("arm_right") { IdleFrom = Turn(3f), IdleTo = Turn(-4f), WindUp = Turn(10f), Strike = Turn(-16f), Gather = Turn(20f), Release = Turn(-22f), Call = Turn(28f) },
+        new("talisman") { IdleFrom = Turn(-4f), IdleTo = Turn(4f), WindUp = Turn(8f), Strike = Turn(-10f), Gather = Turn(10f), Release = Turn(-12f), Call = Turn(14f) },
+        new("head") { IdleTo = Turn(2f), WindUp = Turn(4f), Strike = Move(0f, -0.02f, -3f), Call = Move(0f, 0.02f) },
+        new("beard") { IdleFrom = Turn(-4f), IdleTo = Turn(4f), WindUp = Turn(-8f), Strike = Turn(8f), Gather = Turn(-6f), Release = Turn(10f), Call = Turn(-6f) },
+    };
+
+    public static readonly PartMotion[] Bear =
+    {
+        PartMotion.Root(Rest, Rest),
+        new("body") { IdleTo = Squash(1.04f, 1.03f), WindUp = Squash(1.03f, 1.04f), Strike = Squash(1.05f, 0.96f), Gather = Squash(1.06f, 1.05f), Release = Squash(1.04f, 0.96f) },
+        new("head") { IdleFrom = Turn(-2f), IdleTo = Move(0f, 0.02f, 2f), WindUp = Move(0f, 0.03f), Strike = Move(0f, -0.05f), Gather = Move(0f, 0.02f, -3f), Release = Move(0f, -0.05f), Call = Move(0f, 0.04f) },
+        new("arm_left") { IdleFrom = Turn(2f), IdleTo = Turn(-3f), WindUp = Turn(-55f), Strike = Turn(22f), Gather = Turn(-50f), Release = Turn(28f), Call = Turn(-60f) },
+        new("arm_right") { IdleFrom = Turn(-2f), IdleTo = Turn(3f), WindUp = Turn(55f), Strike = Turn(-22f), Gather = Turn(50f), Release = Turn(-28f), Call = Turn(60f) },
+        new("ear_left") { IdleTo = Turn(6f), Strike = Turn(-6f), Release = Turn(-8f) },
+        new("ear_right") { IdleTo = Turn(-6f), Strike = Turn(6f), Release = Turn(8f) },
+    };
+}
