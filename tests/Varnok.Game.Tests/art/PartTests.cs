@@ -58,7 +58,7 @@ public class PartTests
 
     [Theory]
     [InlineData(1018, "wing_left", "wing_right", "head", "tail")]
-    [InlineData(1008, "rake", "head", "ear_left", "ear_right")]
+    [InlineData(1008, "rake", "arm_right", "arm_left", "head", "ear_left")]
     [InlineData(1009, "sword", "talisman", "beard", "cloud")]
     [InlineData(1023, "arm_left", "arm_right", "head", "body")]
     public void Boss_rigs_move_their_parts_at_rest_and_in_the_strike(int id, params string[] bones)

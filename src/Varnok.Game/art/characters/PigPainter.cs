@@ -2,10 +2,13 @@ using SkiaSharp;
 
 namespace Varnok.Game.Art.Characters;
 
-/// <summary>The pig family: round pink body, big snout, flop ears; the special pig wears a red mark and a gold horn, the boss a monk's robe, gold circlet and a nine-toothed rake.</summary>
+/// <summary>The pig family: round pink body, big snout, flop ears; the special pig wears a red mark and a gold horn, the boss a monk's robe with sleeved arms, gold circlet and a nine-toothed rake in its right hand.</summary>
 public static class PigPainter
 {
-    /// <summary>Back to front: rake, trotters, ears, robe, body, face, beads; the face and ears ride a head joint.</summary>
+    /// <summary>
+    /// Back to front: rake, trotters, ears, robe, body, face, the boss's arms, beads. The face and ears
+    /// ride a head joint, the rake the right hand that grips it.
+    /// </summary>
     public static readonly PartFigure Figure = new(
         new PartJoint[]
         {
@@ -15,7 +18,9 @@ public static class PigPainter
             new("head", "body", 50, 50),
             new("ear_left", "head", 30, 32),
             new("ear_right", "head", 70, 32),
-            new("rake", "body", 92, 74),
+            new("arm_left", "body", 22, 58),
+            new("arm_right", "body", 78, 58),
+            new("rake", "arm_right", 92.5f, 61),
         },
         new FigurePart[]
         {
@@ -26,6 +31,8 @@ public static class PigPainter
             new("robe", "body", new SKRect(6, 56, 94, 98), Robe),
             new("body", "body", new SKRect(8, 18, 92, 94), Belly),
             new("face", "head", new SKRect(16, 12, 84, 82), Face),
+            new("arm_left", "arm_left", new SKRect(2, 48, 30, 80), (k, l) => Arm(k, l, left: true)),
+            new("arm_right", "arm_right", new SKRect(70, 48, 100, 74), (k, l) => Arm(k, l, left: false)),
             new("beads", "body", new SKRect(22, 70, 78, 92), Beads),
         });
 
@@ -112,6 +119,28 @@ public static class PigPainter
             band.Close();
             k.Body(band, ArtStyle.Gold);
             k.Oval(50, 25, 5, 5, ArtStyle.Jade, highlight: true);
+        }
+    }
+
+    /// <summary>The boss's short arms in robe sleeves: the left rests at the side, the right grips the rake.</summary>
+    private static void Arm(Kit k, EnemyLook look, bool left)
+    {
+        if (!look.Boss)
+        {
+            return;
+        }
+        using (var sleeve = left ? Kit.Blob(4, 26, 54, 14, 58, 8, 68, 14, 74, 24, 66) : Kit.Blob(4, 74, 54, 86, 55, 93, 60, 88, 68, 76, 66))
+        {
+            k.Body(sleeve, new SKColor(0x4A, 0x44, 0x6A));
+        }
+        var trotter = ArtStyle.Shade(FamilyColours.Of(look), -0.1f);
+        if (left)
+        {
+            k.Oval(11, 73, 5, 5, trotter);
+        }
+        else
+        {
+            k.Oval(92.5f, 61, 5.5f, 5, trotter);
         }
     }
 

@@ -5,7 +5,7 @@ namespace Varnok.Game.Art.Rigs;
 /// <summary>
 /// How the bosses cut into parts move. Degrees turn counter-clockwise on screen, offsets are world
 /// units with y up. The eagle flaps from the shoulders and beats down hard to fire; the pig bobs
-/// its head and swings the rake; the Taoist slashes with the sword, thrusts the talisman and sways
+/// its head and ears and swings the rake with both arms; the Taoist slashes with the sword, thrusts the talisman and sways
 /// on his cloud; the bear breathes, swipes with both arms and nods.
 /// </summary>
 public static class BossPartMotions
@@ -31,7 +31,9 @@ public static class BossPartMotions
         new("head") { IdleFrom = Turn(-3f), IdleTo = Move(0f, 0.03f, 3f), WindUp = Move(0f, 0.03f, -4f), Strike = Move(0f, -0.04f, 5f), Gather = Move(0f, 0.02f), Release = Move(0f, -0.04f), Call = Move(0f, 0.04f) },
         new("ear_left") { IdleTo = Turn(8f), WindUp = Turn(-6f), Strike = Turn(12f), Gather = Turn(-8f), Release = Turn(14f), Call = Turn(-10f) },
         new("ear_right") { IdleTo = Turn(-8f), WindUp = Turn(6f), Strike = Turn(-12f), Gather = Turn(8f), Release = Turn(-14f), Call = Turn(10f) },
-        new("rake") { IdleFrom = Turn(-3f), IdleTo = Turn(4f), WindUp = Turn(-16f), Strike = Turn(34f), Gather = Turn(-20f), Release = Turn(38f), Call = Move(0f, 0.1f, 8f) },
+        new("arm_left") { IdleFrom = Turn(-3f), IdleTo = Turn(5f), WindUp = Turn(-18f), Strike = Turn(12f), Gather = Turn(-20f), Release = Turn(14f), Call = Turn(-40f) },
+        new("arm_right") { IdleFrom = Turn(3f), IdleTo = Turn(-3f), WindUp = Turn(-10f), Strike = Turn(16f), Gather = Turn(-12f), Release = Turn(18f), Call = Move(0f, 0.06f, 14f) },
+        new("rake") { IdleFrom = Turn(-2f), IdleTo = Turn(3f), WindUp = Turn(-10f), Strike = Turn(24f), Gather = Turn(-12f), Release = Turn(26f), Call = Turn(4f) },
     };
 
     public static readonly PartMotion[] Taoist =
