@@ -11,9 +11,13 @@ public sealed class FrameLoop : Behaviour
 
     public float FramesPerSecond { get; set; } = 10f;
 
+    private Image? _image;
+
+    public override void Start() => _image = Owner.GetComponent<Image>();
+
     public override void Update()
     {
-        var img = Owner.GetComponent<Image>();
+        var img = _image;
         if (img == null || Frames.Length == 0)
         {
             return;

@@ -25,7 +25,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
     private readonly XnaTexture _white;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None };
     private readonly BlendState _additive = new()
     {
         ColorSourceBlend = Blend.One,
@@ -393,7 +392,6 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _white.Dispose();
         _effect.Dispose();
         _scissor.Dispose();
-        _noScissor.Dispose();
         _additive.Dispose();
     }
 }
