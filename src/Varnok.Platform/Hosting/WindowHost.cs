@@ -38,6 +38,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _engineOptions = engineOptions;
         _options = options;
         _setup = setup;
+        WindowSizeException.Check(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
