@@ -18,7 +18,7 @@ public sealed partial class GlobalManager
     {
         var path = GetRecordFilePath(DailyRewardSaveFileName);
         var loaded = LoadRecordFile(path, DailyRewardListMessage.Parser, WhyNotACalendar, out _);
-        var fromTable = NewDailyRewardCalendar();
+        var fromTable = NewDailyRewardCalendar(out _);
         if (loaded != null && loaded.RewardList.Count < fromTable.RewardList.Count)
         {
             Log.Warning($"LoadDailyReward: {path} holds {loaded.RewardList.Count} entries, the table {fromTable.RewardList.Count}; a new calendar starts today");
@@ -54,17 +54,23 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>Fills the calendar from the table, one entry per row, starting today.</summary>
+    /// <remarks>A malformed row throws; the calendar then holds the rows before it.</remarks>
     public void LoadDailyRewardListFromSettingFile()
     {
-        DailyRewardListInfo = NewDailyRewardCalendar();
+        DailyRewardListInfo = NewDailyRewardCalendar(out var error);
+        if (error != null)
+        {
+            throw error;
+        }
     }
 
     /// <summary>
     /// A calendar starting today with one unclaimed entry per table row. A malformed row ends the
-    /// calendar there; the rows before it stay.
+    /// calendar there (the problem, already logged, is in <paramref name="error"/>); the rows before it stay.
     /// </summary>
-    private DailyRewardListMessage NewDailyRewardCalendar()
+    private DailyRewardListMessage NewDailyRewardCalendar(out TableFormatException? error)
     {
+        error = null;
         var list = new DailyRewardListMessage { StartDate = GetSystemTodayString() };
         try
         {
@@ -82,9 +88,9 @@ public sealed partial class GlobalManager
                 index++;
             }
         }
-        catch (TableFormatException)
+        catch (TableFormatException e)
         {
-            // Already logged with its line; the rows before it stay.
+            error = e;
         }
         return list;
     }

@@ -14,15 +14,7 @@ public sealed partial class GlobalManager
     /// </summary>
     public void GetStatisticsFromCSV()
     {
-        var fresh = new List<StatisticsMessage>();
-        try
-        {
-            ReadStatisticsRows(fresh);
-        }
-        catch (TableFormatException)
-        {
-            // Already logged with its line; the tasks before it stay.
-        }
+        var fresh = ReadStatisticsTable();
         var pm = PlayerInfo;
         if (GetDaysDifferenceBetweenToday(pm.LastDailyTasksTime) >= 1)
         {
@@ -75,13 +67,6 @@ public sealed partial class GlobalManager
     public List<StatisticsMessage> ReadStatisticsTable()
     {
         var list = new List<StatisticsMessage>();
-        ReadStatisticsRows(list);
-        return list;
-    }
-
-    /// <summary>Adds the task rows to the list in order; a bad row throws, and the rows before it are in the list.</summary>
-    private void ReadStatisticsRows(List<StatisticsMessage> list)
-    {
         var seen = new HashSet<int>();
         foreach (var row in CsvTable.Rows(StatisticsResource, GetResourceCSVFile(StatisticsResource), hasHeader: true))
         {
@@ -99,5 +84,6 @@ public sealed partial class GlobalManager
             }
             list.Add(task);
         }
+        return list;
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class GlobalManager
                 item.ItemLevel = 1;
             }
         }
-        GetStatisticsFromCSV();
+        LoadTable(GetStatisticsFromCSV);
         return PlayerInfo;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class GlobalManager
         pm.LanguageID = GlobalDefines.DEFINED_NOT_AVAILABLE;
         pm.MaxLevel = 1;
         pm.Volume = 0.8f;
-        GetStatisticsFromCSV();
+        LoadTable(GetStatisticsFromCSV);
         RegisterPlayerWithRankingServer(pm.PlayerID, pm.MaxLevel, pm.AdventureLevel, DeviceLanguages.Current.ToString());
     }
 

@@ -32,24 +32,26 @@ public static class ProfileRepair
             pm.BulletInterval = GlobalDefines.BULLET_PLAYER_INTERVAL_INITIALIZATION;
         }
 
+        // Zero is every field's default and stays as it is; what the game can never write is repaired.
         pm.Money = fixes.AtLeast("Money", pm.Money, 0);
         pm.GemAmount = fixes.AtLeast("GemAmount", pm.GemAmount, 0);
         pm.AdventureExperience = fixes.AtLeast("AdventureExperience", pm.AdventureExperience, 0);
-        pm.AdventureLevel = fixes.AtLeast("AdventureLevel", pm.AdventureLevel, 1);
-        pm.Level = fixes.AtLeast("Level", pm.Level, 1);
-        pm.HPLimitation = fixes.AtLeast("HPLimitation", pm.HPLimitation, 1);
-        pm.CurrentHP = fixes.Range("CurrentHP", pm.CurrentHP, 0, int.MaxValue);
-        pm.StaminaLimitation = fixes.AtLeast("StaminaLimitation", pm.StaminaLimitation, GlobalDefines.STAMINA_INITIALIZATION);
-        pm.CurrentStamina = fixes.Range("CurrentStamina", pm.CurrentStamina, 0, pm.StaminaLimitation);
+        pm.HPLimitation = fixes.AtLeast("HPLimitation", pm.HPLimitation, 0);
+        pm.CurrentHP = fixes.AtLeast("CurrentHP", pm.CurrentHP, 0);
+        pm.StaminaLimitation = fixes.AtLeast("StaminaLimitation", pm.StaminaLimitation, 0);
+        pm.CurrentStamina = fixes.Range("CurrentStamina", pm.CurrentStamina, 0, StaminaLimit(pm));
         pm.SideShootLevel = fixes.AtLeast("SideShootLevel", pm.SideShootLevel, 0);
         pm.BottomShootLevel = fixes.AtLeast("BottomShootLevel", pm.BottomShootLevel, 0);
         pm.ISonLeft = fixes.AtLeast("iSonLeft", pm.ISonLeft, 0);
         pm.ISonRight = fixes.AtLeast("iSonRight", pm.ISonRight, 0);
+        pm.Level = fixes.AtLeast("Level", pm.Level, 0);
+        pm.AdventureLevel = fixes.AtLeast("AdventureLevel", pm.AdventureLevel, 0);
 
-        pm.CurrentLevel = fixes.Range("CurrentLevel", pm.CurrentLevel, 1, GlobalManager.MAX_LEVEL_LIMITATION);
-        pm.MaxLevel = fixes.Range("MaxLevel", pm.MaxLevel, 1, GlobalManager.MAX_LEVEL_LIMITATION);
-        pm.DrawOneIndex = fixes.Range("DrawOneIndex", pm.DrawOneIndex, 0, 99);
-        pm.DrawTenIndex = fixes.Range("DrawTenIndex", pm.DrawTenIndex, 0, 9);
+        pm.CurrentLevel = fixes.Level("CurrentLevel", pm.CurrentLevel);
+        pm.MaxLevel = fixes.Level("MaxLevel", pm.MaxLevel);
+        // The draws wrap an index at the end of the sequence themselves; one below zero would read before it.
+        pm.DrawOneIndex = fixes.AtLeast("DrawOneIndex", pm.DrawOneIndex, 0);
+        pm.DrawTenIndex = fixes.AtLeast("DrawTenIndex", pm.DrawTenIndex, 0);
         if (pm.LanguageID != GlobalDefines.DEFINED_NOT_AVAILABLE && (pm.LanguageID < 0 || pm.LanguageID >= LanguagePickerCount))
         {
             fixes.Note("LanguageID", pm.LanguageID, GlobalDefines.DEFINED_NOT_AVAILABLE);
@@ -94,6 +96,21 @@ public static class ProfileRepair
             entry.StrCheckedDate = fixes.Date("RewardList.strCheckedDate", entry.StrCheckedDate, now);
         }
         return fixes.Summary();
+    }
+
+    /// <summary>The most stamina the profile can hold: its stored limit or what its stamina talent gives, whichever is more.</summary>
+    private static int StaminaLimit(PlayerMessage pm)
+    {
+        int talent = 0;
+        foreach (var t in pm.TalentList)
+        {
+            if (t.ItemType == GlobalDefines.TALENT_STAMINA)
+            {
+                talent = Math.Max(0, t.ItemCount);
+            }
+        }
+        long fromTalent = GlobalDefines.STAMINA_INITIALIZATION + ((long)GlobalDefines.TALENT_STAMINA_NUMBER * talent);
+        return (int)Math.Min(int.MaxValue, Math.Max(pm.StaminaLimitation, fromTalent));
     }
 
     private static void RepairItems(Fixes fixes, string name, RepeatedField<TimeRewardItemMessage> items)
@@ -143,6 +160,17 @@ public static class ProfileRepair
         }
 
         public int AtLeast(string field, int value, int min) => Range(field, value, min, int.MaxValue);
+
+        /// <summary>A level number: below zero becomes the first level, above the last the last; zero (never set) stays.</summary>
+        public int Level(string field, int value)
+        {
+            int fixedValue = value < 0 ? 1 : Math.Min(value, GlobalManager.MAX_LEVEL_LIMITATION);
+            if (fixedValue != value)
+            {
+                Note(field, value, fixedValue);
+            }
+            return fixedValue;
+        }
 
         /// <summary>A stamp in the future (a year 9999, a clock set forward) becomes now; "never" and unreadable texts stay.</summary>
         public string Date(string field, string text, DateTime now)
