@@ -144,6 +144,46 @@ public class RecordFileDamageTests
     }
 
     [Fact]
+    public void ThousandsOfByteChangesOfASaveLoadEitherAsWrittenOrFromTheBackup()
+    {
+        using var w = NewWorld();
+        var full = SavedProfile(w, 4321);
+        w.Manager.LoadDailyReward();
+        var calendar = File.ReadAllBytes(w.DailyRewardPath);
+        w.Manager.WriteRecordFile = File.WriteAllBytes; // loading is under test here, not the disk
+        var random = new Random(8);
+        int fromBackup = 0;
+        for (int i = 0; i < 1500; i++)
+        {
+            var damaged = (byte[])full.Clone();
+            damaged[random.Next(damaged.Length)] = (byte)random.Next(256);
+            File.WriteAllBytes(w.ProfilePath, damaged);
+            File.WriteAllBytes(w.ProfilePath + ".bak", full);
+            var damagedCalendar = (byte[])calendar.Clone();
+            damagedCalendar[random.Next(damagedCalendar.Length)] = (byte)random.Next(256);
+            File.WriteAllBytes(w.DailyRewardPath, damagedCalendar);
+            File.WriteAllBytes(w.DailyRewardPath + ".bak", calendar);
+
+            var pm = w.Manager.LoadPlayerMessage();
+            w.Manager.LoadDailyReward();
+
+            Assert.False(string.IsNullOrEmpty(pm.PlayerID));
+            Assert.False(string.IsNullOrEmpty(w.Manager.DailyRewardListInfo.StartDate));
+            Assert.Equal(3, w.Manager.DailyRewardListInfo.RewardList.Count);
+            if (pm.Money == 4321 && pm.PlayerID == PlayerMessage.Parser.ParseFrom(full).PlayerID)
+            {
+                fromBackup++;
+            }
+            foreach (var f in Directory.GetFiles(w.DataDir, "*.damaged-*"))
+            {
+                File.Delete(f);
+            }
+        }
+        // Most single-byte changes break the encoding or the identifier; the rest decode as another valid profile.
+        Assert.InRange(fromBackup, 500, 1500);
+    }
+
+    [Fact]
     public void ADamagedProfileStartsFromTheBackupAndMendsTheCurrentFile()
     {
         using var w = NewWorld();
