@@ -9,7 +9,7 @@ namespace Varnok.DataTool;
 /// <summary>
 /// Feeds damaged copies of real inputs to every decoder and loader of the game, in this process, and
 /// counts the inputs that escape as an exception (a crash of the game). What each loader may report
-/// by design (a malformed table stops that table) does not count.
+/// on purpose (a malformed table stops that table) does not count.
 /// </summary>
 public static class Fuzz
 {
@@ -137,7 +137,7 @@ public static class Fuzz
                 }
                 catch (TableFormatException)
                 {
-                    // A malformed table is reported and stops that table: the designed outcome.
+                    // A malformed table is reported and stops that table, as the game wants.
                 }
                 finally
                 {
