@@ -177,6 +177,55 @@ public class ReplayTests
         }
     }
 
+    /// <summary>Moves the pointer, a key and the stick every frame, so that every frame has something to write.</summary>
+    private static void Busy(HeadlessHost host, int frames, int from)
+    {
+        for (int i = from; i < from + frames; i++)
+        {
+            host.Pointer(new Vector2(i % 500, (i * 3) % 900), held: (i & 8) != 0);
+            host.Engine.Input.SetKey(Keys.Left, (i & 16) != 0);
+            host.PadStick(new Vector2((i % 7) / 7f, 0.5f));
+            host.Step();
+        }
+    }
+
+    [Fact]
+    public void RecordingAndReplayingAFrameAllocateNothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        try
+        {
+            long recording;
+            using (var host = new HeadlessHost())
+            {
+                host.RecordTo(path);
+                host.Engine.Replay.BeginRun(5);
+                Busy(host, 3000, 0);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Busy(host, 3000, 3000);
+                recording = GC.GetAllocatedBytesForCurrentThread() - before;
+                host.Engine.Replay.EndRun();
+            }
+            long replaying;
+            using (var host = new HeadlessHost())
+            {
+                host.PlayReplay(path);
+                host.Engine.Replay.BeginRun(0);
+                host.Step(3000);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step(3000);
+                replaying = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(host.Engine.Replay.ReplayFinished);
+            }
+            Assert.Equal(0, recording);
+            Assert.Equal(0, replaying);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void EachRunOfARecordingSessionGoesToItsOwnFile()
     {

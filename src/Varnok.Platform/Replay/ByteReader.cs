@@ -11,11 +11,15 @@ internal ref struct ByteReader
 {
     private readonly ReadOnlySpan<byte> _data;
     private readonly string _where;
+    private readonly long _frame;
 
-    public ByteReader(ReadOnlySpan<byte> data, string where)
+    /// <param name="where">The part of the file, for messages.</param>
+    /// <param name="frame">The frame being read, for messages, or -1.</param>
+    public ByteReader(ReadOnlySpan<byte> data, string where, long frame = -1)
     {
         _data = data;
         _where = where;
+        _frame = frame;
         Position = 0;
     }
 
@@ -25,7 +29,8 @@ internal ref struct ByteReader
 
     public readonly bool AtEnd => Position >= _data.Length;
 
-    public readonly ReplayFormatException Damaged(string what) => new($"damaged: {what} in the {_where}");
+    public readonly ReplayFormatException Damaged(string what) =>
+        new(_frame >= 0 ? $"damaged: {what} in the {_where} (frame {_frame})" : $"damaged: {what} in the {_where}");
 
     private ReadOnlySpan<byte> Take(int n)
     {

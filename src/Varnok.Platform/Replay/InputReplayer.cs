@@ -51,7 +51,7 @@ public sealed class InputReplayer
             }
             else
             {
-                var r = new ByteReader(bytes[_position..], "frames");
+                var r = new ByteReader(bytes[_position..], "frames", FramesPlayed + 1);
                 _repeat = r.VarUInt();
                 _position += r.Position;
             }
@@ -63,7 +63,7 @@ public sealed class InputReplayer
         }
         else
         {
-            var r = new ByteReader(bytes[_position..], $"frames (frame {FramesPlayed + 1})");
+            var r = new ByteReader(bytes[_position..], "frames", FramesPlayed + 1);
             FrameCodec.Read(ref r, _frame, ref _delta, ref _w, ref _h);
             _position += r.Position;
             _haveRepeat = false;
