@@ -17,6 +17,13 @@ public sealed partial class GlobalManager
     /// <summary>Encodes and writes a record; false (with a log line) when the disk refuses.</summary>
     private bool WriteRecord(string path, IMessage record)
     {
+        // A replayed run plays with the recorded profile; saving it would put an old profile with the
+        // replay's winnings over the player's own.
+        if (Engine.CurrentOrNull?.Replay.IsReplaySession == true)
+        {
+            Log.Info("Replay: " + path + " is not saved");
+            return true;
+        }
         try
         {
             WriteRecordFile(path, record.ToByteArray());
