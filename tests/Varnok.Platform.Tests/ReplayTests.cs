@@ -227,6 +227,84 @@ public class ReplayTests
     }
 
     [Fact]
+    public void AReplayTakesTheRecordedStepOfEachFrameNotTheHosts()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        float[] steps = { 0.016f, 0.033f, 0.033f, 0.2f, 0.001f, 0.0166666f, 0.05f };
+        var recorded = new List<float>();
+        var replayed = new List<float>();
+        try
+        {
+            using (var host = new HeadlessHost())
+            {
+                host.RecordTo(path);
+                host.Engine.Replay.BeginRun(1);
+                foreach (float dt in steps)
+                {
+                    host.Engine.Tick(dt);
+                    host.Engine.Input.EndFrame();
+                    recorded.Add(host.Engine.Time.UnscaledDeltaTime);
+                }
+                host.Engine.Replay.EndRun();
+            }
+            using (var host = new HeadlessHost())
+            {
+                host.PlayReplay(path);
+                host.Engine.Replay.BeginRun(1);
+                while (!host.Engine.Replay.ReplayFinished)
+                {
+                    host.Step();
+                    replayed.Add(host.Engine.Time.UnscaledDeltaTime);
+                }
+            }
+            Assert.Equal(recorded, replayed);
+            Assert.Equal(Time.DefaultMaxDelta, replayed[3]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>A disk that fills up after some bytes.</summary>
+    private sealed class FillingStream : MemoryStream
+    {
+        private readonly int _room;
+
+        public FillingStream(int room)
+        {
+            _room = room;
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > _room)
+            {
+                throw new IOException("disk full");
+            }
+            base.Write(buffer);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(300)]
+    [InlineData(20000)]
+    public void AFailingDiskStopsTheRecordingAndTheGameGoesOn(int room)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Replay.OpenRecordingStream = _ => new FillingStream(room);
+        host.RecordTo(Path.Combine(Path.GetTempPath(), "never-written.rec"));
+        var run = host.Engine.Replay.BeginRun(7);
+        Busy(host, 5000, 0);
+        host.Engine.Replay.EndRun();
+        Assert.Equal(7, run.Seed);
+        Assert.Equal(5000, host.Engine.Replay.RunFrame);
+        Assert.False(host.Engine.Replay.IsRecording);
+        Assert.True(host.Log.Contains("disk full"));
+    }
+
+    [Fact]
     public void EachRunOfARecordingSessionGoesToItsOwnFile()
     {
         var folder = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N"));

@@ -108,6 +108,23 @@ public sealed class InputRecorder : IDisposable
         _block.Clear();
     }
 
+    /// <summary>Closes the stream without the end block (the stream failed).</summary>
+    internal void Abandon()
+    {
+        _finished = true;
+        if (_ownsStream)
+        {
+            try
+            {
+                _stream.Dispose();
+            }
+            catch (IOException)
+            {
+                // The stream already failed; there is nothing more to lose.
+            }
+        }
+    }
+
     public void Dispose()
     {
         try

@@ -37,6 +37,9 @@ public sealed class ReplaySystem
         _engine = engine;
     }
 
+    /// <summary>Opens the file a run is recorded to; replaced by tests to simulate a failing disk.</summary>
+    internal Func<string, Stream> OpenRecordingStream = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+
     /// <summary>Input of this run's frames is being written to a file.</summary>
     public bool IsRecording => _mode == Mode.Recording;
 
@@ -158,7 +161,15 @@ public sealed class ReplaySystem
         {
             case Mode.Recording:
                 _engine.Input.CaptureTo(_frame);
-                _recorder!.Write(_frame, realDelta, _engine.Camera.PixelWidth, _engine.Camera.PixelHeight);
+                try
+                {
+                    _recorder!.Write(_frame, realDelta, _engine.Camera.PixelWidth, _engine.Camera.PixelHeight);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // The game goes on; the file stays without its end and is refused as cut off.
+                    AbandonRecording(ex);
+                }
                 return realDelta;
             case Mode.Playing:
                 if (!_replayer!.Next(out var frame, out float delta, out int w, out int h))
@@ -200,8 +211,16 @@ public sealed class ReplaySystem
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            _recorder = new InputRecorder(stream, start, ownsStream: true);
+            var stream = OpenRecordingStream(path);
+            try
+            {
+                _recorder = new InputRecorder(stream, start, ownsStream: true);
+            }
+            catch
+            {
+                stream.Dispose();
+                throw;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -233,6 +252,16 @@ public sealed class ReplaySystem
             _engine.Log.Write(LogLevel.Error, $"Recording to {RecordingPath} failed: {ex.Message}");
         }
         RecordingPath = null;
+    }
+
+    private void AbandonRecording(Exception ex)
+    {
+        _engine.Log.Write(LogLevel.Error, $"Recording to {RecordingPath} stopped: {ex.Message}");
+        var recorder = _recorder;
+        _recorder = null;
+        _mode = Mode.Idle;
+        RecordingPath = null;
+        recorder?.Abandon();
     }
 
     private RunStart StartPlaying()
