@@ -104,7 +104,7 @@ public class ReplayFileTests
             using var host = new HeadlessHost();
             Assert.False(host.Engine.Replay.TryPlayFrom(path, out string error));
             Assert.Contains(reason, error, StringComparison.Ordinal);
-            Assert.False(host.Engine.Replay.IsReplaySession);
+            Assert.False(host.Engine.Replay.HasReplay);
             Assert.True(host.Log.Contains("Cannot play the recording"));
         }
         finally

@@ -305,7 +305,7 @@ public class ReplayTests
     }
 
     [Fact]
-    public void EachRunOfARecordingSessionGoesToItsOwnFile()
+    public void EachRunRecordedByOneEngineGoesToItsOwnFile()
     {
         var folder = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N"));
         try

@@ -19,7 +19,7 @@ public sealed partial class GlobalManager
     {
         // A replayed run plays with the recorded profile; saving it would put an old profile with the
         // replay's winnings over the player's own.
-        if (Engine.CurrentOrNull?.Replay.IsReplaySession == true)
+        if (Engine.CurrentOrNull?.Replay.HasReplay == true)
         {
             Log.Info("Replay: " + path + " is not saved");
             return true;

@@ -46,8 +46,8 @@ public sealed class ReplaySystem
     /// <summary>Input of this run's frames comes from a recording; the hosts leave the devices alone.</summary>
     public bool IsPlaying => _mode == Mode.Playing;
 
-    /// <summary>A recording was given to this engine (played, waiting for its run, or done). Such a session should not save the player's files.</summary>
-    public bool IsReplaySession { get; private set; }
+    /// <summary>A recording was given to this engine (played, waiting for its run, or done). A game that replays should not save the player's files.</summary>
+    public bool HasReplay { get; private set; }
 
     /// <summary>The recording waiting for the game's next <see cref="BeginRun"/>, or null. Its start is there before the run begins, so the game can choose the scene and profile.</summary>
     public RunStart? PendingReplay => _file != null && _mode != Mode.Playing && !ReplayFinished ? _file.Start : null;
@@ -70,9 +70,9 @@ public sealed class ReplaySystem
     /// <summary>Records the next run to this file, later runs beside it with "-2", "-3" before the extension.</summary>
     public void RecordTo(string path)
     {
-        if (IsReplaySession)
+        if (HasReplay)
         {
-            throw new InvalidOperationException("A session that replays a recording cannot record.");
+            throw new InvalidOperationException("An engine that replays a recording cannot record.");
         }
         _recordPath = Path.GetFullPath(path);
         _recordedRuns = 0;
@@ -84,13 +84,13 @@ public sealed class ReplaySystem
         ArgumentNullException.ThrowIfNull(file);
         if (_recordPath != null)
         {
-            throw new InvalidOperationException("A session that records cannot replay.");
+            throw new InvalidOperationException("An engine that records cannot replay.");
         }
         EndRecording();
         _file = file;
         _replayer = null;
         _mode = Mode.Idle;
-        IsReplaySession = true;
+        HasReplay = true;
         _stopped = false;
         Diverged = false;
     }

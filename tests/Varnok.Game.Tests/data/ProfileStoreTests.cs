@@ -137,7 +137,7 @@ public class ProfileStoreTests
     }
 
     [Fact]
-    public void ASessionThatReplaysARunSavesNothing()
+    public void AGameThatReplaysARunSavesNothing()
     {
         var recording = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
         using (var host = new Varnok.Platform.Hosting.HeadlessHost())
