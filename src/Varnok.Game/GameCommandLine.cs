@@ -30,6 +30,12 @@ public sealed class GameCommandLine
 
     public float QuitAfterSeconds { get; private init; }
 
+    /// <summary>Records the input of each battle to this file ("--record FILE").</summary>
+    public string? RecordFile { get; private init; }
+
+    /// <summary>Plays a recorded battle back ("--replay FILE").</summary>
+    public string? ReplayFile { get; private init; }
+
     public const string Usage = """
         usage: CloudPilgrim [options]
           --data DIR               the data folder (saves, log, cache); default: the system's per-user data folder
@@ -38,6 +44,8 @@ public sealed class GameCommandLine
           --screenshot FILE        save a PNG of the window after --screenshot-after seconds
           --screenshot-after S     seconds before the screenshot (default 3)
           --quit-after S           end the game after S seconds of real time (default: never)
+          --record FILE            record each battle's start and input to FILE (in the data folder when relative)
+          --replay FILE            play a recorded battle back
           --help                   show this text
         """;
 
@@ -55,11 +63,13 @@ public sealed class GameCommandLine
         var screenshot = new Option<string>("--screenshot");
         var screenshotAfter = new Option<string>("--screenshot-after");
         var quitAfter = new Option<string>("--quit-after");
+        var record = new Option<string>("--record");
+        var replay = new Option<string>("--replay");
         var help = new Option<bool>("--help", "-h", "-?");
         var root = new RootCommand("Cloud Pilgrim");
         // The usage is ours; the library's own help and version options would answer before our checks.
         root.Options.Clear();
-        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, help })
+        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, help })
         {
             root.Options.Add(o);
         }
@@ -106,8 +116,24 @@ public sealed class GameCommandLine
         {
             return Fail(error, problem!, out exitCode);
         }
+        var recordValue = result.GetValue(record);
+        var replayValue = result.GetValue(replay);
+        if (recordValue != null && (problem = CheckOutputFile("--record", recordValue)) != null)
+        {
+            return Fail(error, problem, out exitCode);
+        }
+        if (replayValue != null && string.IsNullOrWhiteSpace(replayValue))
+        {
+            return Fail(error, "--replay: no file given", out exitCode);
+        }
+        if (recordValue != null && replayValue != null)
+        {
+            return Fail(error, "--record and --replay cannot be used together", out exitCode);
+        }
         return new GameCommandLine
         {
+            RecordFile = recordValue,
+            ReplayFile = replayValue,
             DataFolder = dataValue,
             Width = width,
             Height = height,

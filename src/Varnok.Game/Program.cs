@@ -37,6 +37,13 @@ public static class Program
         }
         using var lockHeld = held;
 
+        var replay = new ReplayOptions { RecordFile = commandLine.RecordFile, ReplayFile = commandLine.ReplayFile };
+        if (!replay.Prepare(dataFolder, out string replayError))
+        {
+            Console.Error.WriteLine("CloudPilgrim: " + replayError);
+            return GameCommandLine.ExitUsage;
+        }
+
         var options = new EngineOptions { DataFolder = dataFolder };
         options.LogSinks.Add(new ConsoleLogSink());
         using var fileLog = OpenLogFile(dataFolder);
@@ -57,7 +64,11 @@ public static class Program
         WindowHost host;
         try
         {
-            host = new WindowHost(options, hostOptions, GameSetup.Configure);
+            host = new WindowHost(options, hostOptions, engine =>
+            {
+                replay.Apply(engine);
+                GameSetup.Configure(engine);
+            });
         }
         catch (WindowSizeException e)
         {

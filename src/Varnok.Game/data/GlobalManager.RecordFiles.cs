@@ -32,6 +32,13 @@ public sealed partial class GlobalManager
     /// </summary>
     private bool WriteRecord(string path, IMessage record)
     {
+        // A replayed run plays with the recorded profile; saving it would put an old profile with the
+        // replay's winnings over the player's own.
+        if (Engine.CurrentOrNull?.Replay.HasReplay == true)
+        {
+            Log.Info("Replay: " + path + " is not saved");
+            return true;
+        }
         var bytes = record.ToByteArray();
         try
         {

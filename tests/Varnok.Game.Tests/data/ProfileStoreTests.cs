@@ -136,6 +136,36 @@ public class ProfileStoreTests
     }
 
     [Fact]
+    public void AGameThatReplaysARunSavesNothing()
+    {
+        var recording = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        using (var host = new Varnok.Platform.Hosting.HeadlessHost())
+        {
+            host.RecordTo(recording);
+            host.Engine.Replay.BeginRun(1);
+            host.Step(2);
+            host.Engine.Replay.EndRun();
+        }
+        try
+        {
+            using var w = NewWorld();
+            w.Manager.LoadPlayerMessage();
+            var before = File.ReadAllBytes(w.ProfilePath);
+            w.Engine.Replay.Play(Varnok.Platform.Replay.ReplayFile.Load(recording));
+            w.Manager.GetPlayerInfo().Money = 123456;
+
+            Assert.True(w.Manager.SavePlayerMessage());
+
+            Assert.Equal(before, File.ReadAllBytes(w.ProfilePath));
+            Assert.True(w.LogSink.Contains("Replay: " + w.ProfilePath + " is not saved"));
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
+
+    [Fact]
     public void SavingReplacesTheFileAndLeavesNoTemporaryFiles()
     {
         using var w = NewWorld();
