@@ -2,6 +2,7 @@ using Varnok.Platform.Audio;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Input;
 using Varnok.Platform.Physics;
+using Varnok.Platform.Projectiles;
 using Varnok.Platform.Scene;
 using Varnok.Platform.Fonts;
 using Varnok.Platform.UI;
@@ -18,6 +19,9 @@ public sealed partial class Engine
     public SceneManager Scenes { get; private set; } = null!;
 
     public PhysicsWorld Physics { get; private set; } = null!;
+
+    /// <summary>Mass projectiles in stores of plain structs, and the targets they hit.</summary>
+    public ProjectileSystem Projectiles { get; private set; } = null!;
 
     public InputState Input { get; private set; } = null!;
 
@@ -43,6 +47,7 @@ public sealed partial class Engine
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        Projectiles = new ProjectileSystem(this);
         Input = new InputState();
         Audio = new AudioSystem(this);
         Renderers = new RenderList(this);
@@ -52,7 +57,7 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// One frame: clocks, bodies and triggers, behaviours, routines, UI input, removals, scene change.
+    /// One frame: clocks, bodies and triggers, projectiles, UI input, behaviours, routines, removals, scene change.
     /// The host samples input before and draws after.
     /// </summary>
     public void Tick(float realDelta)
@@ -60,6 +65,7 @@ public sealed partial class Engine
         MakeCurrent();
         Time.Advance(realDelta);
         Physics.Step(Time.DeltaTime);
+        Projectiles.Step(Time.DeltaTime);
         Ui.ProcessPointer();
         Scene.RunStarts();
         Scene.RunUpdates();
