@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Varnok.Bench;
 
 /// <summary>
-/// Frame-time benchmarks of the engine. Usage: all | routines | physics | combined | draw-list | --bench-draw
+/// Frame-time benchmarks of the engine. Usage: all | routines | physics | combined | draw-list | battle | --bench-draw
 /// [--frames N] [--warmup N] [--seconds S]. "all" runs the headless ones and, when a display is set,
 /// the window one in a child process.
 /// </summary>
@@ -35,6 +35,9 @@ public static class Program
             case "draw-list":
                 results.Add(HeadlessBenches.DrawList(warmup, frames));
                 break;
+            case "battle":
+                results.AddRange(BattleBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
+                break;
             case "--bench-draw":
             case "draw-window":
                 results.AddRange(WindowDrawBench.Run(2f, seconds));
@@ -44,10 +47,11 @@ public static class Program
                 results.Add(HeadlessBenches.Physics(warmup, frames));
                 results.Add(HeadlessBenches.Combined(warmup, frames));
                 results.Add(HeadlessBenches.DrawList(warmup, frames));
+                results.AddRange(BattleBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
                 results.AddRange(WindowInChild(seconds));
                 break;
             default:
-                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
+                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
                 return 2;
         }
         if (machine)
