@@ -213,7 +213,7 @@ public sealed class BattleScene
         public override void Update()
         {
             float t = (float)Owner.Engine.Time.GameTime;
-            _body.Velocity = new Vector2(2.2f * MathF.Cos(t * 0.7f), 1.2f * MathF.Cos(t * 1.1f));
+            _body.Velocity = new Vector2(1.7f * MathF.Cos(t * 0.7f), 1.2f * MathF.Cos(t * 1.1f));
             var p = Transform.Position;
             for (int i = 0; i < VolleySize; i++)
             {

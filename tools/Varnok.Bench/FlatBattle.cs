@@ -61,7 +61,7 @@ public sealed class FlatBattle
             _ey[i] += 0.4f * MathF.Sin(t * 0.9f) * Dt;
         }
         // The player weaves and fires a volley.
-        _px += 2.2f * MathF.Cos(_t * 0.7f) * Dt;
+        _px += 1.7f * MathF.Cos(_t * 0.7f) * Dt;
         _py += 1.2f * MathF.Cos(_t * 1.1f) * Dt;
         for (int i = 0; i < BattleScene.VolleySize && _shots < _sx.Length; i++)
         {
