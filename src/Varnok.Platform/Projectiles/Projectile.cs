@@ -4,9 +4,10 @@ using Varnok.Platform.Core;
 namespace Varnok.Platform.Projectiles;
 
 /// <summary>
-/// One projectile as plain data. Fill one in and hand it to <see cref="ProjectileStore.Spawn"/>; the
-/// store keeps its own copy in an array and moves, ages, tests and draws it there. Angles are degrees,
-/// counter-clockwise; a look's picture points up (+y) at rotation 0.
+/// What a projectile is fired with. Fill one in and hand it to <see cref="ProjectileStore.Spawn"/>; the
+/// store keeps its own copy in arrays and moves, ages, tests and draws it there (reach it again through
+/// <see cref="ProjectileStore.Get"/>). Angles are degrees, counter-clockwise; a look's picture points up
+/// (+y) at rotation 0.
 /// </summary>
 public struct Projectile
 {
@@ -48,10 +49,10 @@ public struct Projectile
 
     public float Scale;
 
-    /// <summary>Drawn rotation; with <see cref="FaceVelocity"/> an offset from the heading.</summary>
+    /// <summary>Drawn rotation when fired; with <see cref="FaceVelocity"/> an offset from the heading.</summary>
     public float Rotation;
 
-    /// <summary>Degrees per second added to <see cref="Rotation"/> (spinning looks).</summary>
+    /// <summary>Degrees per second of turn of the picture (spinning looks): it is drawn at Rotation + Spin x Age.</summary>
     public float Spin;
 
     /// <summary>The picture turns with the direction of flight.</summary>
@@ -68,13 +69,6 @@ public struct Projectile
 
     /// <summary>The game's own value (damage, kind).</summary>
     public int Data;
-
-    internal int Slot;
-    internal bool Alive;
-
-    // The targets touched in the last step, so a lasting overlap hits once.
-    internal int Touch0;
-    internal int Touch1;
 
     public Projectile()
     {

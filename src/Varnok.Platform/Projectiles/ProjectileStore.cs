@@ -9,13 +9,16 @@ namespace Varnok.Platform.Projectiles;
 /// Mass projectiles as plain structs in arrays made up front: fired with <see cref="Spawn"/>, named by
 /// a <see cref="ProjectileHandle"/>, moved in one loop and compacted in that same loop once per frame
 /// (survivors keep their firing order, so newer ones draw on top), drawn from the arrays in one batch.
+/// What the loop touches every frame (place, velocity, age, hit circle) sits in a small struct in firing
+/// order; the rest (motion, look, the game's values) stays by slot and never moves.
 /// No object and no routine per projectile, and nothing allocated once the arrays are large enough.
 /// </summary>
 public sealed class ProjectileStore : IWorldLayer
 {
     private readonly ProjectileSystem _system;
     private readonly List<ProjectileLook> _looks = new();
-    private Projectile[] _items;
+    private ProjectileState[] _items;
+    private ProjectileDetails[] _details;
     private int[] _denseOfSlot;
     private int[] _generation;
     private int[] _freeSlots;
@@ -31,7 +34,8 @@ public sealed class ProjectileStore : IWorldLayer
         _system = system;
         Name = name;
         capacity = Math.Max(16, capacity);
-        _items = new Projectile[capacity];
+        _items = new ProjectileState[capacity];
+        _details = new ProjectileDetails[capacity];
         _denseOfSlot = new int[capacity];
         _generation = new int[capacity];
         _freeSlots = new int[capacity];
@@ -125,11 +129,33 @@ public sealed class ProjectileStore : IWorldLayer
         int slot = _freeSlots[--_freeCount];
         int index = _end++;
         ref var p = ref _items[index];
-        p = projectile;
+        p.Position = projectile.Position;
+        p.Velocity = projectile.Velocity;
+        p.Age = projectile.Age;
+        p.Lifetime = projectile.Lifetime;
+        p.Radius = projectile.Radius;
         p.Slot = slot;
-        p.Alive = true;
         p.Touch0 = 0;
         p.Touch1 = 0;
+        p.Alive = true;
+        p.Visible = projectile.Visible;
+        p.RemoveOnHit = projectile.RemoveOnHit;
+        p.Side = projectile.Side;
+        p.Moves = HasMotion(projectile.Acceleration, projectile.Thrust, projectile.AngularVelocity, projectile.MaxSpeed);
+        ref var d = ref _details[slot];
+        d.Acceleration = projectile.Acceleration;
+        d.Thrust = projectile.Thrust;
+        d.AngularVelocity = projectile.AngularVelocity;
+        d.MotionDelay = projectile.MotionDelay;
+        d.MaxSpeed = projectile.MaxSpeed;
+        d.Look = projectile.Look;
+        d.Color = projectile.Color;
+        d.Scale = projectile.Scale;
+        d.Rotation = projectile.Rotation;
+        d.Spin = projectile.Spin;
+        d.FaceVelocity = projectile.FaceVelocity;
+        d.Owner = projectile.Owner;
+        d.Data = projectile.Data;
         _denseOfSlot[slot] = index;
         _live++;
         _system.NoteRadius(projectile.Radius);
@@ -140,14 +166,17 @@ public sealed class ProjectileStore : IWorldLayer
         (uint)handle.Slot < (uint)_generation.Length && _generation[handle.Slot] == handle.Generation && _items[_denseOfSlot[handle.Slot]].Alive;
 
     /// <summary>The projectile itself, to read or change in place. Throws for a handle whose projectile is gone.</summary>
-    public ref Projectile Get(ProjectileHandle handle)
+    public ProjectileView Get(ProjectileHandle handle)
     {
         if (!IsAlive(handle))
         {
             throw new InvalidOperationException($"Store '{Name}': the projectile of {handle} is gone.");
         }
-        return ref _items[_denseOfSlot[handle.Slot]];
+        return new ProjectileView(ref _items[_denseOfSlot[handle.Slot]], ref _details[handle.Slot]);
     }
+
+    internal static bool HasMotion(Vector2 acceleration, float thrust, float angularVelocity, float maxSpeed) =>
+        acceleration != Vector2.Zero || thrust != 0f || angularVelocity != 0f || maxSpeed > 0f;
 
     /// <summary>Removes a projectile; false when it was already gone. Its slot may be reused at once, under a new generation.</summary>
     public bool Remove(ProjectileHandle handle)
@@ -202,24 +231,29 @@ public sealed class ProjectileStore : IWorldLayer
     }
 
     /// <summary>Entry of the arrays by position, for code that walks every projectile (check <see cref="IsLiveAt"/>).</summary>
-    public ref Projectile At(int index)
+    public ProjectileView At(int index)
     {
         if ((uint)index >= (uint)_end)
         {
             throw new ArgumentOutOfRangeException(nameof(index));
         }
-        return ref _items[index];
+        ref var p = ref _items[index];
+        return new ProjectileView(ref p, ref _details[p.Slot]);
     }
 
     public bool IsLiveAt(int index) => (uint)index < (uint)_end && _items[index].Alive;
 
     public ProjectileHandle HandleAt(int index)
     {
-        ref var p = ref At(index);
+        if ((uint)index >= (uint)_end)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+        ref var p = ref _items[index];
         return p.Alive ? new ProjectileHandle(p.Slot, _generation[p.Slot]) : ProjectileHandle.None;
     }
 
-    private void Kill(ref Projectile p)
+    private void Kill(ref ProjectileState p)
     {
         p.Alive = false;
         _generation[p.Slot]++;
@@ -232,6 +266,7 @@ public sealed class ProjectileStore : IWorldLayer
         int old = _items.Length;
         int size = old * 2;
         Array.Resize(ref _items, size);
+        Array.Resize(ref _details, size);
         Array.Resize(ref _denseOfSlot, size);
         Array.Resize(ref _generation, size);
         Array.Resize(ref _freeSlots, size);
@@ -308,26 +343,29 @@ public sealed class ProjectileStore : IWorldLayer
                     expired++;
                     continue;
                 }
-                if (p.Age >= p.MotionDelay && (p.Acceleration != Vector2.Zero || p.Thrust != 0f || p.AngularVelocity != 0f))
+                if (p.Moves)
                 {
-                    if (p.AngularVelocity != 0f)
+                    ref var d = ref _details[p.Slot];
+                    if (p.Age >= d.MotionDelay)
                     {
-                        // Patterns fire many projectiles with one turn rate; reuse the last sine and cosine.
-                        float turn = p.AngularVelocity * dt;
-                        if (turn != lastTurn)
+                        if (d.AngularVelocity != 0f)
                         {
-                            lastTurn = turn;
-                            float r = MathHelper.ToRadians(turn);
-                            turnCos = MathF.Cos(r);
-                            turnSin = MathF.Sin(r);
+                            // Patterns fire many projectiles with one turn rate; reuse the last sine and cosine.
+                            float turn = d.AngularVelocity * dt;
+                            if (turn != lastTurn)
+                            {
+                                lastTurn = turn;
+                                float r = MathHelper.ToRadians(turn);
+                                turnCos = MathF.Cos(r);
+                                turnSin = MathF.Sin(r);
+                            }
+                            var v = p.Velocity;
+                            p.Velocity = new Vector2((v.X * turnCos) - (v.Y * turnSin), (v.X * turnSin) + (v.Y * turnCos));
                         }
-                        var v = p.Velocity;
-                        p.Velocity = new Vector2((v.X * turnCos) - (v.Y * turnSin), (v.X * turnSin) + (v.Y * turnCos));
+                        p.Velocity = Accelerate(p.Velocity, in d, dt);
                     }
-                    Accelerate(ref p, dt);
                 }
                 p.Position += p.Velocity * dt;
-                p.Rotation += p.Spin * dt;
             }
             var pos = p.Position;
             if (pos.X < min.X || pos.X > max.X || pos.Y < min.Y || pos.Y > max.Y)
@@ -339,7 +377,8 @@ public sealed class ProjectileStore : IWorldLayer
             if (p.Visible)
             {
                 var grid = p.Side == ProjectileSide.Enemy ? playerGrid : enemyGrid;
-                if (!grid.IsEmpty)
+                // Most projectiles are far from every target: their cell is empty and they touched nothing before.
+                if (!grid.IsEmpty && (grid.CountAt(pos) != 0 || p.Touch0 != 0))
                 {
                     tests += TestHits(i, grid);
                     p = ref _items[i];
@@ -380,23 +419,23 @@ public sealed class ProjectileStore : IWorldLayer
         LastHitTests = tests;
     }
 
-    private static void Accelerate(ref Projectile p, float dt)
+    private static Vector2 Accelerate(Vector2 velocity, in ProjectileDetails d, float dt)
     {
-        var v = p.Velocity + (p.Acceleration * dt);
-        if (p.Thrust != 0f || p.MaxSpeed > 0f)
+        var v = velocity + (d.Acceleration * dt);
+        if (d.Thrust != 0f || d.MaxSpeed > 0f)
         {
             float speed = v.Length();
             if (speed > 0f)
             {
-                float target = MathF.Max(0f, speed + (p.Thrust * dt));
-                if (p.MaxSpeed > 0f && target > p.MaxSpeed)
+                float target = MathF.Max(0f, speed + (d.Thrust * dt));
+                if (d.MaxSpeed > 0f && target > d.MaxSpeed)
                 {
-                    target = p.MaxSpeed;
+                    target = d.MaxSpeed;
                 }
                 v *= target / speed;
             }
         }
-        p.Velocity = v;
+        return v;
     }
 
     /// <summary>Tests one projectile against the targets in its cell; a target it did not touch in the last step gets a hit.</summary>
@@ -428,7 +467,8 @@ public sealed class ProjectileStore : IWorldLayer
             {
                 continue;
             }
-            var hit = new ProjectileHit(this, new ProjectileHandle(p.Slot, _generation[p.Slot]), new ProjectileTargetHandle(key), t.UserId, t.Shape, c, p.Owner, p.Data);
+            ref var d = ref _details[p.Slot];
+            var hit = new ProjectileHit(this, new ProjectileHandle(p.Slot, _generation[p.Slot]), new ProjectileTargetHandle(key), t.UserId, t.Shape, c, d.Owner, d.Data);
             bool removeOnHit = p.RemoveOnHit;
             var shape = t.Shape;
             var handler = t.Handler;
@@ -491,7 +531,12 @@ public sealed class ProjectileStore : IWorldLayer
             {
                 continue;
             }
-            var look = _looks[p.Look];
+            ref var d = ref _details[p.Slot];
+            if ((uint)d.Look >= (uint)_looks.Count)
+            {
+                continue;
+            }
+            var look = _looks[d.Look];
             if (look.Blend != blend)
             {
                 continue;
@@ -501,12 +546,12 @@ public sealed class ProjectileStore : IWorldLayer
                 begun = true;
                 ctx.SetBlend(blend);
             }
-            float rotation = p.Rotation;
-            if (p.FaceVelocity && p.Velocity != Vector2.Zero)
+            float rotation = d.Rotation + (d.Spin * p.Age);
+            if (d.FaceVelocity && p.Velocity != Vector2.Zero)
             {
                 rotation += MathHelper.ToDegrees(MathF.Atan2(p.Velocity.Y, p.Velocity.X)) - 90f;
             }
-            ctx.DrawSprite(look.FrameAt(p.Age), p.Position, rotation, new Vector2(p.Scale, p.Scale), p.Color);
+            ctx.DrawSprite(look.FrameAt(p.Age), p.Position, rotation, new Vector2(d.Scale, d.Scale), d.Color);
         }
     }
 

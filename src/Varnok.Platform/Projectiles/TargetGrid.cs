@@ -104,6 +104,14 @@ internal sealed class TargetGrid
         }
     }
 
+    /// <summary>How many targets a projectile at this point may touch.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public int CountAt(Vector2 p)
+    {
+        int c = (CellY(p.Y) * _cols) + CellX(p.X);
+        return _cellStart[c + 1] - _cellStart[c];
+    }
+
     /// <summary>The targets (indices in the system's list) that a projectile at this point may touch, in the order they were added.</summary>
     public ReadOnlySpan<int> At(Vector2 p)
     {
