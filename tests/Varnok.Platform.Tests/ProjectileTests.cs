@@ -184,6 +184,26 @@ public class ProjectileTests
         Assert.Equal(0, host.Engine.Projectiles.TargetCount);
     }
 
+    [Theory]
+    // Far from the player's core a bullet makes no test at all; in its cell, one distance test each.
+    [InlineData(2f, 4f, 0)]
+    [InlineData(0.3f, 0.1f, 50)]
+    public void AnEnemyBulletCostsAtMostOneTestAgainstThePlayersCore(float x, float y, int tests)
+    {
+        var (host, store, look) = Make(capacity: 128);
+        using var _ = host;
+        var player = Target(host.Engine, "Player", Vector2.Zero, 0.08f);
+        host.Engine.Projectiles.AddTarget(player.GetComponent<CircleShape>()!, ProjectileSide.Player, new HitLog());
+        var enemy = new SceneObject(host.Engine, "Enemy") { Position = new(-2f, 3f) };
+        host.Engine.Projectiles.AddTarget(enemy.AddComponent(new CircleShape(0.4f)), ProjectileSide.Enemy, new HitLog());
+        for (int i = 0; i < 50; i++)
+        {
+            store.Spawn(Bullet(look, new(x, y), Vector2.Zero));
+        }
+        host.Step();
+        Assert.Equal(tests, store.LastHitTests);
+    }
+
     [Fact]
     public void WithoutAHandlerTheHitGoesToTheBehavioursOfTheTarget()
     {
