@@ -36,11 +36,17 @@ public class PoolTests
         }
     }
 
+    private static readonly Graphics.Sprite Frame = new("frame", new Graphics.Texture("frame", 1, 1, new byte[] { 255, 255, 255, 255 }));
+
     private static Template ShotTemplate() => new("Shot", e =>
     {
         var root = new SceneObject(e, "Shot") { Tag = "Bullet" };
         root.Transform.LocalScale = new(0.5f, 0.5f);
         root.AddComponent(new CircleShape(0.1f));
+        root.AddComponent(new Graphics.SpriteRenderer(Frame));
+        root.AddComponent(new Graphics.FrameAnimator()).Data = new Graphics.FrameAnimatorData()
+            .Add(new Graphics.FrameClip("Fly", new[] { Frame, Frame, Frame }, 10f))
+            .Add(new Graphics.FrameClip("Burst", new[] { Frame, Frame }, 10f, loop: false));
         root.AddComponent(new Shot());
         new SceneObject(e, "Trail", root);
         return root;
@@ -56,6 +62,10 @@ public class PoolTests
         host.Step(3);
         Assert.True(shot.Ticks > 0);
 
+        var animator = a.GetComponent<Graphics.FrameAnimator>()!;
+        animator.Play("Burst");
+        animator.Speed = 3f;
+
         // Two hits in one frame: both see the bullet alive, the removal comes at the end of the frame.
         shot.Damage++;
         SceneObject.Destroy(a);
@@ -68,6 +78,7 @@ public class PoolTests
         Assert.False(a.IsDestroyed);
         Assert.False(a.ActiveSelf);
         Assert.Equal(1, shot.Resets);
+        Assert.Equal(("Fly", 1f), (animator.CurrentState, animator.Speed));
         int ticks = shot.Ticks;
         host.Step(5);
         Assert.Equal(ticks, shot.Ticks);
