@@ -24,7 +24,14 @@ public class PoolTests
             StartRoutine(Tick());
         }
 
-        public override void OnReturnToPool() => Resets++;
+        public override void OnReturnToPool()
+        {
+            Resets++;
+            // Asking again from inside the return changes nothing.
+            SceneObject.Destroy(Owner);
+        }
+
+        public override void OnDisable() => SceneObject.Destroy(Owner);
 
         private IEnumerator Tick()
         {
@@ -78,6 +85,7 @@ public class PoolTests
         Assert.False(a.IsDestroyed);
         Assert.False(a.ActiveSelf);
         Assert.Equal(1, shot.Resets);
+        Assert.Equal(1, pool.Waiting);
         Assert.Equal(("Fly", 1f), (animator.CurrentState, animator.Speed));
         int ticks = shot.Ticks;
         host.Step(5);

@@ -278,7 +278,9 @@ public sealed class SceneGraph
     /// </summary>
     internal void ReturnToPool(SceneObject obj)
     {
-        obj.IsPendingDestroy = false;
+        // In the pool from here on, so a removal asked by its own OnDisable or reset is ignored.
+        obj.IsInPool = true;
+        obj.IsPendingDestroy = true;
         DropForeignChildren(obj, obj);
         obj.SetActive(false);
         if (obj.Transform.Parent != null)
@@ -286,7 +288,7 @@ public sealed class SceneGraph
             obj.Transform.SetParent(null, worldPositionStays: false);
         }
         ResetTree(obj);
-        obj.IsInPool = true;
+        obj.IsPendingDestroy = false;
         obj.Pool!.Push(obj);
     }
 
