@@ -204,6 +204,48 @@ public class ProjectileTests
         Assert.Equal(tests, store.LastHitTests);
     }
 
+    /// <summary>Ends its target at the first hit, as a dying enemy would.</summary>
+    private sealed class Fragile : IProjectileHitHandler
+    {
+        public ProjectileSystem System = null!;
+        public ProjectileTargetHandle Handle;
+        public SceneObject Target = null!;
+        public bool Deactivate;
+        public int Count;
+
+        public void OnProjectileHit(in ProjectileHit hit)
+        {
+            Count++;
+            if (Deactivate)
+            {
+                Target.SetActive(false);
+            }
+            else
+            {
+                System.RemoveTarget(Handle);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATargetEndedByAHitTakesNoMoreHitsInTheSameStep(bool deactivate)
+    {
+        var (host, store, look) = Make();
+        using var _ = host;
+        var enemy = Target(host.Engine, "Enemy", new(0f, 2f), 0.3f);
+        var fragile = new Fragile { System = host.Engine.Projectiles, Target = enemy, Deactivate = deactivate };
+        fragile.Handle = host.Engine.Projectiles.AddTarget(enemy.GetComponent<CircleShape>()!, ProjectileSide.Enemy, fragile);
+        for (int i = 0; i < 3; i++)
+        {
+            store.Spawn(Bullet(look, new(0f, 2f), Vector2.Zero, ProjectileSide.Player));
+        }
+        host.Step(3);
+        Assert.Equal(1, fragile.Count);
+        Assert.Equal(deactivate ? 1 : 0, host.Engine.Projectiles.TargetCount);
+    }
+
     [Fact]
     public void WithoutAHandlerTheHitGoesToTheBehavioursOfTheTarget()
     {

@@ -454,6 +454,11 @@ public sealed class ProjectileStore : IWorldLayer
             {
                 continue;
             }
+            // A hit handler earlier in this step may have removed or hidden the target.
+            if (t.Removed || !t.Shape.IsLive)
+            {
+                continue;
+            }
             int key = t.Key;
             if (touch0 == 0)
             {

@@ -20,6 +20,7 @@ public sealed class ProjectileSystem
     private readonly TargetGrid _enemyGrid = new();
     private Target[] _targets = new Target[64];
     private int _targetCount;
+    private int _removedTargets;
     private int _nextTargetId = 1;
 
     internal ProjectileSystem(Engine engine)
@@ -33,7 +34,7 @@ public sealed class ProjectileSystem
     public IReadOnlyList<ProjectileStore> Stores => _stores;
 
     /// <summary>Targets added and not yet removed (their objects may be inactive).</summary>
-    public int TargetCount => _targetCount;
+    public int TargetCount => _targetCount - _removedTargets;
 
     /// <summary>The largest hit radius of any projectile fired so far; targets are entered in the grid this far around them.</summary>
     public float Reach { get; private set; }
@@ -80,14 +81,15 @@ public sealed class ProjectileSystem
         return new ProjectileTargetHandle(key);
     }
 
+    /// <summary>Stops a shape being a target; it leaves the lists at the next step (a hit handler may call this).</summary>
     public bool RemoveTarget(ProjectileTargetHandle handle)
     {
         for (int i = 0; i < _targetCount; i++)
         {
-            if (_targets[i].Key == handle.Id)
+            if (_targets[i].Key == handle.Id && !_targets[i].Removed)
             {
-                Array.Copy(_targets, i + 1, _targets, i, _targetCount - i - 1);
-                _targets[--_targetCount] = default;
+                _targets[i].Removed = true;
+                _removedTargets++;
                 return true;
             }
         }
@@ -148,11 +150,12 @@ public sealed class ProjectileSystem
         int w = 0;
         for (int i = 0; i < _targetCount; i++)
         {
-            if (!_targets[i].Shape.Owner.IsDestroyed)
+            if (!_targets[i].Removed && !_targets[i].Shape.Owner.IsDestroyed)
             {
                 _targets[w++] = _targets[i];
             }
         }
+        _removedTargets = 0;
         for (int i = w; i < _targetCount; i++)
         {
             _targets[i] = default;
@@ -224,5 +227,6 @@ public sealed class ProjectileSystem
         public ProjectileSide Side;
         public IProjectileHitHandler? Handler;
         public int UserId;
+        public bool Removed;
     }
 }
