@@ -25,6 +25,8 @@ internal sealed class GatewayEndpoint(IRankingStore store, RankingSettings setti
         var body = await BoundedBody.ReadAsync(context.Request, context.RequestAborted);
         if (body == null)
         {
+            // The rest of the body is not read, so this connection cannot carry another request.
+            context.Response.Headers.Connection = "close";
             return Refuse(StatusCodes.Status413PayloadTooLarge, address, $"body over {BoundedBody.MaxBytes} bytes");
         }
         var form = GatewayForm.TryParse(body, out var problem);
