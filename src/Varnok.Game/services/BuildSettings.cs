@@ -23,6 +23,7 @@ public sealed class BuildSettings
     public const string PushAppIdKey = "push_app_id";
     public const string StorePricePrefix = "store_price_";
     public const string SandboxInitKey = "store_sandbox_init";
+    public const string SandboxInitSecondsKey = "store_sandbox_init_seconds";
     public const string SandboxOutcomeKey = "store_sandbox_outcome";
     public const string SandboxFailReasonKey = "store_sandbox_fail_reason";
     public const string SandboxDeferSecondsKey = "store_sandbox_defer_seconds";

@@ -11,8 +11,8 @@ namespace Varnok.Game.Services;
 /// The store of the desktop build. It lists the catalogue's products with the prices of the settings,
 /// asks the player to confirm each purchase in a dialog that says no money is taken, and then reports
 /// what the settings say: success, failure with a reason, or a purchase that waits for approval and
-/// succeeds some seconds later. Initialisation answers on the next frame ("store_sandbox_init = fail"
-/// makes it fail).
+/// succeeds some seconds later. Initialisation answers on the next frame or after the seconds of
+/// "store_sandbox_init_seconds" ("store_sandbox_init = fail" makes it fail).
 /// </summary>
 public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtensions, ISceneController
 {
@@ -61,7 +61,15 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
 
     private IEnumerator AnswerInitialization()
     {
-        yield return null;
+        float seconds = Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f);
+        if (seconds > 0f)
+        {
+            yield return Wait.RealSeconds(seconds);
+        }
+        else
+        {
+            yield return null;
+        }
         if (Settings.Get(BuildSettings.SandboxInitKey) == "fail")
         {
             _listener!.OnInitializeFailed(nameof(PurchaseFailureReason.PurchasingUnavailable));
