@@ -83,4 +83,16 @@ public sealed class GatewayRulesTests
         var text = await server.Client.GetTextAsync("health");
         Assert.Equal($$"""{"status":"ok","store":"{{store}}","players":1}""", text);
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task The_share_page_names_the_game_and_its_players(string store)
+    {
+        await using var server = await TestServers.StartAsync(store);
+        await server.Client.NumberAsync(GatewayClient.Register("Varnok_1", 1, 1));
+        await server.Client.NumberAsync(GatewayClient.Register("Varnok_2", 1, 1));
+        var page = await server.Client.GetTextAsync("");
+        Assert.Contains("<h1>Cloud Pilgrim</h1>", page, StringComparison.Ordinal);
+        Assert.Contains("2 pilgrims have taken to the clouds.", page, StringComparison.Ordinal);
+    }
 }

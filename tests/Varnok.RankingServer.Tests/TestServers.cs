@@ -11,7 +11,7 @@ namespace Varnok.RankingServer.Tests;
 /// </summary>
 internal static class TestServers
 {
-    public const string Secret = "TestSecretText_0123456";
+    public const string Secret = "TestSecretText_01234";
     public const string RedisVariable = "VARNOK_TEST_REDIS";
 
     public static TheoryData<string> Stores => new() { "sqlite", "redis" };

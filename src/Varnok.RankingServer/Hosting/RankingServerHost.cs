@@ -96,6 +96,7 @@ public sealed class RankingServerHost : IAsyncDisposable
         builder.Services.AddSingleton<GatewayEndpoint>();
         builder.Services.AddSingleton<EventsEndpoint>();
         builder.Services.AddSingleton<HealthEndpoint>();
+        builder.Services.AddSingleton<HomePage>();
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -121,6 +122,7 @@ public sealed class RankingServerHost : IAsyncDisposable
         app.MapPost(GatewayEndpoint.Path, (HttpContext c, GatewayEndpoint e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
         app.MapPost(EventsEndpoint.Path, (HttpContext c, EventsEndpoint e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
         app.MapGet(HealthEndpoint.Path, (HttpContext c, HealthEndpoint e) => e.HandleAsync(c));
+        app.MapGet(HomePage.Path, (HttpContext c, HomePage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
 
         var host = new RankingServerHost(app, store, settings);
         var startLog = app.Services.GetRequiredService<ILogger<RankingServerHost>>();
