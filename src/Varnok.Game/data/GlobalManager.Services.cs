@@ -16,6 +16,7 @@ public sealed partial class GlobalManager
     /// <summary>Sends the player's highest level and adventure level to the ranking server.</summary>
     public void UpdatePlayerInfoOnRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
     {
+        Log.Info($"UpdatePlayerInfo: {playerId} {maxLevel} {adventureLevel} {languageName}");
         GameNetworkManager.InstanceOrNull?.UpdatePlayerInfo(playerId, maxLevel, adventureLevel, languageName);
     }
 
