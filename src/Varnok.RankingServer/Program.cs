@@ -12,3 +12,8 @@ catch (RankingSettingsException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+catch (Exception e) when (e is StackExchange.Redis.RedisException or Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The ranking server cannot open its store: {e.Message}");
+    return 1;
+}
