@@ -139,6 +139,7 @@ public sealed class TitleScene : Behaviour, ISceneController
         var music = Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.8f, Clip = GameAssets.Sound(SoundKeys.MusicTitle) });
         music.Play();
 
+        TitleStoreButton.Add(engine, _canvas);
         FirstStartQuestions.Show(engine);
 
         var next = GameSetup.GotoAfterTitle;

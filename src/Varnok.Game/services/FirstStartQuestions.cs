@@ -20,8 +20,8 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
     public const string ButtonRefuseEvents = "ButtonRefuseEvents";
     public const string ButtonAllowPush = "ButtonAllowPush";
     public const string ButtonRefusePush = "ButtonRefusePush";
-    public static readonly Vector2 Centre = new(360f, 530f);
-    public static readonly Vector2 Size = new(620f, 480f);
+    public static readonly Vector2 Centre = new(360f, 510f);
+    public static readonly Vector2 Size = new(620f, 420f);
 
     public const string ConsentTitle = "Anonymous events";
     public const string ConsentText =

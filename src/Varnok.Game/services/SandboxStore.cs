@@ -172,7 +172,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         var engine = _host.Owner.Engine;
         string buy = Translated(GlobalDefines.DIALOG_TRANSLATION_CONFIRM, "Buy");
         string cancel = Translated(GlobalDefines.DIALOG_TRANSLATION_CANCEL, "Cancel");
-        string body = $"{product.metadata.localizedTitle} for {product.metadata.localizedPriceString}\n\n"
+        string body = $"Buy {product.metadata.localizedTitle} for {product.metadata.localizedPriceString}?\n\n"
             + "This is the game's test store: no money is taken and nothing is charged.";
         _dialog = ServiceDialog.Build(engine, _canvas, DialogName, new Vector2(engine.Ui.Width / 2f, engine.Ui.Height / 2f), DialogSize,
             "Test store", body, this, modal: true,

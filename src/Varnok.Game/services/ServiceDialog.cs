@@ -14,7 +14,7 @@ namespace Varnok.Game.Services;
 /// </summary>
 public sealed class ServiceDialog
 {
-    public const float TitleSize = 38f;
+    public const float TitleSize = 44f;
     public const float BodySize = 27f;
     public const float ButtonHeight = 86f;
     public const float ButtonGap = 28f;
@@ -54,7 +54,7 @@ public sealed class ServiceDialog
 
         float top = size.Y / 2f;
         var titleObj = new SceneObject(engine, "TxtTitle", panel);
-        titleObj.Transform.LocalPosition = new Vector2(0f, top - 62f);
+        titleObj.Transform.LocalPosition = new Vector2(0f, top - 64f);
         var titleText = titleObj.AddComponent(new Text(title, TitleSize, new Vector2(size.X - 80f, 56f))
         {
             Font = FontNames.Bold,
@@ -62,7 +62,7 @@ public sealed class ServiceDialog
             BestFit = true,
         });
 
-        float bodyTop = top - 104f;
+        float bodyTop = top - 100f;
         float bodyBottom = -top + 40f + ButtonHeight + 24f;
         var bodyObj = new SceneObject(engine, "TxtBody", panel);
         bodyObj.Transform.LocalPosition = new Vector2(0f, (bodyTop + bodyBottom) / 2f);
