@@ -56,6 +56,15 @@ internal sealed class GatewayClient(Uri baseAddress, string secret) : IDisposabl
         return new Reply(response.StatusCode, bytes, response.IsSuccessStatusCode && path == "Gateway.php" ? Decode(bytes) : null);
     }
 
+    /// <summary>Posts a body without a length, in chunks, as a client may do to slip past a length check.</summary>
+    public async Task<HttpStatusCode> PostChunkedAsync(byte[] body, string path = "Gateway.php", string mediaType = "application/x-www-form-urlencoded")
+    {
+        using var content = new ChunkedContent(body);
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse(mediaType);
+        using var response = await _http.PostAsync(path, content);
+        return response.StatusCode;
+    }
+
     public async Task<HttpStatusCode> GetStatusAsync(string path)
     {
         using var response = await _http.GetAsync(path);
@@ -83,6 +92,24 @@ internal sealed class GatewayClient(Uri baseAddress, string secret) : IDisposabl
     public void Dispose() => _http.Dispose();
 
     private static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
+
+internal sealed class ChunkedContent(byte[] body) : HttpContent
+{
+    protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+    {
+        for (var at = 0; at < body.Length; at += 1000)
+        {
+            await stream.WriteAsync(body.AsMemory(at, Math.Min(1000, body.Length - at)));
+            await stream.FlushAsync();
+        }
+    }
+
+    protected override bool TryComputeLength(out long length)
+    {
+        length = 0;
+        return false;
+    }
 }
 
 internal sealed record Reply(HttpStatusCode Status, byte[] Bytes, string? Text);

@@ -82,6 +82,25 @@ public sealed class GatewayRefusalTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores))]
+    public async Task A_body_sent_in_chunks_without_a_length_is_refused_past_4_KB(string store)
+    {
+        await using var server = await TestServers.StartAsync(store);
+        await Snapshot.SeedAsync(server);
+        var c = server.Client;
+        var register = Encoding.ASCII.GetBytes(c.Body(GatewayClient.Register("Varnok_777", 1, 1)));
+        Assert.Equal(HttpStatusCode.OK, await c.PostChunkedAsync(register));
+        Assert.NotNull(await server.Store.FindPlayerAsync("Varnok_777", default));
+        var padded = Encoding.ASCII.GetBytes(c.Body(GatewayClient.Register("Varnok_2", 9, 9)) + "&" + new string('a', 5000));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await c.PostChunkedAsync(padded));
+        var events = Encoding.UTF8.GetBytes("{\"kind\":\"social\",\"name\":\"A\",\"pad\":\"" + new string('p', 5000) + "\"}");
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, await c.PostChunkedAsync(events, "events", "application/json"));
+        Assert.Null(await server.Store.FindPlayerAsync("Varnok_2", default));
+        Assert.Equal(1, (await server.Store.CountEventsAsync(default))["GAME QUIT"]);
+        Assert.Equal(3, await server.Store.CountPlayersAsync(default));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
     public async Task A_get_of_the_gateway_is_refused(string store)
     {
         await using var server = await TestServers.StartAsync(store);
