@@ -28,6 +28,14 @@ public sealed class BuildSettings
     public const string SandboxFailReasonKey = "store_sandbox_fail_reason";
     public const string SandboxDeferSecondsKey = "store_sandbox_defer_seconds";
 
+    /// <summary>The keys the game reads; the environment can set them even when the text leaves one out.</summary>
+    public static readonly IReadOnlyList<string> KnownKeys = new[]
+    {
+        GatewayUrlKey, EventsUrlKey, RankingSecretKey, SharePageUrlKey, ShareTextKey, PushAppIdKey,
+        StorePricePrefix + "varnok_5000", StorePricePrefix + "varnok_15000", StorePricePrefix + "varnok_30000", StorePricePrefix + "varnok_60000",
+        SandboxInitKey, SandboxInitSecondsKey, SandboxOutcomeKey, SandboxFailReasonKey, SandboxDeferSecondsKey,
+    };
+
     private static readonly ConditionalWeakTable<Engine, BuildSettings> ByEngine = new();
 
     private readonly Dictionary<string, string> _values;
@@ -74,7 +82,9 @@ public sealed class BuildSettings
                 values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
             }
         }
-        foreach (var key in values.Keys.ToArray())
+        var keys = new HashSet<string>(values.Keys, StringComparer.Ordinal);
+        keys.UnionWith(KnownKeys);
+        foreach (var key in keys)
         {
             var fromEnvironment = environment(EnvironmentName(key));
             if (fromEnvironment != null)
