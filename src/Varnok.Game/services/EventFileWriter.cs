@@ -15,7 +15,8 @@ public sealed class EventFileWriter : IDisposable
     private readonly Channel<string> _lines = Channel.CreateBounded<string>(new BoundedChannelOptions(MaxQueuedLines)
     {
         SingleReader = true,
-        FullMode = BoundedChannelFullMode.DropWrite,
+        // With Wait, TryWrite says false when the queue is full (the drop modes would claim the line was taken).
+        FullMode = BoundedChannelFullMode.Wait,
     });
 
     private readonly Task _worker;
