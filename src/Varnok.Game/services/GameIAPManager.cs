@@ -40,6 +40,11 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
     /// <summary>The store; the sandbox unless another is given before <see cref="Init"/>.</summary>
     public IStoreService? Store;
 
+    /// <summary>Failed purchases so far, and the reason of the last one (for screens other than the shop, and the diagnostics).</summary>
+    public int PurchaseFailures { get; private set; }
+
+    public string LastPurchaseFailureReason { get; private set; } = string.Empty;
+
     /// <summary>The shop screen while it is built; it is only touched while the shop is the current scene.</summary>
     public IStoreShopScreen? ShopScreen;
 
@@ -181,6 +186,8 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
         LastPurchasedProductID = string.Empty;
         PurchasedItemList = new List<TimeRewardItemMessage>();
         m_PurchaseInProgress = false;
+        PurchaseFailures++;
+        LastPurchaseFailureReason = reason.ToString();
         Log.Info($"Purchase failed: {product.definition.id} {reason}");
         if (IsShopCurrent())
         {

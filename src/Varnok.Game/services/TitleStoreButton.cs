@@ -8,7 +8,8 @@ namespace Varnok.Game.Services;
 
 /// <summary>
 /// A small gem button in the title's corner that buys the first gem pack through the store, so the
-/// purchase flow can be tried before the shop screen comes. It waits, greyed, until the store is ready.
+/// purchase flow can be tried before the shop screen comes. It waits, greyed, until the store is ready,
+/// and shows the purchase layer's failure panel when its purchase fails.
 /// </summary>
 public sealed class TitleStoreButton : Behaviour, ISceneController
 {
@@ -17,6 +18,8 @@ public sealed class TitleStoreButton : Behaviour, ISceneController
     public static readonly Vector2 Size = new(130f, 68f);
 
     private Button _button = null!;
+    private GamePurchaseFailedLogic? _failurePanel;
+    private int _failuresSeen;
 
     public static TitleStoreButton Add(Engine engine, SceneObject canvas)
     {
@@ -30,9 +33,20 @@ public sealed class TitleStoreButton : Behaviour, ISceneController
 
     public override void Update()
     {
-        if (!_button.Interactable && GameIAPManager.InstanceOrNull?.GetController() != null)
+        var store = GameIAPManager.InstanceOrNull;
+        if (store == null)
+        {
+            return;
+        }
+        if (!_button.Interactable && store.GetController() != null)
         {
             _button.Interactable = true;
+        }
+        if (store.PurchaseFailures != _failuresSeen)
+        {
+            _failuresSeen = store.PurchaseFailures;
+            _failurePanel ??= PurchaseLayerView.Build(Owner.Engine, Owner.Engine.Ui.CreateCanvas("TitlePurchaseLayer", FirstStartQuestions.SortOrder + 100));
+            _failurePanel.ShowOnLayer(store.LastPurchaseFailureReason, string.Empty);
         }
     }
 
@@ -44,6 +58,7 @@ public sealed class TitleStoreButton : Behaviour, ISceneController
         {
             return;
         }
+        _failuresSeen = store.PurchaseFailures;
         store.BuyOffer(StoreOffer.BuildStoreOffers()[0]);
     }
 }
