@@ -155,13 +155,24 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
     {
         m_Initializing = false;
         m_StoreController = controller;
-        extensions.RegisterForDeferredPurchases(product => Log.Info("Purchase deferred: " + product.definition.id));
+        extensions.RegisterForDeferredPurchases(OnPurchaseDeferred);
         foreach (var product in controller.products.all)
         {
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "id: {0}\nstore-specific id: {1}\ntype: {2}\nenabled: {3}\n",
                 product.definition.id, product.definition.storeSpecificId, product.definition.type.ToString(),
                 product.availableToPurchase ? "enabled" : "disabled"));
         }
+    }
+
+    /// <summary>
+    /// A purchase waits for an approval that may take days: the offer stays pending, so an approval
+    /// still credits it, but the shop is not held busy meanwhile (its buttons do nothing while a
+    /// purchase is in progress, and nothing else would ever clear that).
+    /// </summary>
+    private void OnPurchaseDeferred(StoreProduct product)
+    {
+        Log.Info("Purchase deferred: " + product.definition.id);
+        m_PurchaseInProgress = false;
     }
 
     /// <summary>The controller stays absent, so the shop stays unreachable.</summary>

@@ -186,6 +186,9 @@ public class StoreTests
         Confirm(game);
         Assert.True(game.Log.Contains("Purchase deferred: varnok_60000"));
         Assert.Equal(gems, pm.GemAmount);
+        // The shop is not held busy while the approval is awaited; the offer stays pending.
+        Assert.False(game.Store.GetPurchaseInProgress());
+        Assert.Equal(GameIAPManager.PRODUCT_60000, game.Store.LastPurchasedProductID);
         game.Manager.CurrentSceneName = "GameLevelsScene";
         game.Host.Advance(2.1f);
         Assert.Equal(gems + 3000, pm.GemAmount);
