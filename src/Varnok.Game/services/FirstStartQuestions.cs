@@ -78,14 +78,14 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
         if (manager.GetAnalyticsConsent() == null)
         {
             _dialog = ServiceDialog.Build(engine, Owner, ConsentDialogName, Centre, Size, ConsentTitle, ConsentText, this, modal: false,
-                new ServiceDialog.ButtonSpec(ButtonAllowEvents, "Allow", "gold"),
-                new ServiceDialog.ButtonSpec(ButtonRefuseEvents, "No, thanks", "red"));
+                new ServiceDialog.DialogButton(ButtonAllowEvents, "Allow", "gold"),
+                new ServiceDialog.DialogButton(ButtonRefuseEvents, "No, thanks", "red"));
         }
         else if (manager.PushService.IsPromptPending)
         {
             _dialog = ServiceDialog.Build(engine, Owner, PushDialogName, Centre, Size, PushTitle, PushText, this, modal: false,
-                new ServiceDialog.ButtonSpec(ButtonAllowPush, "Allow", "gold"),
-                new ServiceDialog.ButtonSpec(ButtonRefusePush, "Don't allow", "red"));
+                new ServiceDialog.DialogButton(ButtonAllowPush, "Allow", "gold"),
+                new ServiceDialog.DialogButton(ButtonRefusePush, "Don't allow", "red"));
         }
         else
         {

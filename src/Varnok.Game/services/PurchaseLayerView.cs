@@ -27,14 +27,14 @@ public static class PurchaseLayerView
 
         var purchasing = ServiceDialog.Build(engine, layer, "ImgPurchasing", centre, PanelSize, "Test store",
             "Waiting for the store.", logic, modal: false,
-            new ServiceDialog.ButtonSpec(GamePurchaseFailedLogic.ButtonPurchasingCancel, "Cancel", "red"),
-            new ServiceDialog.ButtonSpec(GamePurchaseFailedLogic.ButtonPurchasingConfirm, "OK", "gold"));
+            new ServiceDialog.DialogButton(GamePurchaseFailedLogic.ButtonPurchasingCancel, "Cancel", "red"),
+            new ServiceDialog.DialogButton(GamePurchaseFailedLogic.ButtonPurchasingConfirm, "OK", "gold"));
         var failed = ServiceDialog.Build(engine, failedRoot, "ImgPurchaseFailed", centre, PanelSize, "Purchase failed",
             string.Empty, logic, modal: false,
-            new ServiceDialog.ButtonSpec(GamePurchaseFailedLogic.ButtonPurchaseFailedBack, "Back", "gold"));
+            new ServiceDialog.DialogButton(GamePurchaseFailedLogic.ButtonPurchaseFailedBack, "Back", "gold"));
         var initialFailed = ServiceDialog.Build(engine, failedRoot, "ImgPurchaseInitialFailed", centre, PanelSize, "The store is not available",
             string.Empty, logic, modal: false,
-            new ServiceDialog.ButtonSpec(GamePurchaseFailedLogic.ButtonPurchaseInitialFailedBack, "Back", "gold"));
+            new ServiceDialog.DialogButton(GamePurchaseFailedLogic.ButtonPurchaseInitialFailedBack, "Back", "gold"));
 
         logic.ImgPurchaseLayer = layer;
         logic.ImgPurchaseFailed = failed.Root;

@@ -176,8 +176,8 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
             + "This is the game's test store: no money is taken and nothing is charged.";
         _dialog = ServiceDialog.Build(engine, _canvas, DialogName, new Vector2(engine.Ui.Width / 2f, engine.Ui.Height / 2f), DialogSize,
             "Test store", body, this, modal: true,
-            new ServiceDialog.ButtonSpec(ButtonBuy, buy, "gold"),
-            new ServiceDialog.ButtonSpec(ButtonCancel, cancel, "red"));
+            new ServiceDialog.DialogButton(ButtonBuy, buy, "gold"),
+            new ServiceDialog.DialogButton(ButtonCancel, cancel, "red"));
     }
 
     private static string Translated(int id, string fallback)

@@ -34,10 +34,10 @@ public sealed class ServiceDialog
     public Text TxtBody { get; }
 
     /// <summary>One button of the dialog: its object name, its label and its colour (gold, jade, red, blue).</summary>
-    public readonly record struct ButtonSpec(string Name, string Label, string Colour);
+    public readonly record struct DialogButton(string Name, string Label, string Colour);
 
     public static ServiceDialog Build(Engine engine, SceneObject parent, string name, Vector2 centre, Vector2 size,
-        string title, string body, ISceneController controller, bool modal, params ButtonSpec[] buttons)
+        string title, string body, ISceneController controller, bool modal, params DialogButton[] buttons)
     {
         var root = new SceneObject(engine, name, parent);
         root.Transform.LocalPosition = Vector2.Zero;
@@ -78,9 +78,9 @@ public sealed class ServiceDialog
         width = MathF.Min(width, 250f);
         float total = (width * buttons.Length) + (ButtonGap * (buttons.Length - 1));
         float x = -total / 2f + (width / 2f);
-        foreach (var spec in buttons)
+        foreach (var entry in buttons)
         {
-            var button = SceneKit.AddButton(engine, panel, spec.Name, spec.Label, new Vector2(x, -top + 40f + (ButtonHeight / 2f)), new Vector2(width, ButtonHeight), spec.Colour);
+            var button = SceneKit.AddButton(engine, panel, entry.Name, entry.Label, new Vector2(x, -top + 40f + (ButtonHeight / 2f)), new Vector2(width, ButtonHeight), entry.Colour);
             button.GetComponent<Button>()!.Controller = controller;
             x += width + ButtonGap;
         }
