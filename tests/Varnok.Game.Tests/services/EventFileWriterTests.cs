@@ -12,8 +12,10 @@ public class EventFileWriterTests
         var path = Path.Combine(folder, EventSinks.EventsFileName);
         try
         {
+            // Lines of 128 bytes with their line break: the file reaches the limit with the last one,
+            // so it cannot move aside before every line is in.
             var line = new string('x', 127);
-            int count = (int)(EventFileWriter.MaxFileBytes / 128) + 10;
+            int count = (int)(EventFileWriter.MaxFileBytes / 128);
             using (var writer = new EventFileWriter(path))
             {
                 for (int i = 0; i < count; i++)
