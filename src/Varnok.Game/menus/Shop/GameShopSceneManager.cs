@@ -1,0 +1,374 @@
+using Varnok.Game.Data;
+using Varnok.Platform.Core;
+using Varnok.Platform.Graphics;
+using Varnok.Platform.Scene;
+using Varnok.Platform.UI;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Menus;
+
+/// <summary>
+/// The shop: the treasure panel (the daily draws with the lottery light, and the store's gem
+/// packs), the coin-and-gem offers and the chests, with the draw panels and the sequence dialog
+/// over them.
+/// </summary>
+public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBack
+{
+    public const string SceneName = "GameShopScene";
+    public const string ButtonStoreItems = "ButtonStoreItems";
+    public const string ButtonStoreChests = "ButtonStoreChests";
+    public const string ButtonStoreMoneyItems = "ButtonStoreMoneyItems";
+    public const string ButtonFreeOne = "ButtonFreeOne";
+    public const string ButtonRewardTen = "ButtonRewardTen";
+    public const string ButtonRate = "ButtonRate";
+    public const string ButtonPurchasedBack = "ButtonPurchaseFailedBack";
+
+    public SceneObject ImgShopItemPanel = null!;
+    public SceneObject ImgShopChestPanel = null!;
+    public SceneObject ImgShopMoneyItemPanel = null!;
+    public Button[] Tabs = Array.Empty<Button>();
+    public Image? ImgChestTabBadge;
+    public Sprite? TabSelected;
+    public Sprite? TabUnselected;
+
+    public GameShopMoneyItemManager MoneyItems = null!;
+    public GameShopChestManager Chests = null!;
+    public GameDrawLogic DrawOne = null!;
+    public GameDrawLogic DrawTen = null!;
+    public GameItemRateLogic RateDialog = null!;
+    public GameLotteryLogic Lottery = null!;
+    public GameFrameUIContentManager? Frame;
+
+    public Button BtnFreeOne = null!;
+    public Button BtnRewardTen = null!;
+    public Text TxtFreeOne = null!;
+    public Text TxtTenPrice = null!;
+    public Image ImgTenGem = null!;
+    public Image ImgFreeOneBadge = null!;
+    public Image ImgTenBadge = null!;
+    public Text TxtGemPacks = null!;
+    public ScrollList StoreList = null!;
+    public readonly List<GameShopItemLogic> StoreItems = new();
+
+    public SceneObject PurchaseLayer = null!;
+    public Text TxtPurchaseTitle = null!;
+    public Image[] ImgPurchased = Array.Empty<Image>();
+    public Text[] TxtPurchased = Array.Empty<Text>();
+
+    public string LastPurchasedProductID = string.Empty;
+    public readonly List<TimeRewardItemMessage> PurchasedItemList = new();
+
+    public int CurrentPanel => GlobalManager.Instance.iShoppingIndex;
+
+    public override void Start()
+    {
+        var m = GlobalManager.Instance;
+        m.RefreshMasterVolume();
+        PurchaseLayer.SetActive(false);
+        DrawOne.Owner.SetActive(false);
+        DrawTen.Owner.SetActive(false);
+        RateDialog.Close();
+        Localization();
+        BuildStoreOffers();
+        MoneyItems.Build();
+        Lottery.ShowSequence();
+        ShowPanel(m.iShoppingIndex);
+        RefreshAll();
+        ShowcasePanel(MenuShowcase.Panel);
+    }
+
+    private void ShowcasePanel(string name)
+    {
+        var m = GlobalManager.Instance;
+        switch (name)
+        {
+            case "items":
+                ShowPanel(3);
+                break;
+            case "chests":
+                ShowPanel(2);
+                break;
+            case "chestreward":
+                ShowPanel(2);
+                Chests.Open(GlobalDefines.ITEM_CHEST_BROWN);
+                break;
+            case "draw1":
+                DrawOne.Init(1, m.GetDraw(1));
+                break;
+            case "draw10":
+                DrawTen.Init(10, m.GetDraw(10));
+                break;
+            case "rate":
+                RateDialog.Show();
+                break;
+            case "purchased":
+                ShowPurchased(GameShopStoreOffers.All[5].Records());
+                break;
+            case "lottery":
+                Lottery.StartLottery();
+                break;
+            case "daily":
+                GameDailyRewardLogic.Create(Owner.Engine, Owner).Show();
+                break;
+            case "timed":
+                GameTimeRewardLogic.Create(Owner.Engine, Owner).Show();
+                break;
+            case "tasks":
+                GameStatisticsLogic.Create(Owner.Engine, Owner).Show();
+                break;
+        }
+    }
+
+    public void Localization()
+    {
+        MenuUi.LabelOf(Tabs[0]).Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_TREASURE);
+        MenuUi.LabelOf(Tabs[1]).Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_ITEM);
+        MenuUi.LabelOf(Tabs[2]).Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CHEST);
+        MenuUi.LabelOf(BtnFreeOne).Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_DRAW) + " X 1";
+        MenuUi.LabelOf(BtnRewardTen).Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_DRAW) + " X 10";
+        TxtFreeOne.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GET_IT_FOR_FREE);
+        TxtGemPacks.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GEM_PACKS);
+        Lottery.Localization();
+    }
+
+    /// <summary>The store's bundles, in the catalogue's order.</summary>
+    public void BuildStoreOffers()
+    {
+        MenuUi.Clear(StoreList.Content!);
+        StoreItems.Clear();
+        var offers = GameShopStoreOffers.All;
+        for (int i = 0; i < offers.Length; i++)
+        {
+            var at = new Microsoft.Xna.Framework.Vector2(StoreList.Size.X / 2f, -((i + 0.5f) * GameShopItemLogic.OfferHeight));
+            var view = GameShopItemLogic.CreateStoreItem(Owner.Engine, StoreList.Content!, at, this);
+            view.InitStoreItem(offers[i]);
+            StoreItems.Add(view);
+        }
+        StoreList.ContentHeight = offers.Length * GameShopItemLogic.OfferHeight;
+    }
+
+    /// <summary>Panel 1 the treasures, 2 the chests, any other the coin-and-gem offers.</summary>
+    public void ShowPanel(int index)
+    {
+        var m = GlobalManager.Instance;
+        m.iShoppingIndex = index;
+        ImgShopItemPanel.SetActive(index == 1);
+        ImgShopChestPanel.SetActive(index == 2);
+        ImgShopMoneyItemPanel.SetActive(index != 1 && index != 2);
+        int tab = index == 1 ? 0 : index == 2 ? 2 : 1;
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            Tabs[i].NormalSprite = i == tab ? TabSelected : TabUnselected;
+            Tabs[i].Owner.GetComponent<Image>()!.Sprite = Tabs[i].NormalSprite;
+        }
+        if (index == 2)
+        {
+            Chests.Show();
+        }
+    }
+
+    public void ButtonOnClick(SceneObject obj)
+    {
+        var m = GlobalManager.Instance;
+        m.PlayButtonClickedAudio();
+        switch (obj.Name)
+        {
+            case ButtonStoreItems:
+                ShowPanel(1);
+                break;
+            case ButtonStoreChests:
+                ShowPanel(2);
+                break;
+            case ButtonStoreMoneyItems:
+                ShowPanel(3);
+                break;
+            case ButtonFreeOne:
+                FreeOne();
+                break;
+            case ButtonRewardTen:
+                RewardTen();
+                break;
+            case ButtonRate:
+                RateDialog.Show();
+                break;
+            case GameLotteryLogic.ButtonStart:
+                Lottery.StartLottery();
+                break;
+            case GameShopMoneyItemManager.ButtonCancel:
+            case ButtonPurchasedBack:
+                PurchaseLayer.SetActive(false);
+                break;
+        }
+        RefreshAll();
+    }
+
+    /// <summary>Today's free single draw.</summary>
+    public void FreeOne()
+    {
+        var m = GlobalManager.Instance;
+        if (m.GetDaysDifferenceBetweenToday(m.GetPlayerInfo().LastDrawOneTime) <= 0)
+        {
+            return;
+        }
+        var records = m.OpenDrawOne();
+        if (records != null)
+        {
+            DrawOne.Init(1, records);
+        }
+    }
+
+    /// <summary>The ten-draw: free once a day, else for 600 gems taken as it opens.</summary>
+    public void RewardTen()
+    {
+        var m = GlobalManager.Instance;
+        if (!m.GetDrawTenADEnable() && !m.GetDrawTenGemEnable())
+        {
+            return;
+        }
+        var records = m.OpenDrawTen();
+        if (records != null)
+        {
+            DrawTen.Init(10, records);
+        }
+    }
+
+    /// <summary>Starts buying a store bundle; the pressed offer is the one credited.</summary>
+    public void BuyStoreOffer(GameShopItemLogic offer)
+    {
+        if (GameStore.bPurchaseInProgress)
+        {
+            return;
+        }
+        var m = GlobalManager.Instance;
+        LastPurchasedProductID = offer.StrProductID;
+        PurchasedItemList.Clear();
+        foreach (var r in offer.ItemList)
+        {
+            PurchasedItemList.Add(r.Clone());
+        }
+        m.SendAnalyticsEvent("Bought " + MenuUi.ItemName(offer.ItemList[0].ItemType));
+        GameStore.Purchase(offer.StrProductID, OnStoreResult);
+    }
+
+    private void OnStoreResult(string productId, bool ok, string reason)
+    {
+        var m = GlobalManager.Instance;
+        if (!ok)
+        {
+            LastPurchasedProductID = string.Empty;
+            PurchasedItemList.Clear();
+            if (!Owner.IsDestroyed)
+            {
+                ShowPurchaseFailed(reason);
+            }
+            return;
+        }
+        if (productId != LastPurchasedProductID)
+        {
+            return;
+        }
+        var bought = new List<TimeRewardItemMessage>(PurchasedItemList);
+        foreach (var r in bought)
+        {
+            m.PlayerReceiveItemOutOfGame(r);
+        }
+        LastPurchasedProductID = string.Empty;
+        PurchasedItemList.Clear();
+        m.SendAnalyticsEvent("Purchase " + productId + " " + MenuUi.ItemName(bought[^1].ItemType));
+        m.UpdateStatistics(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_AN_ITEM);
+        // Saved at once: real money was paid.
+        m.SavePlayerMessage();
+        Log.Info("strproductID: " + productId);
+        if (Owner.IsDestroyed)
+        {
+            return;
+        }
+        m.PlayMoneyAudio();
+        ShowPurchased(bought);
+        RefreshAll();
+    }
+
+    /// <summary>The purchase layer with what was bought.</summary>
+    public void ShowPurchased(IReadOnlyList<TimeRewardItemMessage> records)
+    {
+        PurchaseLayer.SetActive(true);
+        TxtPurchaseTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED);
+        for (int i = 0; i < ImgPurchased.Length; i++)
+        {
+            var r = i < records.Count ? records[i] : null;
+            ImgPurchased[i].Owner.Transform.Parent!.Owner.SetActive(r != null);
+            if (r != null)
+            {
+                ImgPurchased[i].Sprite = GameAssets.Sprite(MenuUi.ItemSprite(r.ItemType));
+                TxtPurchased[i].Content = "+ " + MenuUi.Num(r.ItemCount);
+            }
+        }
+    }
+
+    public void ShowPurchaseFailed(string reason)
+    {
+        PurchaseLayer.SetActive(true);
+        TxtPurchaseTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED) + (reason.Length > 0 ? ": " + reason : string.Empty);
+        for (int i = 0; i < ImgPurchased.Length; i++)
+        {
+            ImgPurchased[i].Owner.Transform.Parent!.Owner.SetActive(false);
+        }
+    }
+
+    /// <summary>Draw buttons, offers, chest rows, badges and the frame's read-out.</summary>
+    public void RefreshAll()
+    {
+        RefreshDrawButtons();
+        MoneyItems.RefreshAll();
+        foreach (var s in StoreItems)
+        {
+            s.Refresh();
+        }
+        if (ImgShopChestPanel.ActiveSelf)
+        {
+            Chests.RefreshRows();
+        }
+        RefreshChestBadge();
+        Frame?.UpdatePlayerMatrix();
+    }
+
+    public void RefreshDrawButtons()
+    {
+        var m = GlobalManager.Instance;
+        bool one = m.GetDrawOneEnable();
+        MenuUi.SetEnabled(BtnFreeOne, one);
+        TxtFreeOne.Color = SceneKitInk.WithAlpha(one ? 1f : 0.5f);
+        ImgFreeOneBadge.Owner.SetActive(one);
+        if (m.GetDrawTenADEnable())
+        {
+            TxtTenPrice.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GET_IT_FOR_FREE);
+            TxtTenPrice.Color = SceneKitInk;
+            ImgTenGem.Owner.SetActive(false);
+            MenuUi.SetEnabled(BtnRewardTen, true);
+            ImgTenBadge.Owner.SetActive(true);
+            return;
+        }
+        bool gems = m.GetDrawTenGemEnable();
+        ImgTenGem.Owner.SetActive(true);
+        TxtTenPrice.Content = MenuUi.Num(GlobalDefines.DRAW_TEN_PRICE);
+        TxtTenPrice.Color = gems ? SceneKitInk : MenuUi.Red;
+        MenuUi.SetEnabled(BtnRewardTen, gems);
+        ImgTenBadge.Owner.SetActive(gems);
+    }
+
+    public void RefreshChestBadge() => ImgChestTabBadge?.Owner.SetActive(GlobalManager.Instance.CheckShopRedSpot());
+
+    /// <summary>Escape closes the purchase layer first, then goes back to the level selection.</summary>
+    public bool OnBack()
+    {
+        if (PurchaseLayer.ActiveSelf)
+        {
+            PurchaseLayer.SetActive(false);
+            return true;
+        }
+        GlobalManager.Instance.GotoScene(GameFrameUIContentManager.LevelsSceneName);
+        return true;
+    }
+
+    private static readonly ColorF SceneKitInk = Scenes.SceneKit.Ink;
+}
