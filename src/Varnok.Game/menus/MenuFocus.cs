@@ -6,8 +6,8 @@ namespace Varnok.Game.Menus;
 
 /// <summary>
 /// Keyboard focus for a menu screen. Tab, Shift+Tab and the arrows move a visible ring between the
-/// buttons, sliders and pickers of the topmost canvas that has any (an open panel on its own canvas
-/// keeps the focus inside it); Enter presses, Escape goes back. Disabled buttons take the focus too,
+/// buttons, sliders and pickers on screen; an open panel on a canvas of the modal sort order or above
+/// keeps the focus inside it. Enter presses, Escape goes back. Disabled buttons take the focus too,
 /// so their hint can say why they are closed, but pressing them does nothing. Left and Right move a
 /// focused slider or picker instead of the focus.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class MenuFocus : Behaviour
     /// <summary>Elements whose centres lie this close in height count as one row for Tab.</summary>
     public const float RowTolerance = 24f;
 
+    /// <summary>Canvases from this sort order up are panels over the screen: they keep the focus to themselves.</summary>
+    public const int ModalSortOrder = 200;
+
     /// <summary>Extra room around the focused element's ring.</summary>
     public const float RingMargin = 10f;
 
@@ -26,7 +29,8 @@ public sealed class MenuFocus : Behaviour
     private readonly List<Canvas> _canvases = new(8);
     private readonly List<UiElement> _scratch = new(64);
     private readonly List<IMenuBack> _backs = new(2);
-    private static readonly Comparison<UiElement> ReadingOrder = CompareReading;
+    private static readonly Comparison<Place> ReadingOrder = CompareReading;
+    private readonly List<Place> _places = new(64);
 
     /// <summary>The ring's image, placed over the focused element (set by the scene kit).</summary>
     public Image? Ring { get; set; }
@@ -290,28 +294,44 @@ public sealed class MenuFocus : Behaviour
                 }
             }
         }
-        // Highest sort order first; among equals the later made lies on top.
-        for (int pass = 0; pass < _canvases.Count; pass++)
+        // Panels (from the modal sort order up) keep the focus inside the topmost that has anything
+        // to focus; without one, every layer of the screen below them shares the focus.
+        while (_canvases.Count > 0)
         {
             var top = HighestRemaining();
-            if (top == null)
+            if (top == null || top.SortOrder < ModalSortOrder)
             {
                 break;
             }
-            _scratch.Clear();
-            top.Owner.GetComponentsInChildren(_scratch);
-            for (int i = 0; i < _scratch.Count; i++)
-            {
-                var e = _scratch[i];
-                if (e.IsLive && IsFocusable(e))
-                {
-                    _candidates.Add(e);
-                }
-            }
+            AddFrom(top);
             if (_candidates.Count > 0)
             {
-                _candidates.Sort(ReadingOrder);
+                SortCandidates();
                 return;
+            }
+        }
+        if (_topCanvas != null && _topCanvas.SortOrder < ModalSortOrder)
+        {
+            AddFrom(_topCanvas);
+        }
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            AddFrom(_canvases[i]);
+        }
+        _topCanvas = null;
+        SortCandidates();
+    }
+
+    private void AddFrom(Canvas canvas)
+    {
+        _scratch.Clear();
+        canvas.Owner.GetComponentsInChildren(_scratch);
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            var e = _scratch[i];
+            if (e.IsLive && IsFocusable(e) && IsOnScreen(e))
+            {
+                _candidates.Add(e);
             }
         }
     }
@@ -345,14 +365,75 @@ public sealed class MenuFocus : Behaviour
         return _candidates.Count > 0 ? _topCanvas : null;
     }
 
-    private static int CompareReading(UiElement a, UiElement b)
+    /// <summary>
+    /// Elements moved off the screen (the map's other half) are out of reach; rows of a scroll list
+    /// stay reachable, since the focus scrolls the list to them.
+    /// </summary>
+    private bool IsOnScreen(UiElement e)
     {
-        var pa = a.Center;
-        var pb = b.Center;
-        if (MathF.Abs(pa.Y - pb.Y) > RowTolerance)
+        var c = e.Center;
+        var ui = Owner.Engine.Ui;
+        if (c.X >= 0f && c.X <= ui.Width && c.Y >= 0f && c.Y <= ui.Height)
         {
-            return pb.Y.CompareTo(pa.Y);
+            return true;
         }
-        return pa.X.CompareTo(pb.X);
+        for (var t = e.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<ScrollList>() is { IsLive: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Sorts the candidates top to bottom, left to right. Rows of a scroll list keep their order
+    /// whatever the scroll (their unscrolled height) and stay together at the list's place.
+    /// </summary>
+    private void SortCandidates()
+    {
+        _places.Clear();
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var e = _candidates[i];
+            var c = e.Center;
+            var list = ListOf(e);
+            _places.Add(list == null
+                ? new Place(e, c.Y, c.Y, c.X)
+                : new Place(e, list.Min.Y + list.ScaledSize.Y, c.Y - list.ScrollOffset, c.X));
+        }
+        _places.Sort(ReadingOrder);
+        for (int i = 0; i < _places.Count; i++)
+        {
+            _candidates[i] = _places[i].Element;
+        }
+    }
+
+    private static ScrollList? ListOf(UiElement e)
+    {
+        for (var t = e.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<ScrollList>() is { IsLive: true } list)
+            {
+                return list;
+            }
+        }
+        return null;
+    }
+
+    private readonly record struct Place(UiElement Element, float GroupY, float Y, float X);
+
+    private static int CompareReading(Place a, Place b)
+    {
+        if (MathF.Abs(a.GroupY - b.GroupY) > RowTolerance)
+        {
+            return b.GroupY.CompareTo(a.GroupY);
+        }
+        if (MathF.Abs(a.Y - b.Y) > RowTolerance)
+        {
+            return b.Y.CompareTo(a.Y);
+        }
+        return a.X.CompareTo(b.X);
     }
 }

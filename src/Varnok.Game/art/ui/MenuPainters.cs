@@ -20,6 +20,7 @@ public static class MenuPainters
     public const string IconDaily = "ui/icon/daily";
     public const string IconTimed = "ui/icon/timed";
     public const string IconOptions = "ui/icon/options";
+    public const string IconTasks = "ui/icon/tasks";
     public const int FocusRingBorder = 40;
     public const int TooltipBorder = 26;
 
@@ -33,6 +34,7 @@ public static class MenuPainters
         c.Add(IconDaily, 96, 96, (k, e) => PaintDaily(k, 96), "ui");
         c.Add(IconTimed, 96, 96, (k, e) => PaintTimed(k, 96), "ui");
         c.Add(IconOptions, 96, 96, (k, e) => PaintOptions(k, 96), "ui");
+        c.Add(IconTasks, 96, 96, (k, e) => PaintTasks(k, 96), "ui");
         MapArt.Register(c);
     }
 
@@ -177,5 +179,25 @@ public static class MenuPainters
         UiDraw.Part(c, cog, ArtStyle.Gold);
         using var hole = UiDraw.Circle(cx, cy, s * 0.13f);
         ArtStyle.ShadedFill(c, hole, UiWidgets.JadeFace, 2.5f);
+    }
+
+    /// <summary>The daily tasks: a parchment scroll with ticked lines.</summary>
+    private static void PaintTasks(SKCanvas c, float s)
+    {
+        using var sheet = UiDraw.RoundRect(new SKRect(s * 0.2f, s * 0.16f, s * 0.8f, s * 0.86f), 6);
+        UiDraw.Part(c, sheet, ArtStyle.Parchment);
+        using var rollTop = UiDraw.RoundRect(new SKRect(s * 0.14f, s * 0.1f, s * 0.86f, s * 0.22f), 6);
+        using var rollBottom = UiDraw.RoundRect(new SKRect(s * 0.14f, s * 0.8f, s * 0.86f, s * 0.92f), 6);
+        UiDraw.Part(c, rollTop, ArtStyle.LacquerRed);
+        UiDraw.Part(c, rollBottom, ArtStyle.LacquerRed);
+        using var line = UiDraw.Stroke(ArtStyle.Outline.WithAlpha(140), 3f);
+        using var tick = UiDraw.Stroke(new SKColor(0x4C, 0xB0, 0x3C), 4f);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = s * (0.36f + (0.15f * i));
+            c.DrawLine(s * 0.44f, y, s * 0.7f, y, line);
+            c.DrawLine(s * 0.28f, y, s * 0.32f, y + (s * 0.04f), tick);
+            c.DrawLine(s * 0.32f, y + (s * 0.04f), s * 0.38f, y - (s * 0.04f), tick);
+        }
     }
 }
