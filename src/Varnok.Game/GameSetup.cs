@@ -18,6 +18,8 @@ public static class GameSetup
         (GameTitleSceneManager.SceneName, GameTitleScene.Build),
         (GameLevelsSceneManager.SceneName, GameLevelsScene.Build),
         (GameTalentSceneManager.SceneName, GameTalentScene.Build),
+        (EquipmentScene.SceneName, EquipmentScene.Build),
+        (ShopScene.SceneName, ShopScene.Build),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>

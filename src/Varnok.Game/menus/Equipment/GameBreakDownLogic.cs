@@ -85,7 +85,7 @@ public sealed class GameBreakDownLogic : Behaviour
         DefensePieces.SetAmount(GlobalDefines.ITEM_DEFENSE_PIECE, iDefensePieces);
         TxtPrice.Content = "-" + MenuUi.Num(Price);
         bool affordable = manager.GetPlayerInfo().Money >= Price;
-        TxtPrice.Color = affordable ? MenuUi.White : MenuUi.Red;
+        TxtPrice.Color = affordable ? Scenes.SceneKit.Ink : MenuUi.Red;
         TxtHint.Owner.SetActive(BreakDownItemList.Count == 0);
         MenuUi.SetEnabled(BtnConfirm, affordable && BreakDownItemList.Count > 0);
     }

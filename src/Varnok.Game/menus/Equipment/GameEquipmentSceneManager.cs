@@ -77,6 +77,11 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
                 break;
             case "breakdown":
                 ShowPanel(Panel.BreakDown);
+                var content = BreakDown.List.Content!.Transform;
+                for (int i = 0; i < content.ChildCount && i < 6; i += 2)
+                {
+                    content.GetChild(i).Owner.GetComponent<GameImageItemLogic>()?.ButtonOnClick(content.GetChild(i).Owner);
+                }
                 break;
             case "wear":
                 OpenWearDialog(pm.ItemList[0]);

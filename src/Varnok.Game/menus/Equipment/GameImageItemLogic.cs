@@ -35,6 +35,7 @@ public sealed class GameImageItemLogic : Behaviour, ISceneController
     public Image ImgBadge = null!;
     public Image ImgSelected = null!;
     public Image ImgLock = null!;
+    public Image ImgEquippedTag = null!;
     public string EmptySprite = GlobalManager.EmptySlotSprite;
     public GameEquipmentSceneManager? Manager;
 
@@ -51,6 +52,8 @@ public sealed class GameImageItemLogic : Behaviour, ISceneController
         view.ImgSelected = MenuUi.Picture(engine, obj, "ImgSelected", "ui/slot/selected", Vector2.Zero, new Vector2(size, size));
         view.ImgLock = MenuUi.Picture(engine, obj, "ImgLock", "ui/lock", new Vector2(size * 0.3f, -size * 0.28f), new Vector2(size * 0.34f, size * 0.34f));
         view.ImgBadge = MenuUi.Picture(engine, obj, "ImgBadge", "ui/badge", new Vector2(size * 0.4f, size * 0.4f), new Vector2(size * 0.28f, size * 0.28f));
+        view.ImgEquippedTag = MenuUi.Node(engine, obj, "ImgEquippedTag", new Vector2(0f, -size * 0.3f)).AddComponent(
+            new Image(GameAssets.Sprite("ui/bar/fill_blue"), new Vector2(size * 0.92f, size * 0.28f)) { SliceBorder = 10f, RaycastTarget = false });
         view.TxtCount = MenuUi.Label(engine, obj, "TxtCount", new Vector2(0f, -size * 0.3f), new Vector2(size * 0.84f, size * 0.26f), size * 0.24f, true, MenuUi.White, 1f);
         view.TxtLevel = MenuUi.Label(engine, obj, "TxtLevel", new Vector2(0f, -size * 0.62f), new Vector2(size * 1.1f, size * 0.3f), size * 0.22f, false, MenuUi.White);
         view.SetItem(null);
@@ -77,6 +80,7 @@ public sealed class GameImageItemLogic : Behaviour, ISceneController
             // The empty picture is a whole slot with the silhouette of what belongs there.
             ImgFrame.Sprite = GameAssets.Sprite(EmptySprite);
             ImgItem.Owner.SetActive(false);
+            ImgEquippedTag.Owner.SetActive(false);
             TxtCount.Content = string.Empty;
             TxtLevel.Content = string.Empty;
             return;
@@ -85,11 +89,15 @@ public sealed class GameImageItemLogic : Behaviour, ISceneController
         ImgFrame.Sprite = GameAssets.Sprite("ui/slot/level_" + Math.Clamp(ItemInfo.ItemLevel, 1, HighestTappableLevel));
         ImgItem.Sprite = GameAssets.Sprite(MenuUi.ItemSprite(ItemInfo.ItemType));
         TxtCount.Color = MenuUi.White;
+        TxtCount.AlignX = 1f;
         TxtCount.Content = ItemInfo.ItemCount > 1 ? MenuUi.Num(ItemInfo.ItemCount) : string.Empty;
+        ImgEquippedTag.Owner.SetActive(ItemInfo.BEquipped);
         if (ItemInfo.BEquipped)
         {
+            // A worn record carries a blue band with the word instead of a count.
             TxtCount.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_ITEM_EQUIPPED);
-            TxtCount.Color = MenuUi.EquippedBlue;
+            TxtCount.Color = MenuUi.White;
+            TxtCount.AlignX = 0.5f;
         }
         TxtLevel.Content = ItemInfo.ItemLevel != 0 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " " + MenuUi.Num(ItemInfo.ItemLevel) : string.Empty;
     }
