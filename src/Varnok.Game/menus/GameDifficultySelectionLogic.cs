@@ -22,6 +22,7 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
     public Text? TxtChapter;
     public Text? TxtStaminaCost;
     public Text? TxtCostLabel;
+    public Text? TxtHardLocked;
     public Text? TxtStaminaShort;
     public Button? BtnNormal;
     public Button? BtnHard;
@@ -39,6 +40,7 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
         MenuText.Set(TxtDifficultySelection, GlobalDefines.DIALOG_TRANSLATION_DIFFICULTY_SELECTION, bold: true);
         MenuText.Set(TxtStaminaShort, GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_STAMINA, bold: true);
         MenuText.Set(TxtCostLabel, GlobalDefines.DIALOG_TRANSLATION_STAMINA_COST, bold: true);
+        MenuText.Set(TxtHardLocked, GlobalDefines.DIALOG_TRANSLATION_HARD_LOCKED);
     }
 
     /// <summary>
@@ -87,6 +89,8 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
         {
             TxtHard.Color = TxtHard.Color.WithAlpha(hard ? 1f : ClosedAlpha);
         }
+        // A closed hard mode says under its button what opens it.
+        TxtHardLocked?.Owner.SetActive(!hard);
     }
 
     /// <summary>Why hard mode is closed, for its hint.</summary>

@@ -11,6 +11,8 @@ namespace Varnok.Game.Menus;
 public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
 {
     public const string ButtonOptionClose = "ButtonOptionClose";
+    public const string ButtonLanguagePrevious = "ButtonLanguagePrevious";
+    public const string ButtonLanguageNext = "ButtonLanguageNext";
     public const string SliderSensitiveName = "SliderSensitive";
     public const string SliderVolumeName = "SliderVolume";
     public const int Decimals = 2;
@@ -126,10 +128,29 @@ public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
     public void ButtonOnClick(SceneObject obj)
     {
         GlobalManager.Instance.PlayButtonClickedAudio();
-        if (obj.Name == ButtonOptionClose)
+        switch (obj.Name)
         {
-            Hide();
+            case ButtonOptionClose:
+                Hide();
+                break;
+            case ButtonLanguagePrevious:
+                StepLanguage(-1);
+                break;
+            case ButtonLanguageNext:
+                StepLanguage(1);
+                break;
         }
+    }
+
+    /// <summary>The arrows beside the picker step through the five languages, round and round.</summary>
+    private void StepLanguage(int step)
+    {
+        if (ddLanguage == null || ddLanguage.Options.Count == 0)
+        {
+            return;
+        }
+        int n = ddLanguage.Options.Count;
+        ddLanguage.Value = (ddLanguage.Value + step + n) % n;
     }
 
     public bool OnBack()

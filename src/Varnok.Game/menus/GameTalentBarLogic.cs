@@ -23,6 +23,7 @@ public sealed class GameTalentBarLogic : Behaviour, ISceneController
     public Text? TxtDescription;
     public Text? TxtPrice;
     public Image? ImgCoin;
+    public Image? ImgCompleted;
     public Button? BtnBuy;
     public Image? ImgRedSpot;
 
@@ -50,6 +51,7 @@ public sealed class GameTalentBarLogic : Behaviour, ISceneController
             TxtPrice.Content = atLimit ? string.Empty : iTalentPrice.ToString(CultureInfo.InvariantCulture);
         }
         ImgCoin?.Owner.SetActive(!atLimit);
+        ImgCompleted?.Owner.SetActive(atLimit && !bLocked);
         string levelText = MenuText.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " "
             + level.ToString(CultureInfo.InvariantCulture) + "/" + limit.ToString(CultureInfo.InvariantCulture);
         bool enabled;

@@ -21,6 +21,7 @@ public static class GameLevelsScene
     public const int DifficultySortOrder = 300;
     public const int OptionsSortOrder = 310;
 
+    public const float ArrowY = 500f;
     public static readonly Vector2 MedallionSize = new(150f, 150f);
     public static readonly Vector2 MapSize = new(MapArt.Width * 2f, MapArt.Height * 2f);
     public static readonly Vector2 SideButtonSize = new(112f, 112f);
@@ -98,8 +99,8 @@ public static class GameLevelsScene
                 + (chapter * GameLevelsSceneManager.LevelsPerChapter).ToString(CultureInfo.InvariantCulture);
             obj.AddComponent(new DisabledHint(static () => MenuText.T(GlobalDefines.DIALOG_TRANSLATION_LOCKED_DESCRIPTION)));
         }
-        c.BtnLeft = Arrow(engine, canvas, GameLevelsSceneManager.ButtonLeft, "ui/arrow_left", new Vector2(56f, 640f));
-        c.BtnRight = Arrow(engine, canvas, GameLevelsSceneManager.ButtonRight, "ui/arrow_right", new Vector2(engine.Ui.Width - 56f, 640f));
+        c.BtnLeft = Arrow(engine, canvas, GameLevelsSceneManager.ButtonLeft, "ui/arrow_left", new Vector2(56f, ArrowY));
+        c.BtnRight = Arrow(engine, canvas, GameLevelsSceneManager.ButtonRight, "ui/arrow_right", new Vector2(engine.Ui.Width - 56f, ArrowY));
 
         var banner = MenuKit.AddSliced(engine, canvas, "TitleBanner", "ui/panel_jade", new Vector2(engine.Ui.Width / 2f, 1112f), new Vector2(380f, 76f));
         banner.Color = new ColorF(1f, 1f, 1f, 0.94f);
@@ -124,11 +125,11 @@ public static class GameLevelsScene
         c.BtnDailyReward = SideButton(engine, canvas, GameLevelsSceneManager.ButtonDailyReward, MenuPainters.IconDaily, new Vector2(76f, 1000f), out var daily, out var dailyDot);
         c.TxtDailyReward = daily;
         c.ImgDailyRedSpot = dailyDot;
-        c.BtnTimeReward = SideButton(engine, canvas, GameLevelsSceneManager.ButtonTimeReward, MenuPainters.IconTimed, new Vector2(76f, 850f), out var timed, out var timedDot);
+        c.BtnTimeReward = SideButton(engine, canvas, GameLevelsSceneManager.ButtonTimeReward, MenuPainters.IconTimed, new Vector2(76f, 862f), out var timed, out var timedDot);
         c.TxtTimeReward = timed;
         c.ImgTimeRedSpot = timedDot;
         c.BtnTimeReward.Owner.AddComponent(new DisabledHint(static () => MenuText.T(GlobalDefines.DIALOG_TRANSLATION_TIME_REWARD_LOCKED)));
-        SideButton(engine, canvas, GameLevelsSceneManager.ButtonStatistics, MenuPainters.IconTasks, new Vector2(76f, 700f), out var tasks, out var tasksDot);
+        SideButton(engine, canvas, GameLevelsSceneManager.ButtonStatistics, MenuPainters.IconTasks, new Vector2(76f, 724f), out var tasks, out var tasksDot);
         c.TxtStatistics = tasks;
         c.ImgStatisticsRedSpot = tasksDot;
         var options = SideButton(engine, canvas, GameLevelsSceneManager.ButtonOptions, MenuPainters.IconOptions, new Vector2(engine.Ui.Width - 76f, 1000f), out var optionsText, out var optionsDot);
@@ -174,15 +175,16 @@ public static class GameLevelsScene
         d.BtnHard = hard;
         d.TxtHard.Color = SceneKit.Cream;
         hard.Owner.AddComponent(new DisabledHint(d.HardHint));
+        d.TxtHardLocked = MenuKit.AddLabel(engine, panel.Owner, "TxtHardLocked", new Vector2(0f, -126f), new Vector2(500f, 34f), 24f, SceneKit.Ink.WithAlpha(0.75f), shadow: false);
 
         // The price of a run: the stamina picture and the amount.
-        var cost = MenuKit.AddSliced(engine, panel.Owner, "Cost", MenuPainters.StatusPill, new Vector2(0f, -160f), new Vector2(260f, 58f));
+        var cost = MenuKit.AddSliced(engine, panel.Owner, "Cost", MenuPainters.StatusPill, new Vector2(0f, -194f), new Vector2(260f, 58f));
         var costLabel = MenuKit.AddLabel(engine, cost.Owner, "TxtCostLabel", new Vector2(-62f, 0f), new Vector2(110f, 40f), 26f, Figure, bold: true);
         costLabel.Content = MenuText.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_COST);
         d.TxtCostLabel = costLabel;
         MenuKit.AddPicture(engine, cost.Owner, "IconStamina", "ui/currency/stamina", new Vector2(30f, 0f), new Vector2(46f, 46f));
         d.TxtStaminaCost = MenuKit.AddLabel(engine, cost.Owner, "TxtStaminaCost", new Vector2(84f, 0f), new Vector2(70f, 40f), 30f, Figure, bold: true);
-        d.TxtStaminaShort = MenuKit.AddLabel(engine, panel.Owner, "TxtStaminaShort", new Vector2(0f, -228f), new Vector2(520f, 44f), 30f, new ColorF(0.85f, 0.2f, 0.18f, 1f), bold: true, shadow: false);
+        d.TxtStaminaShort = MenuKit.AddLabel(engine, panel.Owner, "TxtStaminaShort", new Vector2(0f, -256f), new Vector2(520f, 44f), 30f, new ColorF(0.85f, 0.2f, 0.18f, 1f), bold: true, shadow: false);
 
         var close = new SceneObject(engine, GameDifficultySelectionLogic.ButtonExit, panel.Owner);
         close.Transform.LocalPosition = new Vector2(272f, 292f);
@@ -215,9 +217,19 @@ public static class GameLevelsScene
         o.SliderVolume.ValueChanged += _ => o.SlideOnValueChange(o.SliderVolume.Owner);
 
         o.TxtLanguage = MenuKit.AddLabel(engine, panel.Owner, "TxtLanguage", new Vector2(0f, -80f), new Vector2(500f, 44f), 32f, SceneKit.Ink, bold: true, shadow: false);
+        // The picker sits on a parchment plate between two arrows that step through the languages.
+        MenuKit.AddSliced(engine, panel.Owner, "LanguagePlate", "ui/panel_row", new Vector2(0f, -144f), new Vector2(350f, 72f));
         var dd = new SceneObject(engine, "ddLanguage", panel.Owner);
         dd.Transform.LocalPosition = new Vector2(0f, -144f);
-        o.ddLanguage = dd.AddComponent(new Dropdown { Size = new Vector2(340f, 62f), FontSize = 30f });
+        o.ddLanguage = dd.AddComponent(new Dropdown
+        {
+            Size = new Vector2(330f, 62f),
+            FontSize = 30f,
+            BoxColor = new ColorF(1f, 1f, 1f, 0f),
+            ListColor = new ColorF(0.99f, 0.95f, 0.86f, 1f),
+        });
+        LanguageArrow(engine, panel.Owner, GameSensitiveLogic.ButtonLanguagePrevious, "ui/arrow_left", new Vector2(-218f, -144f), o);
+        LanguageArrow(engine, panel.Owner, GameSensitiveLogic.ButtonLanguageNext, "ui/arrow_right", new Vector2(218f, -144f), o);
         o.ddLanguage.ValueChanged += _ => o.DropDownOnValueChanged(o.ddLanguage);
 
         o.TxtConfirm = MenuKit.AddButton(engine, panel.Owner, GameSensitiveLogic.ButtonOptionClose, new Vector2(0f, -270f), new Vector2(300f, 100f), "gold", o, out var ok);
@@ -225,6 +237,16 @@ public static class GameLevelsScene
         o.LanguageChanged = () => Relabel(c);
         canvas.SetActive(false);
         return o;
+    }
+
+    private static void LanguageArrow(Engine engine, SceneObject parent, string name, string key, Vector2 at, GameSensitiveLogic o)
+    {
+        var obj = new SceneObject(engine, name, parent);
+        obj.Transform.LocalPosition = at;
+        var sprite = GameAssets.Sprite(key);
+        var size = new Vector2(66f, 66f);
+        obj.AddComponent(new Image(sprite, size));
+        obj.AddComponent(new Button(size) { NormalSprite = sprite, PressedSprite = sprite, Controller = o });
     }
 
     private static Slider AddSlider(Engine engine, SceneObject parent, string name, Vector2 at, float min, float max)

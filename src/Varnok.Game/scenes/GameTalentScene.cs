@@ -72,6 +72,7 @@ public static class GameTalentScene
         MenuKit.AddButton(engine, row.Owner, GameTalentBarLogic.ButtonBuy, new Vector2(228f, -30f), new Vector2(190f, 84f), "gold", bar, out var buy);
         bar.BtnBuy = buy;
         bar.ImgCoin = MenuKit.AddPicture(engine, buy.Owner, "ImgCoin", "ui/currency/coin", new Vector2(-56f, 3f), new Vector2(44f, 44f));
+        bar.ImgCompleted = MenuKit.AddPicture(engine, buy.Owner, "ImgCompleted", "ui/tick", new Vector2(0f, 2f), new Vector2(56f, 56f));
         bar.TxtPrice = MenuKit.AddLabel(engine, buy.Owner, "TxtPrice", new Vector2(22f, 2f), new Vector2(110f, 40f), 30f, Figure, bold: true);
         bar.TxtPrice.Font = Platform.Graphics.FontNames.Bold;
         bar.ImgRedSpot = MenuKit.AddPicture(engine, buy.Owner, "RedSpot", "ui/badge", new Vector2(86f, 34f), new Vector2(30f, 30f));

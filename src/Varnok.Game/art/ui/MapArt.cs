@@ -20,7 +20,7 @@ public static class MapArt
     public static readonly (float X, float Y)[] ChapterSpots =
     {
         (565, 505), (735, 420), (565, 330), (735, 240), (585, 140),
-        (245, 130), (95, 225), (255, 315), (95, 405), (250, 495),
+        (240, 160), (150, 240), (300, 320), (150, 405), (300, 495),
     };
 
     /// <summary>Chapter colours: spring temple, frozen peak, northern sea, flower-fruit mountain, coral palace,
@@ -173,10 +173,6 @@ public static class MapArt
             case 7:
                 // Smoke over the crater.
                 UiDraw.CurlCloud(c, new SKRect(x + 10, y - 96, x + 70, y - 58), new SKColor(0x6A, 0x5E, 0x66), 2f);
-                break;
-            case 6:
-            case 10:
-                Motifs.Coin(c, x + 30, y - 64, 10);
                 break;
         }
         // A small temple roof on the front hill, the storybook's mark of a place.

@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Ui;
 public static class MenuPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 1;
+    public const int Version = 3;
 
     public const string FocusRing = "ui/focus_ring";
     public const string Tooltip = "ui/tooltip";
