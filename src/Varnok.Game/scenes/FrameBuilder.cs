@@ -117,6 +117,7 @@ public static class FrameBuilder
                     frame.ImgTalentRedSpot = badge;
                     break;
                 default:
+                    obj.AddComponent(new DisabledHint(static () => MenuText.T(Data.GlobalDefines.DIALOG_TRANSLATION_SHOP_OPENING)));
                     frame.BtnShop = button;
                     frame.TxtShop = label;
                     frame.ImgShopRedSpot = badge;

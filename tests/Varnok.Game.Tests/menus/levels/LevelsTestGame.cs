@@ -14,9 +14,13 @@ namespace Varnok.Game.Tests.Menus.Levels;
 /// </summary>
 internal sealed class LevelsTestGame : IDisposable
 {
-    public LevelsTestGame(DateTime? now = null, bool battle = true)
+    public LevelsTestGame(DateTime? now = null, bool battle = true, IStoreService? store = null)
     {
         GameStore.Reset();
+        if (store != null)
+        {
+            GameStore.Service = store;
+        }
         Game = new GameHost(now);
         if (battle)
         {
