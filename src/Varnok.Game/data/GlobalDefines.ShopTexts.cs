@@ -16,4 +16,5 @@ public static partial class GlobalDefines
     public const int DIALOG_TRANSLATION_NEXT_REWARD_SOON = 10309;
     public const int DIALOG_TRANSLATION_CLAIMED_TODAY = 10310;
     public const int DIALOG_TRANSLATION_TASK_NOT_DONE = 10311;
+    public const int DIALOG_TRANSLATION_BAG_EMPTY = 10312;
 }

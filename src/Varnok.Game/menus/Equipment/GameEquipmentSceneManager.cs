@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Varnok.Game.Data;
+using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Scene;
 using Varnok.Platform.UI;
@@ -19,6 +20,9 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
     public const string ButtonEquipment = "ButtonEquipment";
     public const string ButtonBreakDown = "ButtonBreakDown";
     public const float BagViewSize = 84f;
+    public const int EmptyGridCells = 21;
+    public static readonly ColorF EmptyCellTint = new(1f, 1f, 1f, 0.35f);
+    public static readonly ColorF EmptyHintTint = new(0.12f, 0.1f, 0.2f, 0.8f);
 
     public enum Panel
     {
@@ -312,6 +316,26 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
             view.SetMode(bag, equipment, combine, breakDown);
             view.SetItem(records[i]);
             views.Add(view);
+        }
+        // Empty cells fill the grid out to whole rows (three at least), so the bag reads as a bag.
+        int cells = Math.Max(EmptyGridCells, ((records.Count + GameImageItemLogic.PerRow - 1) / GameImageItemLogic.PerRow) * GameImageItemLogic.PerRow);
+        for (int i = records.Count; i < cells; i++)
+        {
+            int row = i / GameImageItemLogic.PerRow;
+            int col = i % GameImageItemLogic.PerRow;
+            var at = new Vector2(left + (GameImageItemLogic.CellWidth * (col + 0.5f)), -((row * GameImageItemLogic.RowHeight) + 62f));
+            var cell = MenuUi.Picture(Owner.Engine, content, "EmptyCell", "ui/slot", at, new Vector2(BagViewSize, BagViewSize));
+            cell.Color = EmptyCellTint;
+        }
+        if (records.Count == 0)
+        {
+            var at = new Vector2(list.Size.X / 2f, -(GameImageItemLogic.RowHeight * 1.5f) + 8f);
+            var band = MenuUi.Panel(Owner.Engine, content, "ImgBagEmpty", "ui/tooltip", at, new Vector2(list.Size.X - 40f, 100f), 26f);
+            band.Color = EmptyHintTint;
+            var hint = MenuUi.Label(Owner.Engine, content, "TxtBagEmpty", at, new Vector2(list.Size.X - 80f, 90f), 28f, true, MenuUi.White);
+            hint.Wrap = true;
+            hint.BestFit = false;
+            hint.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_BAG_EMPTY);
         }
         list.ContentHeight = ListHeight(records.Count);
         list.ScrollOffset = list.ScrollOffset;
