@@ -100,7 +100,8 @@ public class ShopSceneTests
         }
         int shownPrice = paid > 0 ? int.Parse(shown, CultureInfo.InvariantCulture) : 0;
         Assert.Equal(paid > 0 ? "600" : MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GET_IT_FOR_FREE), shown);
-        Assert.Equal(gems - shownPrice, g.Profile.GemAmount);
+        // Nothing is paid until the reward is taken.
+        Assert.Equal(gems, g.Profile.GemAmount);
         g.RevealDraw(shop.DrawTen);
         var records = shop.DrawTen.Records;
         Assert.Equal(10, records.Count);
@@ -109,6 +110,38 @@ public class ShopSceneTests
         var expected = g.RuleOn(start, m => m.TakeDrawReward(m.OpenDrawTen()!, true, false));
         Assert.Equal(expected, g.Profile);
         Assert.Equal(expected, g.Saved());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGameClosedDuringTheRevealLosesNothing(bool ten)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "varnok-draw-" + Guid.NewGuid().ToString("N"));
+        PlayerMessage saved;
+        try
+        {
+            using (var g = new MenuGame(GameShopSceneManager.SceneName, dataFolder: folder, profile: pm => pm.GemAmount = 700))
+            {
+                g.Profile.LastDrawTenTime = g.Manager.GetSystemTodayString();
+                g.Manager.SavePlayerMessage();
+                var shop = g.Find<GameShopSceneManager>();
+                shop.RefreshAll();
+                g.Press(ten ? shop.BtnRewardTen : shop.BtnFreeOne);
+                g.Host.Advance(2f);
+                saved = g.Saved();
+            }
+            // The 600 gems and today's free draw are still there for the next start.
+            Assert.Equal(700, saved.GemAmount);
+            Assert.Equal(string.Empty, saved.LastDrawOneTime);
+            using var again = new MenuGame(GameShopSceneManager.SceneName, dataFolder: folder);
+            var shopAgain = again.Find<GameShopSceneManager>();
+            Assert.True((ten ? shopAgain.BtnRewardTen : shopAgain.BtnFreeOne).Interactable);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -119,8 +119,13 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
             return;
         }
         var m = GlobalManager.Instance;
-        m.TakeDrawReward(Records, IsTen, doubled);
-        m.PlayMoneyAudio();
+        // Paying (or using today's free draw), the stamp and the credit all happen here, at the take.
+        var paid = IsTen ? m.OpenDrawTen() : m.OpenDrawOne();
+        if (paid != null)
+        {
+            m.TakeDrawReward(paid, IsTen, doubled);
+            m.PlayMoneyAudio();
+        }
         Records = new List<TimeRewardItemMessage>();
         bRevealed = false;
         Owner.SetActive(false);

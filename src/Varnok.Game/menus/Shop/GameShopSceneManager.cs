@@ -210,14 +210,12 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
         {
             return;
         }
-        var records = m.OpenDrawOne();
-        if (records != null)
-        {
-            DrawOne.Init(1, records);
-        }
+        // The draw is paid, stamped and credited together when the reward is taken, so a game
+        // closed during the reveal loses nothing.
+        DrawOne.Init(1, m.GetDraw(1));
     }
 
-    /// <summary>The ten-draw: free once a day, else for 600 gems taken as it opens.</summary>
+    /// <summary>The ten-draw: free once a day, else for 600 gems, paid as its reward is taken.</summary>
     public void RewardTen()
     {
         var m = GlobalManager.Instance;
@@ -225,11 +223,7 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
         {
             return;
         }
-        var records = m.OpenDrawTen();
-        if (records != null)
-        {
-            DrawTen.Init(10, records);
-        }
+        DrawTen.Init(10, m.GetDraw(GlobalManager.DRAW_TEN_SIZE));
     }
 
     /// <summary>Starts buying a store bundle; the pressed offer is the one credited.</summary>
