@@ -17,7 +17,10 @@ namespace Varnok.Game.Scenes;
 /// </summary>
 public static class GameTitleScene
 {
-    public static readonly Vector2 LogoAt = new(360f, 950f);
+    public static readonly Vector2 LogoAt = new(360f, 812f);
+
+    /// <summary>The top part of the logo picture that holds the emblem without the painted name.</summary>
+    public const float LogoEmblemShare = 0.7f;
     public static readonly Vector2 FrameAt = new(360f, 600f);
     public static readonly Vector2 FrameSize = new(680f, 300f);
     public static readonly Vector2 BarAt = new(360f, 200f);
@@ -96,7 +99,11 @@ public static class GameTitleScene
 
         var logoSprite = GameAssets.Sprite("title/logo");
         float k = MathF.Min(600f / logoSprite.Region.Width, 1f);
-        MenuKit.AddPicture(engine, canvas, "Logo", "title/logo", LogoAt, new Vector2(logoSprite.Region.Width * k, logoSprite.Region.Height * k));
+        // Only the emblem of the logo: the name below it is the language's own, on the title frame.
+        var logo = MenuKit.AddPicture(engine, canvas, "Logo", "title/logo", LogoAt, new Vector2(logoSprite.Region.Width * k, logoSprite.Region.Height * k));
+        logo.Fill = FillMethod.Vertical;
+        logo.FillOrigin = 1;
+        logo.FillAmount = LogoEmblemShare;
 
         c.SpriteTitleFrameCN = GameAssets.Sprite("title/frame/cn");
         c.SpriteTitleFrameTN = GameAssets.Sprite("title/frame/tn");
