@@ -182,4 +182,22 @@ public class EquipmentSceneTests
         Assert.False(manager.DialogLayer.ActiveSelf);
         Assert.True(manager.BagList.ScrollOffset > afterWheel);
     }
+    [Theory]
+    // a level-5 item and the pieces do nothing when tapped, in the bag and in the crafting lists
+    [InlineData("2035x1@5 2016x100", 1, 2035, 5)]
+    [InlineData("2035x1@5 2016x100", 2, 2035, 5)]
+    [InlineData("2035x1 2016x100", 1, 2016, 1)]
+    [InlineData("2035x1 2016x100", 2, 2016, 1)]
+    public void TappingALevelFiveItemOrAPieceDoesNothing(string bag, int tab, int type, int level)
+    {
+        using var g = Open(bag, "");
+        var manager = g.Find<GameEquipmentSceneManager>();
+        g.Press(manager.Tabs[tab]);
+        var view = View(g, v => v.bCombine || v.bBreakDownBag, type, level);
+        g.Press(view);
+        Assert.False(manager.DialogLayer.ActiveSelf);
+        Assert.Null(manager.Combine.ItemInfo);
+        Assert.Empty(manager.BreakDown.BreakDownItemList);
+        Assert.False(view.bSelected);
+    }
 }

@@ -222,4 +222,35 @@ public class ShopScreensTests
         Assert.Equal(g.Profile, g.Saved());
         Assert.True(g.Profile.Equipment.Count >= wornBefore);
     }
+    [Fact]
+    public void EscapeTakesAShownDrawAndThenLeavesTheShop()
+    {
+        using var g = OpenState("draw10doubled");
+        var shop = g.Find<GameShopSceneManager>();
+        var records = shop.DrawTen.Records;
+        var expected = g.RuleTwin(m => m.TakeDrawReward(m.OpenDrawTen()!, true, true));
+        g.Key(Keys.Escape);
+        Assert.False(shop.DrawTen.Owner.ActiveSelf);
+        Assert.Equal(expected, g.Profile);
+        Assert.Equal(10, records.Count);
+        g.Key(Keys.Escape);
+        Assert.True(g.Host.RunUntil(() => g.Game.Scene == GameFrameUIContentManager.LevelsSceneName && !g.Manager.IsLoading, 3f));
+    }
+
+    [Theory]
+    [InlineData("wear")]
+    [InlineData("takeoff")]
+    [InlineData("combine")]
+    public void EscapeClosesAQuestionOrPanelBeforeLeavingTheScreen(string state)
+    {
+        using var g = OpenState(state);
+        var e = g.Find<GameEquipmentSceneManager>();
+        var before = g.Profile.Clone();
+        g.Key(Keys.Escape);
+        Assert.False(e.DialogLayer.ActiveSelf);
+        Assert.Equal(GameEquipmentSceneManager.Panel.Character, e.CurrentPanel);
+        Assert.Equal(GameEquipmentSceneManager.SceneName, g.Game.Scene);
+        Assert.Equal(before.ItemList, g.Profile.ItemList);
+        Assert.Equal(before.Equipment, g.Profile.Equipment);
+    }
 }
