@@ -307,4 +307,23 @@ public class ShopSceneTests
         g.Press(GameItemRateLogic.ButtonExit);
         Assert.False(rate.Owner.ActiveSelf);
     }
+    [Fact]
+    public void BuyingABrownChestWithABrownKeyInTheBagOpensItsUnlockButtonAndTheBadge()
+    {
+        using var g = Open(money: 2000, bag: "2026x1");
+        var shop = g.Find<GameShopSceneManager>();
+        Assert.False(shop.ImgChestTabBadge!.Owner.ActiveSelf);
+        g.Press(shop.Tabs[1]);
+        var offer = shop.MoneyItems.Items[10];
+        Assert.Equal(GlobalDefines.ITEM_CHEST_BROWN, offer.MoneyItemInfo.ItemType);
+        shop.MoneyItems.List.ScrollOffset = 10 * GameShopItemLogic.OfferHeight;
+        g.Host.Step();
+        g.Press(offer.BtnPurchase);
+        Assert.Equal(0, g.Profile.Money);
+        Assert.True(shop.ImgChestTabBadge.Owner.ActiveSelf);
+        g.Press(GameShopMoneyItemManager.ButtonCancel);
+        g.Press(shop.Tabs[2]);
+        Assert.True(shop.Chests.BtnUnlock[0].Interactable);
+        Assert.True(shop.Chests.ImgBadges[0].Owner.ActiveSelf);
+    }
 }
