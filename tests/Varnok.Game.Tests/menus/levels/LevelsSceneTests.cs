@@ -136,6 +136,21 @@ public sealed class LevelsSceneTests
         Assert.Equal(open ? GameLevelsSceneManager.BattleSceneName : GameLevelsSceneManager.SceneName, g.Manager.CurrentSceneName);
     }
 
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData(-1, true, true)]
+    [InlineData(0, false, false)]
+    public void The_daily_reward_opens_by_itself_when_due_since_yesterday(int? daysAgo, bool dot, bool opens)
+    {
+        var now = new DateTime(2026, 6, 1, 9, 30, 0);
+        using var g = new LevelsTestGame(now);
+        g.Profile.LastGetDailyRewardTime = daysAgo == null ? string.Empty : DateText.Write(now.AddDays(daysAgo.Value));
+        g.Goto(GameLevelsSceneManager.SceneName);
+        var levels = g.Find<GameLevelsSceneManager>();
+        Assert.Equal(dot, levels.ImgDailyRedSpot!.Owner.ActiveSelf);
+        Assert.Equal(opens, g.Find<GameDailyRewardLogic>().Owner.ActiveSelf);
+    }
+
     [Fact]
     public void The_map_slides_to_its_other_half_and_back_one_slide_at_a_time()
     {
