@@ -108,7 +108,13 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
                 Lottery.StartLottery();
                 break;
             case "daily":
-                GameDailyRewardLogic.Create(Owner.Engine, Owner).Show();
+            case "dailyresult":
+                var daily = GameDailyRewardLogic.Create(Owner.Engine, Owner);
+                daily.Show();
+                if (name == "dailyresult")
+                {
+                    daily.OpenResult(true);
+                }
                 break;
             case "timed":
                 GameTimeRewardLogic.Create(Owner.Engine, Owner).Show();
