@@ -59,6 +59,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     public GameFrameUIContentManager? UIContentManager;
     public Image? ImgDailyRedSpot;
     public Image? ImgTimeRedSpot;
+    public Image? ImgTimeLocked;
     public AudioSource? mAudio;
     public AudioClip? acMoney;
 
@@ -299,6 +300,8 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         {
             BtnTimeReward.Interactable = timed;
         }
+        // Until the talent is learnt the button wears a padlock.
+        SetActive(ImgTimeLocked, !timed);
         MenuText.Set(TxtTimeReward, GlobalDefines.DIALOG_TRANSLATION_TALENT_TIME_REWARD, bold: true);
         SetActive(ImgStatisticsRedSpot, manager.CheckStatistics());
         SetActive(ImgTimeRedSpot, timed && (string.IsNullOrEmpty(pm.LastTimeRewardTime) || manager.GetMinuteDifference(pm.LastTimeRewardTime) >= 60));

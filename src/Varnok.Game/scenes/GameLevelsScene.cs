@@ -128,6 +128,7 @@ public static class GameLevelsScene
         c.BtnTimeReward = SideButton(engine, canvas, GameLevelsSceneManager.ButtonTimeReward, MenuPainters.IconTimed, new Vector2(76f, 862f), out var timed, out var timedDot);
         c.TxtTimeReward = timed;
         c.ImgTimeRedSpot = timedDot;
+        c.ImgTimeLocked = MenuKit.AddPicture(engine, c.BtnTimeReward.Owner, "ImgLocked", "ui/lock", new Vector2(34f, -26f), new Vector2(46f, 46f));
         c.BtnTimeReward.Owner.AddComponent(new DisabledHint(static () => MenuText.T(GlobalDefines.DIALOG_TRANSLATION_TIME_REWARD_LOCKED)));
         SideButton(engine, canvas, GameLevelsSceneManager.ButtonStatistics, MenuPainters.IconTasks, new Vector2(76f, 724f), out var tasks, out var tasksDot);
         c.TxtStatistics = tasks;
