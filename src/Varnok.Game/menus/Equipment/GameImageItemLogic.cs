@@ -99,7 +99,7 @@ public sealed class GameImageItemLogic : Behaviour, ISceneController
             TxtCount.Color = MenuUi.White;
             TxtCount.AlignX = 0.5f;
         }
-        TxtLevel.Content = ItemInfo.ItemLevel != 0 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " " + MenuUi.Num(ItemInfo.ItemLevel) : string.Empty;
+        TxtLevel.Content = ItemInfo.ItemLevel != 0 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + MenuUi.Num(ItemInfo.ItemLevel) : string.Empty;
     }
 
     public void SetBadge(bool on) => ImgBadge.Owner.SetActive(on);

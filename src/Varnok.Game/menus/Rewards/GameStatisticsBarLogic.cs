@@ -43,7 +43,7 @@ public sealed class GameStatisticsBarLogic : Behaviour, ISceneController
         string? portrait = enemy ? Art.ArtKeys.Enemy(task.MonsterType) : m.GetStatisticsSpriteUI(task.MonsterType);
         ImgPortrait.Sprite = GameAssets.Sprite(portrait ?? GlobalManager.EmptySlotSprite);
         ImgReward.Sprite = GameAssets.Sprite(MenuUi.ItemSprite(task.RewardIndex));
-        TxtLevel.Content = task.RewardLevel >= 2 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " " + MenuUi.Num(task.RewardLevel) : string.Empty;
+        TxtLevel.Content = task.RewardLevel >= 2 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + MenuUi.Num(task.RewardLevel) : string.Empty;
         TxtAmount.Content = task.RewardAmount >= 2 ? MenuUi.Num(task.RewardAmount) : string.Empty;
         Redraw();
     }
