@@ -67,8 +67,8 @@ public static class GameTitleScene
             Color = new ColorF(0.95f, 0.76f, 0.31f, 1f),
             Fill = FillMethod.Horizontal,
         });
-        SceneKit.AddText(engine, bar, "LoadingText", "Cloud Pilgrim", 30f, new Vector2(0f, 50f), new Vector2(520f, 40f), FontNames.Regular, SceneKit.Cream);
-        bar.AddComponent(new TitlePaintWaiter { Canvas = canvas, Controller = controller });
+        var label = SceneKit.AddText(engine, bar, "LoadingText", string.Empty, 30f, new Vector2(0f, 50f), new Vector2(520f, 40f), FontNames.Regular, SceneKit.Cream);
+        bar.AddComponent(new TitlePaintWaiter { Canvas = canvas, Controller = controller, Label = label.GetComponent<Text>()! });
     }
 
     /// <summary>Waits on the plain bar until the pictures are made, then puts the painted title in its place.</summary>
@@ -76,9 +76,16 @@ public static class GameTitleScene
     {
         public SceneObject Canvas = null!;
         public GameTitleSceneManager Controller = null!;
+        public Text Label = null!;
 
         public override void Update()
         {
+            if (Label.Content.Length == 0)
+            {
+                // The game's name in the display language, chosen when the title started.
+                int index = GeneralFunctions.GetPickerIndexOfDeviceLanguage(GeneralFunctions.LanguageID);
+                MenuText.Set(Label, Art.Ui.TitleArt.Languages[index].Name);
+            }
             if (!GameAssets.IsLoaded)
             {
                 return;
