@@ -186,8 +186,17 @@ public static class EquipmentScene
         MenuUi.Panel(engine, wear, "ImgBack", "ui/panel_parchment", new Vector2(360f, 690f), new Vector2(600f, 480f), blocks: true);
         w.TxtQuestion = MenuUi.InkLabel(engine, wear, "TxtQuestion", new Vector2(360f, 850f), new Vector2(520f, 90f), 30f, true);
         w.TxtQuestion.Wrap = true;
-        w.ImgItem = DialogPicture(engine, wear, new Vector2(360f, 712f));
-        w.TxtValue = MenuUi.InkLabel(engine, wear, "TxtValue", new Vector2(360f, 612f), new Vector2(500f, 38f), 28f, true);
+        // The new item on the right, what it replaces on the left, an arrow between.
+        w.fAloneX = 360f;
+        w.fNewItemX = 490f;
+        w.NewItem = MenuUi.Node(engine, wear, "NewItem", new Vector2(360f, 712f));
+        w.ImgItem = DialogPicture(engine, w.NewItem, Vector2.Zero);
+        w.TxtValue = MenuUi.InkLabel(engine, w.NewItem, "TxtValue", new Vector2(0f, -100f), new Vector2(250f, 36f), 26f, true);
+        w.OldItem = MenuUi.Node(engine, wear, "OldItem", new Vector2(230f, 712f));
+        w.ImgOldItem = DialogPicture(engine, w.OldItem, Vector2.Zero);
+        w.OldItem.Transform.LocalScale = new Vector2(0.8f, 0.8f);
+        w.TxtOldValue = MenuUi.InkLabel(engine, w.OldItem, "TxtOldValue", new Vector2(0f, -125f), new Vector2(300f, 44f), 30f);
+        w.Arrow = MenuUi.Picture(engine, wear, "ImgArrow", "ui/arrow_right", new Vector2(360f, 712f), new Vector2(64f, 64f)).Owner;
         w.TxtCancel = MenuUi.LabelOf(MenuUi.Button(engine, wear, GameImageConfirmEquipmentDialogLogic.ButtonCancel, new Vector2(230f, 520f), new Vector2(220f, 84f), "red", string.Empty, manager));
         w.TxtConfirm = MenuUi.LabelOf(MenuUi.Button(engine, wear, GameImageConfirmEquipmentDialogLogic.ButtonConfirm, new Vector2(490f, 520f), new Vector2(220f, 84f), "gold", string.Empty, manager));
         manager.WearDialog = w;

@@ -200,4 +200,25 @@ public class EquipmentSceneTests
         Assert.Empty(manager.BreakDown.BreakDownItemList);
         Assert.False(view.bSelected);
     }
+    [Theory]
+    // the wear question shows what is worn in the slot beside the new item, the new value green when better
+    [InlineData("2035x1@4", "2035x1", true, "better")]
+    [InlineData("2035x1", "2035x1@4", true, "worse")]
+    [InlineData("2040x1", "2035x1", false, "alone")]
+    public void TheWearQuestionComparesWithWhatIsWorn(string bag, string worn, bool compared, string verdict)
+    {
+        using var g = Open(bag, worn);
+        var manager = g.Find<GameEquipmentSceneManager>();
+        var record = Stacks.One(bag);
+        g.Press(View(g, v => v.bBag, record.ItemType, record.ItemLevel));
+        var dialog = manager.WearDialog;
+        Assert.Equal(compared, dialog.OldItem.ActiveSelf);
+        var expected = verdict switch
+        {
+            "better" => GameImageConfirmEquipmentDialogLogic.Better,
+            "worse" => MenuUi.Red,
+            _ => Varnok.Game.Scenes.SceneKit.Ink,
+        };
+        Assert.Equal(expected, dialog.TxtValue.Color);
+    }
 }
