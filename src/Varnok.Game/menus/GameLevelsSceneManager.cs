@@ -84,6 +84,9 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     /// <summary>Whether the social login service is up; the login button shows only then.</summary>
     public Func<bool> SocialReady { get; set; } = static () => false;
 
+    /// <summary>The screen's keyboard focus (set by the builder); a slide hands it to the arrow that comes back.</summary>
+    public MenuFocus? Focus;
+
     /// <summary>True while the map slides; a second press of a slide button waits for it.</summary>
     public bool bSliding { get; private set; }
 
@@ -331,6 +334,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     private IEnumerator SlideMap()
     {
         bSliding = true;
+        bool focused = Focus != null && (Focus.Focused == BtnLeft || Focus.Focused == BtnRight);
         BtnLeft?.Owner.SetActive(false);
         BtnRight?.Owner.SetActive(false);
         while (bSliding)
@@ -365,6 +369,10 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
                 }
             }
             ImgMap.Transform.LocalPosition = new Vector2(p.X, p.Y);
+        }
+        if (focused)
+        {
+            Focus!.SetFocus(bOtherHalfMap ? BtnRight : BtnLeft);
         }
     }
 

@@ -60,7 +60,7 @@ public static class GameLevelsScene
 
         c.ImgDifficultySelection = BuildDifficulty(engine, c);
         c.ImgOptions = BuildOptions(engine, c);
-        MenuKit.AddNavigation(engine);
+        c.Focus = MenuKit.AddNavigation(engine);
     }
 
     /// <summary>Map picture coordinates (pixels, y down, half size) to the map's local units (centre origin, y up).</summary>

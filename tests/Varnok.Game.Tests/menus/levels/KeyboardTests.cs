@@ -110,6 +110,25 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void The_keys_slide_the_map_and_the_focus_stays_on_the_arrow_that_comes_back()
+    {
+        using var g = new LevelsTestGame();
+        g.Profile.MaxLevel = 95;
+        g.Goto(GameLevelsSceneManager.SceneName);
+        var levels = g.Find<GameLevelsSceneManager>();
+        g.TabTo(GameLevelsSceneManager.ButtonLeft);
+        g.Key(Keys.Enter);
+        g.Host.Advance(0.5f);
+        Assert.True(levels.bOtherHalfMap);
+        Assert.Same(levels.BtnRight, g.Focus.Focused);
+        // The chapters of the other half are in reach now, those out of sight are not.
+        g.TabTo(GameLevelsSceneManager.ButtonMainLevelPrefix + "8");
+        Assert.DoesNotContain(levels.BtnLevels[0], g.Focus.Candidates);
+        g.Key(Keys.Enter);
+        Assert.Equal(71, g.Profile.CurrentLevel);
+    }
+
+    [Fact]
     public void Escape_on_the_talents_goes_back_to_the_map()
     {
         using var g = new LevelsTestGame();
