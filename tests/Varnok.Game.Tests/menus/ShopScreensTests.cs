@@ -72,7 +72,7 @@ public class ShopScreensTests
                     e.BreakDown.Toggle(g.Profile.ItemList[0], true);
                     break;
                 case "wear":
-                    e.OpenWearDialog(g.Profile.ItemList[3]);
+                    e.OpenWearDialog(g.Profile.ItemList[0]);
                     break;
                 case "takeoff":
                     e.OpenTakeOffDialog(g.Profile.Equipment[0]);
