@@ -123,8 +123,7 @@ public static class RewardPanels
         portrait.AddComponent(new Image(GameAssets.Sprite("ui/slot"), new Vector2(124f, 124f)) { RaycastTarget = false });
         bar.ImgPortrait = MenuUi.Picture(engine, portrait, "ImgPortrait", null, Vector2.Zero, new Vector2(100f, 100f));
         bar.TxtProgress = MenuUi.Label(engine, obj, "TxtProgress", new Vector2(left + 268f, 30f), new Vector2(240f, 36f), 26f, true, MenuUi.White);
-        var track = MenuUi.Panel(engine, obj, "ImgTrack", "ui/bar/track", new Vector2(left + 268f, -22f), new Vector2(220f, 30f), 14f);
-        _ = track;
+        MenuUi.Panel(engine, obj, "ImgTrack", "ui/bar/track", new Vector2(left + 268f, -22f), new Vector2(220f, 30f), 14f);
         bar.ImgFill = MenuUi.Node(engine, obj, "ImgFill", new Vector2(left + 268f, -22f)).AddComponent(new Image(GameAssets.Sprite("ui/bar/fill_gold"), new Vector2(212f, 22f))
         {
             SliceBorder = 10f,

@@ -147,8 +147,7 @@ public static class ShopScene
             chests.TxtRewardNames[i] = MenuUi.InkLabel(engine, slot, "TxtName", new Vector2(0f, -96f), new Vector2(180f, 32f), 24f, true);
             chests.TxtRewardCounts[i] = MenuUi.InkLabel(engine, slot, "TxtCount", new Vector2(0f, -128f), new Vector2(180f, 30f), 24f);
         }
-        var get = MenuUi.Button(engine, layer, GameShopChestManager.ButtonGetChestReward, new Vector2(360f, 480f), new Vector2(260f, 88f), "gold", MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GET), chests);
-        _ = get;
+        MenuUi.Button(engine, layer, GameShopChestManager.ButtonGetChestReward, new Vector2(360f, 480f), new Vector2(260f, 88f), "gold", MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GET), chests);
         MenuUi.CloseButton(engine, layer, GameShopChestManager.ButtonChestConfirm, new Vector2(640f, 920f), chests);
         panel.SetActive(false);
         return panel;
@@ -201,8 +200,7 @@ public static class ShopScene
         draw.BtnSingle = MenuUi.Button(engine, layer, GameDrawLogic.ButtonSingle, new Vector2(220f, buttonsY), new Vector2(240f, 88f), "jade", string.Empty, draw);
         draw.BtnDouble = MenuUi.Button(engine, layer, GameDrawLogic.ButtonDouble, new Vector2(500f, buttonsY), new Vector2(240f, 88f), "gold", string.Empty, draw);
         draw.BtnConfirm = MenuUi.Button(engine, layer, ten ? GameDrawLogic.ButtonCloseTen : GameDrawLogic.ButtonCloseOne, new Vector2(360f, buttonsY), new Vector2(260f, 88f), "gold", string.Empty, draw);
-        var rate = MenuUi.Button(engine, layer, GameDrawLogic.ButtonRate, new Vector2(360f + (size.X / 2f) - 90f, top - 56f), new Vector2(130f, 56f), "blue", MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_RATE), draw);
-        _ = rate;
+        MenuUi.Button(engine, layer, GameDrawLogic.ButtonRate, new Vector2(360f + (size.X / 2f) - 90f, top - 56f), new Vector2(130f, 56f), "blue", MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_RATE), draw);
         return draw;
     }
 

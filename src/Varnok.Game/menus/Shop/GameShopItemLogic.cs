@@ -96,7 +96,7 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
         for (int i = 0; i < ImgItems.Length; i++)
         {
             var r = i < ItemList.Count ? ItemList[i] : null;
-            ImgItems[i].Owner.Parent()?.SetActive(r != null);
+            ImgItems[i].Owner.Transform.Parent?.Owner.SetActive(r != null);
             if (r == null)
             {
                 continue;
@@ -142,9 +142,4 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
             Shop.BuyStoreOffer(this);
         }
     }
-}
-
-internal static class SceneObjectParent
-{
-    public static SceneObject? Parent(this SceneObject obj) => obj.Transform.Parent?.Owner;
 }

@@ -21,7 +21,6 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
     public const string ButtonFreeOne = "ButtonFreeOne";
     public const string ButtonRewardTen = "ButtonRewardTen";
     public const string ButtonRate = "ButtonRate";
-    public const string ButtonPurchasedBack = "ButtonPurchaseFailedBack";
 
     public SceneObject ImgShopItemPanel = null!;
     public SceneObject ImgShopChestPanel = null!;
@@ -201,7 +200,6 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
                 Lottery.StartLottery();
                 break;
             case GameShopMoneyItemManager.ButtonCancel:
-            case ButtonPurchasedBack:
                 PurchaseLayer.SetActive(false);
                 break;
         }
