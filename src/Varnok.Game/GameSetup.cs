@@ -1,3 +1,4 @@
+using Varnok.Game.Menus;
 using Varnok.Game.Scenes;
 using Varnok.Platform.Core;
 
@@ -6,7 +7,7 @@ namespace Varnok.Game;
 /// <summary>Registers the game's scenes and fonts with an engine and opens the title. Both hosts call it.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = TitleScene.SceneName;
+    public const string FirstScene = GameTitleSceneManager.SceneName;
 
     /// <summary>A scene to go to as soon as the title is ready ("--goto NAME"), for screenshots and development.</summary>
     public static string? GotoAfterTitle { get; set; }
@@ -14,8 +15,11 @@ public static class GameSetup
     /// <summary>Every scene of the game by name, with its builder.</summary>
     private static readonly (string Name, Action<Engine> Build)[] Scenes =
     {
-        (TitleScene.SceneName, TitleScene.Build),
-        (SecondScene.SceneName, SecondScene.Build),
+        (GameTitleSceneManager.SceneName, GameTitleScene.Build),
+        (GameLevelsSceneManager.SceneName, GameLevelsScene.Build),
+        (GameTalentSceneManager.SceneName, GameTalentScene.Build),
+        (EquipmentScene.SceneName, EquipmentScene.Build),
+        (ShopScene.SceneName, ShopScene.Build),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>

@@ -20,7 +20,8 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
     public const string ButtonRefuseEvents = "ButtonRefuseEvents";
     public const string ButtonAllowPush = "ButtonAllowPush";
     public const string ButtonRefusePush = "ButtonRefusePush";
-    public static readonly Vector2 Centre = new(360f, 510f);
+    // Above the title's start button, so that it stays free to press while the question is open.
+    public static readonly Vector2 Centre = new(360f, 790f);
     public static readonly Vector2 Size = new(620f, 420f);
 
     public const string ConsentTitle = "Anonymous events";

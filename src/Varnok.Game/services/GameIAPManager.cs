@@ -221,13 +221,18 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
         {
             manager.PlayerReceiveItemOutOfGame(record);
         }
+        bool shopCurrent = IsShopCurrent();
+        if (shopCurrent)
+        {
+            // Counted before the save, so the task's progress is saved with the purchase.
+            manager.UpdateStatistics(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_AN_ITEM);
+        }
         // Bought with real money: the profile is saved at once so that no later failure loses it.
         manager.SavePlayerMessage();
         string lastName = credited.Count > 0 ? GeneralFunctions.GetItemDescription(credited[^1].ItemType) : string.Empty;
         manager.RecordStoreProductPurchase(strproductID, lastName);
-        if (IsShopCurrent())
+        if (shopCurrent)
         {
-            manager.UpdateStatistics(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_AN_ITEM);
             ShopScreen!.OnStoreOfferCredited(strproductID);
             Log.Info("strproductID: " + strproductID);
             manager.PlayMoneyAudio();

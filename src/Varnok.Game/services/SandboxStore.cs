@@ -56,20 +56,23 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
             list.Add(new StoreProduct(definition, metadata, availableToPurchase: price.Length > 0));
         }
         _products = new ProductCollection(list);
+        if (Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f) <= 0f)
+        {
+            // The desktop's sandbox has nothing to wait for: it is ready at once, as the title expects.
+            AnswerStart();
+            return;
+        }
         _host.StartRoutine(AnswerInitialization());
     }
 
     private IEnumerator AnswerInitialization()
     {
-        float seconds = Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f);
-        if (seconds > 0f)
-        {
-            yield return Wait.RealSeconds(seconds);
-        }
-        else
-        {
-            yield return null;
-        }
+        yield return Wait.RealSeconds(Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f));
+        AnswerStart();
+    }
+
+    private void AnswerStart()
+    {
         if (Settings.Get(BuildSettings.SandboxInitKey) == "fail")
         {
             _listener!.OnInitializeFailed(nameof(PurchaseFailureReason.PurchasingUnavailable));

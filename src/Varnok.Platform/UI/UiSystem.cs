@@ -19,6 +19,10 @@ public sealed class UiSystem
     private static readonly Comparison<Canvas> BySort = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     private UiElement? _pressed;
     private Vector2 _lastPointer;
+    private Vector2 _pressStart;
+
+    /// <summary>Canvas units a press on a button in a list may move before it drags the list instead.</summary>
+    public const float DragHandOff = 14f;
     private bool _pointerWasDown;
     private bool _dirty;
     private bool _orderDirty = true;
@@ -161,6 +165,7 @@ public sealed class UiSystem
         if (down)
         {
             _pressed = HitInteractive(p);
+            _pressStart = p;
             if (_pressed != null && _pressed.IsLive)
             {
                 _pressed.PointerDown(p);
@@ -169,6 +174,13 @@ public sealed class UiSystem
         }
         else if (held && _pressed != null && delta != Vector2.Zero)
         {
+            if (_pressed is Button button && Vector2.Distance(p, _pressStart) > DragHandOff && FindScrollParent(button) is ScrollList list)
+            {
+                // A press on a button in a list that moves on becomes a drag of the list.
+                button.CancelPress();
+                _pressed = list;
+                list.PointerDown(p);
+            }
             if (_pressed.IsLive)
             {
                 _pressed.PointerDrag(p, delta);

@@ -5,10 +5,20 @@ namespace Varnok.Game.Tests.Data;
 
 public class GlobalDefinesTests
 {
+    /// <summary>
+    /// The identifiers and tuning constants of the tables below. The menus' own text identifiers
+    /// (10241 and up) are checked against the translation file instead.
+    /// </summary>
     private static readonly FieldInfo[] Constants = typeof(GlobalDefines)
         .GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
-        .Where(f => f.IsLiteral)
+        .Where(f => f.IsLiteral && !IsMenuText(f))
         .ToArray();
+
+    private static bool IsMenuText(FieldInfo f) =>
+        f.Name.StartsWith("DIALOG_TRANSLATION_", StringComparison.Ordinal)
+        && f.GetRawConstantValue() is int id
+        && id > 10240
+        && id < GlobalDefines.DIALOG_TRANSLATION_DIALOG_TRANSLATION_END;
 
     private static int[] IntValues(string prefix, params string[] except) => Constants
         .Where(f => f.Name.StartsWith(prefix, StringComparison.Ordinal) && !except.Contains(f.Name))
@@ -21,7 +31,7 @@ public class GlobalDefinesTests
     {
         var fields = typeof(GlobalDefines).GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance);
         Assert.All(fields, f => Assert.True(f.IsLiteral && f.IsPublic, f.Name));
-        Assert.Equal(644, fields.Length);
+        Assert.Equal(644, fields.Count(f => !IsMenuText(f)));
         Assert.Empty(typeof(GlobalDefines).GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly));
     }
 

@@ -16,7 +16,11 @@ internal sealed class GameHost : IDisposable
         }
     }
 
-    public GameHost(DateTime? now = null, bool waitForAssets = true, string? dataFolder = null, string? resourceRoot = null)
+    /// <param name="firstStartQuestions">
+    /// Whether the first-start questions (events, push) are still unanswered; by default the player
+    /// answered them at an earlier start, so that they stay out of the tests of other screens.
+    /// </param>
+    public GameHost(DateTime? now = null, bool waitForAssets = true, string? dataFolder = null, string? resourceRoot = null, Action<Engine>? beforeStart = null, bool firstStartQuestions = false)
     {
         Date = new ManualDateSource(now ?? new DateTime(2026, 6, 1, 9, 30, 0));
         GeneralFunctions.ResetState();
@@ -27,6 +31,15 @@ internal sealed class GameHost : IDisposable
         }
         // No test talks to a ranking server that may be running on this machine.
         Game.Services.ServiceHttp.Use(Host.Engine, new Tests.Services.FakeHttp());
+        if (!firstStartQuestions)
+        {
+            var answered = Host.Engine.Storage.PathOf(Game.Services.ServicePreferences.FileName);
+            if (!File.Exists(answered))
+            {
+                File.WriteAllText(answered, $"{Game.Services.ServicePreferences.AnalyticsConsentKey} = no\n{Game.Services.ServicePreferences.PushPermissionKey} = no\n");
+            }
+        }
+        beforeStart?.Invoke(Host.Engine);
         GameSetup.Configure(Host.Engine);
         Host.Step();
     }

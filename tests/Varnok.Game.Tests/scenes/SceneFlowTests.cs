@@ -1,4 +1,5 @@
 using Varnok.Game.Data;
+using Varnok.Game.Menus;
 using Varnok.Game.Scenes;
 using Varnok.Platform.Audio;
 using Varnok.Platform.Hosting;
@@ -12,12 +13,12 @@ public class SceneFlowTests
     public void TheGameStartsInTheTitleWithOneManagerAndASavedProfile()
     {
         using var game = new GameHost();
-        Assert.Equal(TitleScene.SceneName, game.Scene);
+        Assert.Equal(GameTitleSceneManager.SceneName, game.Scene);
         Assert.Equal("GameTitleScene", game.Manager.CurrentSceneName);
         Assert.True(File.Exists(game.Engine.Storage.PathOf("PlayerSaveInfo.dat")));
         Assert.NotEmpty(game.Manager.DictionaryItem);
         Assert.True(game.Host.Log.Contains("Application.dataPath: " + game.Engine.Storage.DataFolder));
-        Assert.NotNull(game.Host.FindButton(TitleScene.ButtonGo));
+        Assert.NotNull(game.Host.FindButton(GameTitleSceneManager.ButtonGo));
     }
 
     [Fact]
@@ -26,18 +27,18 @@ public class SceneFlowTests
         using var game = new GameHost();
         var manager = game.Manager;
         var managerObject = manager.Owner;
-        game.Host.ClickButton(TitleScene.ButtonGo);
+        game.Host.ClickButton(GameTitleSceneManager.ButtonGo);
         Assert.True(manager.IsLoading);
         Assert.True(game.Host.RunUntil(() => !manager.IsLoading, 2f));
-        Assert.Equal(SecondScene.SceneName, game.Scene);
-        Assert.Equal(SecondScene.SceneName, manager.CurrentSceneName);
-        Assert.Equal(TitleScene.SceneName, manager.LastSceneName);
+        Assert.Equal(GameLevelsSceneManager.SceneName, game.Scene);
+        Assert.Equal(GameLevelsSceneManager.SceneName, manager.CurrentSceneName);
+        Assert.Equal(GameTitleSceneManager.SceneName, manager.LastSceneName);
         Assert.Equal(0f, manager.LoadingOpacity);
         Assert.False(manager.loadingScreen!.Owner.ActiveSelf);
 
-        game.Host.ClickButton(SecondScene.ButtonBack);
+        game.Manager.GotoScene(GameTitleSceneManager.SceneName);
         Assert.True(game.Host.RunUntil(() => !manager.IsLoading, 2f));
-        Assert.Equal(TitleScene.SceneName, game.Scene);
+        Assert.Equal(GameTitleSceneManager.SceneName, game.Scene);
         // The title builds a manager object again; the newcomer leaves and the first keeps its profile and tables.
         Assert.Same(manager, GlobalManager.Instance);
         Assert.False(managerObject.IsDestroyed);
@@ -53,11 +54,11 @@ public class SceneFlowTests
         var manager = game.Manager;
         // Paused game: the scene change sets the time scale back to 1 first.
         game.Engine.Time.TimeScale = 0f;
-        manager.GotoScene(SecondScene.SceneName);
+        manager.GotoScene(GameLevelsSceneManager.SceneName);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         game.Host.Step(3);
         Assert.InRange(manager.LoadingOpacity, 0.2f, 0.8f);
-        Assert.True(game.Host.RunUntil(() => game.Scene == SecondScene.SceneName, 1f));
+        Assert.True(game.Host.RunUntil(() => game.Scene == GameLevelsSceneManager.SceneName, 1f));
         Assert.True(game.Host.RunUntil(() => !manager.IsLoading, 1f));
         Assert.Equal(0f, manager.LoadingOpacity);
     }

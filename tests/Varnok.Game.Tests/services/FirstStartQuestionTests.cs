@@ -49,8 +49,8 @@ public class FirstStartQuestionTests
     {
         using var game = new ServiceGame();
         Assert.True(game.Host.RunUntil(() => game.Host.FindButton(FirstStartQuestions.ButtonAllowEvents) != null, 2f));
-        game.Host.ClickButton(TitleScene.ButtonGo);
-        Assert.True(game.Host.RunUntil(() => game.Scene() == SecondScene.SceneName && !game.Manager.IsLoading, 2f));
+        game.Host.ClickButton(Varnok.Game.Menus.GameTitleSceneManager.ButtonGo);
+        Assert.True(game.Host.RunUntil(() => game.Scene() == Varnok.Game.Menus.GameLevelsSceneManager.SceneName && !game.Manager.IsLoading, 2f));
         // Unanswered: nothing is sent, and the question comes again at the next start.
         Assert.Null(game.Manager.GetAnalyticsConsent());
     }

@@ -270,9 +270,9 @@ public class RankingClientTests
     {
         using var game = new ServiceGame();
         var first = game.Network;
-        game.Manager.GotoScene(Varnok.Game.Scenes.SecondScene.SceneName);
+        game.Manager.GotoScene(Varnok.Game.Menus.GameLevelsSceneManager.SceneName);
         Assert.True(game.Host.RunUntil(() => !game.Manager.IsLoading, 2f));
-        game.Manager.GotoScene(Varnok.Game.Scenes.TitleScene.SceneName);
+        game.Manager.GotoScene(Varnok.Game.Menus.GameTitleSceneManager.SceneName);
         Assert.True(game.Host.RunUntil(() => !game.Manager.IsLoading, 2f));
         Assert.Same(first, GameNetworkManager.Instance);
         Assert.Equal(1, game.Engine.Scene.Objects.Count(o => o.Name == GameNetworkManager.ObjectName && !o.IsDestroyed));

@@ -230,30 +230,3 @@ public class StoreTests
         Assert.False(logic.Owner.ActiveSelf);
     }
 }
-
-public class TitleStoreButtonTests
-{
-    [Theory]
-    [InlineData("success")]
-    [InlineData("fail")]
-    public void TheTitleGemButtonBuysTheFirstPackAndShowsAFailureOnItsPanel(string outcome)
-    {
-        using var game = new ServiceGame(s => s.With((BuildSettings.SandboxOutcomeKey, outcome)));
-        Assert.True(game.Host.RunUntil(() => game.Store.GetController() != null, 2f));
-        game.Host.Step();
-        int gems = game.Manager.GetPlayerInfo().GemAmount;
-        game.Host.ClickButton(TitleStoreButton.ButtonName);
-        game.Host.ClickButton(SandboxStore.ButtonBuy);
-        game.Host.Step();
-        bool failed = outcome == "fail";
-        Assert.Equal(gems + (failed ? 0 : 600), game.Manager.GetPlayerInfo().GemAmount);
-        var back = game.Host.FindButton(GamePurchaseFailedLogic.ButtonPurchaseFailedBack);
-        Assert.Equal(failed, back != null);
-        if (failed)
-        {
-            Assert.Contains(game.Engine.Scene.Objects, o => o.GetComponent<Varnok.Platform.UI.Text>()?.Content == "PaymentDeclined" && o.ActiveInHierarchy);
-            game.Host.ClickButton(GamePurchaseFailedLogic.ButtonPurchaseFailedBack);
-            Assert.Null(game.Host.FindButton(GamePurchaseFailedLogic.ButtonPurchaseFailedBack));
-        }
-    }
-}

@@ -33,7 +33,13 @@ internal sealed class TranslationFile
 
     public List<string> Problems { get; } = [];
 
-    /// <summary>Every identifier the game looks up: 10000 to 10240 without the unassigned 10013.</summary>
+    /// <summary>The first identifier above the dialog texts: the menus' own texts start here.</summary>
+    public const int MenuTextsFirst = 10241;
+
+    /// <summary>
+    /// Every identifier the game looks up: the dialog texts 10000 to 10240 without the unassigned 10013,
+    /// then every translation constant of the menus from 10241 up.
+    /// </summary>
     public static IEnumerable<int> ExpectedIds()
     {
         for (var id = 10000; id <= 10240; id++)
@@ -43,6 +49,28 @@ internal sealed class TranslationFile
                 yield return id;
             }
         }
+        foreach (var id in MenuTextIds())
+        {
+            yield return id;
+        }
+    }
+
+    /// <summary>The translation constants from 10241 below the end marker, in rising order.</summary>
+    public static IEnumerable<int> MenuTextIds()
+    {
+        var ids = new SortedSet<int>();
+        foreach (var field in typeof(Varnok.Game.Data.GlobalDefines).GetFields())
+        {
+            if (field.IsLiteral && field.FieldType == typeof(int) && field.Name.StartsWith("DIALOG_TRANSLATION_", StringComparison.Ordinal))
+            {
+                var id = (int)field.GetRawConstantValue()!;
+                if (id >= MenuTextsFirst && id < Varnok.Game.Data.GlobalDefines.DIALOG_TRANSLATION_DIALOG_TRANSLATION_END)
+                {
+                    ids.Add(id);
+                }
+            }
+        }
+        return ids;
     }
 
     public string Text(int id, string language) =>

@@ -20,7 +20,7 @@ public sealed partial class TranslationFileTests
         var expected = TranslationFile.ExpectedIds().ToHashSet();
         var present = TranslationFile.Current.Entries.Keys.ToHashSet();
 
-        Assert.Equal(240, expected.Count);
+        Assert.Equal(240 + TranslationFile.MenuTextIds().Count(), expected.Count);
         Assert.Empty(expected.Except(present).Order());
         Assert.Empty(present.Except(expected).Order());
         Assert.DoesNotContain(10013, present);

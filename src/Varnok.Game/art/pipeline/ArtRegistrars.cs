@@ -20,6 +20,8 @@ public static class ArtRegistrars
         {
             new("characters", CharacterPainters.Version, CharacterPainters.Register),
             new("ui", UiPainters.Version, UiPainters.Register),
+            new("menus", MenuPainters.Version, MenuPainters.Register),
+            new("shop", ShopPainters.Version, ShopPainters.Register),
             new("icons", IconPainters.Version, IconPainters.Register),
             new("backgrounds", BackgroundPainters.Version, BackgroundPainters.Register),
         };

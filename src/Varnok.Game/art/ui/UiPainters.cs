@@ -126,6 +126,9 @@ public static class UiPainters
 
     private static void Add(PictureCatalog c, string key, int w, int h, PaintPicture paint) => c.Add(key, w, h, paint, "ui");
 
+    /// <summary>Adds a stretchable interface picture from another painter set, with its nine-slice border.</summary>
+    internal static void AddSliced(PictureCatalog c, string key, int w, int h, int border, PaintPicture paint) => Sliced(c, key, w, h, border, paint);
+
     private static void Sliced(PictureCatalog c, string key, int w, int h, int border, PaintPicture paint)
     {
         Borders[key] = border;

@@ -12,6 +12,9 @@ public class UiCatalogueTests
         var c = new PictureCatalog();
         IconPainters.Register(c);
         UiPainters.Register(c);
+        // The menus' painter sets add stretchable pictures to the same border list.
+        MenuPainters.Register(c);
+        ShopPainters.Register(c);
         BackgroundPainters.Register(c);
         return c;
     });
