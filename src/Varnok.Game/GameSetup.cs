@@ -27,6 +27,7 @@ public static class GameSetup
         GameFonts.Install(engine);
         engine.Scenes.Register(TitleScene.SceneName, TitleScene.Build);
         engine.Scenes.Register(SecondScene.SceneName, SecondScene.Build);
+        engine.Scenes.Register(GameMainScene.SceneName, GameMainScene.Build);
         engine.Scenes.LoadNow(FirstScene);
     }
 }

@@ -12,6 +12,7 @@ public sealed class SecondScene : Behaviour, ISceneController
 {
     public const string SceneName = "GameLevelsScene";
     public const string ButtonBack = "ButtonBack";
+    public const string ButtonBattle = "ButtonBattle";
 
     public static void Build(Engine engine)
     {
@@ -42,6 +43,7 @@ public sealed class SecondScene : Behaviour, ISceneController
         panel.AddComponent(new Platform.UI.Image(GameAssets.Sprite("ui/panel_jade"), new Vector2(560f, 130f)) { SliceBorder = SceneKit.PanelSlice });
         var language = GeneralFunctions.LanguageID;
         SceneKit.AddText(engine, panel, "Heading", "Cloud Pilgrim", 50f, Vector2.Zero, new Vector2(500f, 80f), SceneKit.FontFor(language, bold: true), SceneKit.Cream);
+        SceneKit.AddButton(engine, canvas, ButtonBattle, "LEVEL " + GlobalManager.Instance.GetPlayerInfo().CurrentLevel, new Vector2(360f, 300f), new Vector2(360f, 110f));
         SceneKit.AddButton(engine, canvas, ButtonBack, "BACK", new Vector2(360f, 160f), new Vector2(300f, 96f), "jade");
     }
 
@@ -49,9 +51,19 @@ public sealed class SecondScene : Behaviour, ISceneController
     {
         var manager = GlobalManager.Instance;
         manager.PlayButtonClickedAudio();
-        if (obj.Name == ButtonBack && !manager.IsLoading)
+        if (manager.IsLoading)
+        {
+            return;
+        }
+        if (obj.Name == ButtonBack)
         {
             manager.GotoScene(TitleScene.SceneName);
+        }
+        else if (obj.Name == ButtonBattle)
+        {
+            // A new run from the profile's current level (the level selection will spend stamina here).
+            manager.bGaming = true;
+            manager.GotoScene(GameMainScene.SceneName);
         }
     }
 }

@@ -1,0 +1,204 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
+using Varnok.Platform.Audio;
+using Varnok.Platform.Physics;
+using Varnok.Platform.Scene;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Battle;
+
+/// <summary>
+/// A drop: coins burst up and fall back, everything else sinks; it spins, flies to the hero when
+/// near or when the hero owns the magnet, and goes silently 2 units beyond the playfield.
+/// </summary>
+public sealed class GameItemLogic : Behaviour
+{
+    public const float WatchStep = 0.03f;
+    public const float PickUpReach = 1f;
+    public const float BorderMargin = 2f;
+    public const float CoinGravityScale = 0.5f;
+    public const float CoinSpeed = 2.5f;
+    public const float SinkSpeed = 0.5f;
+    public const float PullStartSpeed = 2f;
+    public const float PullGain = 0.3f;
+    public const float SpinDegreesPerSecond = 1000f;
+
+    public GameItemSpriteLogic? SpriteScript;
+    public Template? AudioTemplate;
+    public AudioClip? acItem;
+    public ItemMessage ItemInfo = new();
+    public GameMainSceneManager? CameraManager;
+    public Vector2 BorderLimitation;
+    public bool bGuidingToPlayer;
+
+    /// <summary>Touched by the hero already; a second touch in the same frame credits nothing.</summary>
+    public bool bCollected;
+
+    /// <summary>Speed of the pull, for tests.</summary>
+    public float PullSpeed { get; private set; }
+
+    private Body? _body;
+    private float _spin;
+
+    public override void Awake()
+    {
+        _body = Owner.GetComponent<Body>();
+    }
+
+    /// <summary>
+    /// Drops an item the way enemies and formations do: clone, place, row, controller, magnet.
+    /// Nothing when the type is not an item (a loot field can name an enemy type).
+    /// </summary>
+    public static GameItemLogic? Drop(GameMainSceneManager cm, int itemType, Vector2 pos)
+    {
+        var gm = GlobalManager.Instance;
+        var row = gm.GetItemMessage(itemType);
+        if (row == null)
+        {
+            return null;
+        }
+        var obj = gm.GetItemTemplate().Clone(cm.Owner.Engine, pos);
+        var item = obj.GetComponent<GameItemLogic>()!;
+        item.SetItemInfo(row);
+        item.SetCameraManager(cm);
+        if (cm.GetPlayerExist())
+        {
+            item.SetGuide(cm.GetPlayerScript()!.GetMagnet());
+        }
+        return item;
+    }
+
+    public void SetItemInfo(ItemMessage info)
+    {
+        ItemInfo = info.Clone();
+        SpriteScript?.SetSprite(ItemInfo.ItemType);
+        if (ItemInfo.ItemType == GlobalDefines.ITEM_MONEY)
+        {
+            SetGravity(CoinGravityScale);
+            StartToMove();
+        }
+        else
+        {
+            SetGravity(0f);
+        }
+    }
+
+    public ItemMessage GetItemInfo() => ItemInfo;
+
+    public void SetCameraManager(GameMainSceneManager mManager)
+    {
+        CameraManager = mManager;
+        StartRoutine(Watching());
+        if (ItemInfo.ItemType != GlobalDefines.ITEM_MONEY)
+        {
+            SetFloating();
+        }
+    }
+
+    /// <summary>The coin's burst: up at 2.5 units per second, a little to one side.</summary>
+    public void StartToMove()
+    {
+        float r = CameraManager?.random.Range(-0.5f, 0.5f) ?? GlobalManager.Instance.Owner.Engine.Random.Range(-0.5f, 0.5f);
+        var d = new Vector2(r, 10f);
+        d.Normalize();
+        SetVelocity(d * CoinSpeed);
+    }
+
+    public void SetFloating() => SetVelocity(new Vector2(0f, -SinkSpeed));
+
+    public void SetGuide(bool b)
+    {
+        bool was = bGuidingToPlayer;
+        bGuidingToPlayer = b;
+        if (b && !was)
+        {
+            SetGravity(0f);
+            StartRoutine(Pulling());
+        }
+    }
+
+    private IEnumerator Watching()
+    {
+        BorderLimitation = CameraManager?.GetBordLimitation() ?? Vector2.Zero;
+        while (true)
+        {
+            yield return Wait.Seconds(WatchStep);
+            var cm = CameraManager;
+            if (cm == null || cm.bPaused)
+            {
+                continue;
+            }
+            _spin = (_spin + (Owner.Engine.Time.DeltaTime * SpinDegreesPerSecond)) % 360f;
+            SpriteScript?.SetSpin(_spin);
+            var p = Owner.Position;
+            var b = BorderLimitation;
+            if (p.X <= -BorderMargin - b.X || p.X >= b.X + BorderMargin || p.Y >= b.Y + BorderMargin || p.Y <= -BorderMargin - b.Y)
+            {
+                SetToDestroy(true);
+                yield break;
+            }
+            var player = cm.GetPlayer();
+            if (player != null && !bGuidingToPlayer && Vector2.Distance(player.Position, p) <= PickUpReach)
+            {
+                SetGuide(true);
+            }
+        }
+    }
+
+    private IEnumerator Pulling()
+    {
+        PullSpeed = PullStartSpeed;
+        while (bGuidingToPlayer)
+        {
+            yield return Wait.Seconds(WatchStep);
+            var cm = CameraManager;
+            if (cm == null || cm.bPaused)
+            {
+                continue;
+            }
+            var player = cm.GetPlayer();
+            if (player == null)
+            {
+                continue;
+            }
+            PullSpeed += PullGain;
+            var d = player.Position - Owner.Position;
+            if (d.LengthSquared() > 0f)
+            {
+                d.Normalize();
+            }
+            SetVelocity(d * PullSpeed);
+        }
+    }
+
+    public void SetToDestroy(bool bSilence)
+    {
+        if (Owner.IsPendingDestroy || Owner.IsDestroyed)
+        {
+            return;
+        }
+        if (!bSilence && AudioTemplate != null)
+        {
+            var sound = AudioTemplate.Clone(Owner.Engine, Owner.Position);
+            sound.GetComponent<BattleSoundObject>()?.PlayAudio(acItem);
+        }
+        SceneObject.Destroy(Owner);
+    }
+
+    private void SetVelocity(Vector2 v)
+    {
+        if (_body != null)
+        {
+            _body.Velocity = v;
+        }
+    }
+
+    private void SetGravity(float g)
+    {
+        if (_body != null)
+        {
+            _body.GravityScale = g;
+        }
+    }
+}

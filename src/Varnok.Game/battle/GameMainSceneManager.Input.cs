@@ -1,0 +1,194 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Varnok.Platform.Input;
+
+namespace Varnok.Game.Battle;
+
+// Steering: the mouse (a press of 0.1 s or less is a bomb), touch (a second touch within 0.15 s of a
+// lift is a bomb), and the keyboard beside them (arrows or WASD move and fire, Space bombs, Escape or P pauses).
+public sealed partial class GameMainSceneManager
+{
+    public const float ClickBombTime = 0.1f;
+    public const float DoubleTapTime = 0.15f;
+    public const float KeyboardSpeed = 6f;
+
+    /// <summary>Which path steers: the desktop uses the mouse; phones use touch.</summary>
+    public bool bTouchInput;
+
+    /// <summary>The hero moved by keys in this frame (holding a move key fires).</summary>
+    private bool _keyMoving;
+
+    public void InputManager()
+    {
+        var input = Owner.Engine.Input;
+        KeyboardShortcuts(input);
+        if (!GetPlayerExist() || bInitialPlayer || bGameEnd || Owner.Engine.Ui.IsPointerOverUi())
+        {
+            return;
+        }
+        if (bTouchInput)
+        {
+            MobileInput(input);
+        }
+        else
+        {
+            WindowsInput(input);
+        }
+    }
+
+    /// <summary>The design's mouse path: press, drag to steer, release; a short press casts a bomb.</summary>
+    private void WindowsInput(InputState input)
+    {
+        if (input.MouseDown)
+        {
+            bFingerPressed = true;
+            fPressedBombTime = RealTime;
+        }
+        else if (input.MouseUp && bFingerPressed)
+        {
+            bFingerPressed = false;
+            LastTouchPosition = Vector3.Zero;
+            fPressedBombTime = RealTime - fPressedBombTime;
+            if (fPressedBombTime <= ClickBombTime + 0.0001f)
+            {
+                CastBomb();
+            }
+        }
+        if (bFingerPressed && input.MouseHeld)
+        {
+            var mouse = input.MousePosition;
+            if (LastTouchPosition.X == 0f && LastTouchPosition.Y == 0f)
+            {
+                LastTouchPosition = new Vector3(mouse, 0f);
+            }
+            var delta = new Vector2(mouse.X - LastTouchPosition.X, mouse.Y - LastTouchPosition.Y);
+            LastTouchPosition = new Vector3(mouse, 0f);
+            MovingCharacter(delta);
+        }
+        bool moving = KeyboardSteer(input);
+        _playerScript?.SetShooting(bFingerPressed || moving);
+    }
+
+    /// <summary>The design's touch path: one finger steers; a re-touch within 0.15 s of a lift counts toward a bomb.</summary>
+    private void MobileInput(InputState input)
+    {
+        if (Player == null || (ImgPauseBlackBG != null && ImgPauseBlackBG.ActiveSelf))
+        {
+            return;
+        }
+        var touch = default(Touch);
+        bool one = input.TouchCount == 1;
+        if (one)
+        {
+            touch = input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Ended)
+            {
+                one = false;
+            }
+        }
+        if (one)
+        {
+            if (!bFingerPressed && RealTime - fLastFingerPressedTime <= DoubleTapTime)
+            {
+                iFingerPressedCount += 1;
+                if (iFingerPressedCount >= 2)
+                {
+                    iFingerPressedCount = 0;
+                    CastBomb();
+                }
+            }
+            bFingerPressed = true;
+        }
+        else
+        {
+            if (bFingerPressed)
+            {
+                fLastFingerPressedTime = RealTime;
+            }
+            bFingerPressed = false;
+            _playerScript?.SetShooting(false);
+        }
+        if (bFingerPressed)
+        {
+            if (touch.Phase == TouchPhase.Moved)
+            {
+                MovingCharacter(touch.DeltaPosition);
+            }
+            _playerScript?.SetShooting(true);
+        }
+    }
+
+    /// <summary>Moves the hero by a drag in screen pixels, scaled by the steering sensitivity, kept in the playfield.</summary>
+    public void MovingCharacter(Vector2 delta)
+    {
+        if (Player == null)
+        {
+            return;
+        }
+        float divisor = 200f - (100f * _gm.GetPlayerMovementSensitive());
+        if (divisor <= 0f)
+        {
+            divisor = 1f;
+        }
+        var p = Player.Position;
+        float x = Math.Clamp(p.X + (delta.X / divisor), -BordLimitation.X, BordLimitation.X);
+        float y = Math.Clamp(p.Y + (delta.Y / divisor), -BordLimitation.Y, BordLimitation.Y);
+        Player.Position = new Vector2(x, y);
+    }
+
+    /// <summary>Arrows or WASD move the hero at a speed set by the sensitivity; true while a move key is held.</summary>
+    private bool KeyboardSteer(InputState input)
+    {
+        float dx = 0f;
+        float dy = 0f;
+        if (input.GetKey(Keys.Left) || input.GetKey(Keys.A))
+        {
+            dx -= 1f;
+        }
+        if (input.GetKey(Keys.Right) || input.GetKey(Keys.D))
+        {
+            dx += 1f;
+        }
+        if (input.GetKey(Keys.Up) || input.GetKey(Keys.W))
+        {
+            dy += 1f;
+        }
+        if (input.GetKey(Keys.Down) || input.GetKey(Keys.S))
+        {
+            dy -= 1f;
+        }
+        _keyMoving = dx != 0f || dy != 0f;
+        if (!_keyMoving || Player == null)
+        {
+            return _keyMoving;
+        }
+        var dir = new Vector2(dx, dy);
+        dir.Normalize();
+        float speed = KeyboardSpeed * MathF.Max(0.25f, _gm.GetPlayerMovementSensitive());
+        var p = Player.Position + (dir * speed * Owner.Engine.Time.DeltaTime);
+        Player.Position = new Vector2(Math.Clamp(p.X, -BordLimitation.X, BordLimitation.X), Math.Clamp(p.Y, -BordLimitation.Y, BordLimitation.Y));
+        return true;
+    }
+
+    private void KeyboardShortcuts(InputState input)
+    {
+        if (input.GetKeyDown(Keys.Escape) || input.GetKeyDown(Keys.P))
+        {
+            if (bPaused)
+            {
+                if (PauseOverlayShown)
+                {
+                    PauseGame(false);
+                }
+            }
+            else if (!bGameEnd && !ContinueDialogShown)
+            {
+                ShowPauseOverlay();
+            }
+        }
+        if (input.GetKeyDown(Keys.Space) && GetPlayerExist() && !bInitialPlayer && !bPaused && !bGameEnd)
+        {
+            CastBomb();
+        }
+    }
+}

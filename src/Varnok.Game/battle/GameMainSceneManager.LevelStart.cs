@@ -1,0 +1,251 @@
+using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
+using Varnok.Platform.Core;
+using Varnok.Platform.Scene;
+
+namespace Varnok.Game.Battle;
+
+// Starting a level: the seed, the timetable, the background, the player's entry and the music.
+public sealed partial class GameMainSceneManager
+{
+    public const float PlayerEntryY = -5f;
+    public const float PlayerRunInY = -2f;
+    public const float PlayerRunInSpeed = 3f;
+
+    /// <summary>
+    /// Where a level's seed comes from. Null: floor(real time x 1000) at level start. A replay sets
+    /// it to the recorded seed before the scene loads.
+    /// </summary>
+    public static Func<int>? SeedSource { get; set; }
+
+    /// <summary>Seed of a new level: the one place the play stream is seeded from.</summary>
+    public int ChooseLevelSeed() => SeedSource?.Invoke() ?? (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
+
+    public void LevelStart()
+    {
+        StarRate = 3;
+        SetGameLevelEndActive(false);
+        ImgHurt?.Owner.SetActive(false);
+        LevelSeed = ChooseLevelSeed();
+        random.Reseed(LevelSeed);
+        cosmetic.Reseed(unchecked(LevelSeed * 31 + 7));
+        SetButtonTexts();
+        DictionaryEnemyInGame.Clear();
+        DictionaryEnemyBoss.Clear();
+        BossWaveGroupCount = 0;
+        ImgLevelPassedBlackBG?.SetActive(false);
+        ImgPauseBlackBG?.SetActive(false);
+        SkeletalWarning?.SetActive(false);
+        GameStartTime = RealTime;
+        GameResumeTime = 0f;
+        GamePausedTime = RealTime;
+        GetCurrentLevelInfo();
+        InitBG();
+        InitPlayer();
+        PlayMusic(acGame, loop: true);
+        fPressedBombTime = RealTime;
+        fLastFingerPressedTime = 0f;
+        _gm.LevelPlayed += 1;
+        if (!GetIfRewardLevel(iCurrentLevel))
+        {
+            HideAllStars();
+        }
+        Log.Info($"Level {iCurrentLevel} started, seed {LevelSeed}, hard {_gm.bHard}");
+    }
+
+    /// <summary>A run with the glory talent opens with a reward before its first level.</summary>
+    public void GloryStart()
+    {
+        StarRate = 0;
+        SetGameLevelEndActive(false);
+        ImgHurt?.Owner.SetActive(false);
+        ImgPauseBlackBG?.SetActive(false);
+        SkeletalWarning?.SetActive(false);
+        SetButtonTexts();
+        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
+        SetLevelPassedPanelActive(true, 0);
+    }
+
+    private void SetButtonTexts()
+    {
+        if (BtnExitText != null)
+        {
+            BtnExitText.Content = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_EXIT);
+        }
+        if (BtnResumeText != null)
+        {
+            BtnResumeText.Content = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_RESUME);
+        }
+    }
+
+    /// <summary>
+    /// Reads the level's timetable. Only rows that make common enemies count for the boss wave:
+    /// a boss or a helper in group 300 would never be counted down and the level would never end.
+    /// </summary>
+    public void GetCurrentLevelInfo()
+    {
+        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
+        EnemySpawnList.Clear();
+        EnemySpawnList.AddRange(_gm.GetLevelInfo(iCurrentLevel));
+        BossWaveGroupCount = 0;
+        for (int i = 0; i < EnemySpawnList.Count; i++)
+        {
+            if (IsBossWaveEnemyRow(EnemySpawnList[i]))
+            {
+                BossWaveGroupCount++;
+            }
+        }
+    }
+
+    private bool IsBossWaveEnemyRow(VarnokDataMetrics.EnemySpawnMessage row) =>
+        row.GroupID == GlobalDefines.ENEMY_GROUP_BOSS_WAVE
+        && _gm.DictionaryEnemy.ContainsKey(row.EnemyID)
+        && !GeneralFunctions.CheckIfNPC(row.EnemyID)
+        && !GeneralFunctions.CheckIfEnemyBoss(row.EnemyID);
+
+    /// <summary>Chapter of a level: 0 for levels 1 to 10, 9 for 91 to 100.</summary>
+    public static int ChapterIndex(int level, int backgroundCount)
+    {
+        if (level <= 0)
+        {
+            return backgroundCount - 1;
+        }
+        int c = level / 10;
+        if (level % 10 == 0)
+        {
+            c -= 1;
+        }
+        return c;
+    }
+
+    public SceneObject? ChapterProps(int c) => c switch
+    {
+        0 => FangCunShanProps,
+        1 => SnowMountainProps,
+        2 => NorthSeaProps,
+        3 => LevelFourProps,
+        4 => LevelFiveProps,
+        5 => LevelSixProps,
+        6 => LevelSevenProps,
+        7 => LevelEightProps,
+        8 => LevelNineProps,
+        9 => LevelTenProps,
+        _ => null,
+    };
+
+    public void InitBG()
+    {
+        for (int c = 0; c < 10; c++)
+        {
+            ChapterProps(c)?.SetActive(false);
+        }
+        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
+        int chapter = ChapterIndex(iCurrentLevel, Math.Max(1, SpriteBGs.Length));
+        if (SpriteBG != null && chapter >= 0 && chapter < SpriteBGs.Length)
+        {
+            SpriteBG.Sprite = SpriteBGs[chapter];
+        }
+        if (BGParent != null)
+        {
+            BGParent.Transform.LocalPosition = new Vector2(0f, 5f);
+        }
+        bMovingBG = true;
+        ChapterProps(chapter)?.SetActive(true);
+        if (chapter == 2)
+        {
+            for (int i = 0; i < IceFlowers.Length; i++)
+            {
+                IceFlowers[i].Owner.SetActive(true);
+                IceFlowers[i].Play();
+            }
+        }
+    }
+
+    /// <summary>The background moves down 0.2 units per second of game time for 50.5 s, then stays.</summary>
+    public void MovingBG()
+    {
+        if (!bMovingBG || BGParent == null)
+        {
+            return;
+        }
+        var p = BGParent.Transform.LocalPosition;
+        float y = p.Y <= -5.1f ? -5.1f : p.Y - (Owner.Engine.Time.DeltaTime / 5f);
+        BGParent.Transform.LocalPosition = new Vector2(p.X, y);
+    }
+
+    public void InitPlayer()
+    {
+        if (Players.Length == 0)
+        {
+            return;
+        }
+        var player = Players[0].Clone(Owner.Engine, new Vector2(0f, PlayerEntryY));
+        Player = player;
+        _playerScript = player.GetComponentInChildren<GamePlayerLogic>();
+        _playerScript?.Init(this);
+        ArrangeBordLimitation();
+        StartRoutine(PlayerRunningToPosition(new Vector2(0f, PlayerRunInY)));
+    }
+
+    /// <summary>The playfield: the camera's view less a quarter of the hero's picture on each side.</summary>
+    public void ArrangeBordLimitation()
+    {
+        var cam = Owner.Engine.Camera;
+        float x = cam.HalfWidth;
+        float y = cam.HalfHeight;
+        var size = _playerScript?.GetSpriteSize() ?? Vector2.Zero;
+        BordLimitation = new Vector2(x - (0.25f * size.X), y - (0.25f * size.Y));
+    }
+
+    public void PlayerRunToPosition(Vector2 target) => StartRoutine(PlayerRunningToPosition(target));
+
+    private System.Collections.IEnumerator PlayerRunningToPosition(Vector2 target)
+    {
+        var script = _playerScript;
+        var player = Player;
+        if (script == null || player == null)
+        {
+            yield break;
+        }
+        var dir = target - player.Position;
+        if (dir.LengthSquared() > 0f)
+        {
+            dir.Normalize();
+        }
+        script.SetVelocity(dir * PlayerRunInSpeed);
+        bInitialPlayer = true;
+        script.PlayHurt();
+        while (true)
+        {
+            yield return Platform.Scene.Wait.Seconds(0.03f);
+            if (player.IsDestroyed)
+            {
+                bInitialPlayer = false;
+                yield break;
+            }
+            if (!bPaused && player.Position.Y >= target.Y)
+            {
+                script.SetVelocity(Vector2.Zero);
+                bInitialPlayer = false;
+                yield break;
+            }
+        }
+    }
+
+    public void PlayMusic(Platform.Audio.AudioClip? clip, bool loop)
+    {
+        if (mAudio == null)
+        {
+            return;
+        }
+        mAudio.Stop();
+        mAudio.Clip = clip;
+        mAudio.Loop = loop;
+        if (clip != null)
+        {
+            mAudio.Play();
+        }
+    }
+
+    public void StopMusic() => mAudio?.Stop();
+}
