@@ -1,0 +1,43 @@
+using Varnok.Game.Art.Pipeline;
+using Varnok.Game.Art.Rigs;
+using Varnok.Platform.Graphics;
+
+namespace Varnok.Game.Enemies;
+
+/// <summary>
+/// The loaded art as the enemies use it: pictures by key, rigs and frame states by sprite id, and
+/// particle presets by name. Made once the pictures are loaded; shared and never changed.
+/// </summary>
+public static class EnemyArt
+{
+    private static ArtLibrary? _library;
+    private static ArtAnimations? _animations;
+    private static readonly object Gate = new();
+
+    /// <summary>Rigs, frame states and particle presets of the loaded pictures; null before they load.</summary>
+    public static ArtAnimations? Animations
+    {
+        get
+        {
+            var lib = ArtLibrary.Current;
+            if (lib == null || !lib.IsLoaded)
+            {
+                return null;
+            }
+            lock (Gate)
+            {
+                if (!ReferenceEquals(lib, _library))
+                {
+                    _library = lib;
+                    _animations = new ArtAnimations(lib);
+                }
+                return _animations;
+            }
+        }
+    }
+
+    public static Sprite Sprite(string key) => GameAssets.Sprite(key);
+
+    public static ParticleSettings? Particles(string name)
+        => Animations is { } a && a.Particles.TryGetValue(name, out var s) ? s : null;
+}
