@@ -110,10 +110,7 @@ public sealed partial class GameMainSceneManager
         }
         if (bFingerPressed)
         {
-            if (touch.Phase == TouchPhase.Moved)
-            {
-                MovingCharacter(touch.DeltaPosition);
-            }
+            MovingCharacter(touch.DeltaPosition);
             _playerScript?.SetShooting(true);
         }
     }

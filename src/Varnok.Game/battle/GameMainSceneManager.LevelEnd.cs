@@ -101,6 +101,24 @@ public sealed partial class GameMainSceneManager
     }
 
     /// <summary>
+    /// Winning the highest level reached opens the next: the highest level goes one up, through the
+    /// rule that caps it at 100 and tells the ranking server.
+    /// </summary>
+    private void RaiseMaxLevel()
+    {
+        var pm = _gm.GetPlayerInfo();
+        if (iCurrentLevel < pm.MaxLevel)
+        {
+            return;
+        }
+        int current = pm.CurrentLevel;
+        pm.CurrentLevel = iCurrentLevel + 1;
+        _gm.SetPlayerMaxLevel();
+        pm.CurrentLevel = current;
+        _gm.SavePlayerMessage();
+    }
+
+    /// <summary>
     /// Every tenth level ends the run with a new highest level (through the rule that caps it at 100
     /// and tells the ranking); other levels offer the reward that leads to the next.
     /// </summary>
@@ -108,7 +126,7 @@ public sealed partial class GameMainSceneManager
     {
         if (iCurrentLevel > 0 && iCurrentLevel % 10 == 0)
         {
-            _gm.SetPlayerMaxLevel();
+            RaiseMaxLevel();
             ImgLevelEnd?.SetActive(false);
             GotoEndLevelScene();
             return;

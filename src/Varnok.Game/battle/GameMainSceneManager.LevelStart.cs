@@ -16,7 +16,14 @@ public sealed partial class GameMainSceneManager
     /// Where a level's seed comes from. Null: floor(real time x 1000) at level start. A replay sets
     /// it to the recorded seed before the scene loads.
     /// </summary>
-    public static Func<int>? SeedSource { get; set; }
+    public static Func<int>? SeedSource
+    {
+        get => _seedSource;
+        set => _seedSource = value;
+    }
+
+    [ThreadStatic]
+    private static Func<int>? _seedSource;
 
     /// <summary>Seed of a new level: the one place the play stream is seeded from.</summary>
     public int ChooseLevelSeed() => SeedSource?.Invoke() ?? (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
@@ -85,8 +92,24 @@ public sealed partial class GameMainSceneManager
     public void GetCurrentLevelInfo()
     {
         iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
+        List<VarnokDataMetrics.EnemySpawnMessage> rows;
+        try
+        {
+            rows = _gm.GetLevelInfo(iCurrentLevel);
+        }
+        catch (TableFormatException)
+        {
+            // Logged by the table reader; a level without a readable timetable has nothing to spawn.
+            rows = new List<VarnokDataMetrics.EnemySpawnMessage>();
+        }
+        UseSpawnTable(rows);
+    }
+
+    /// <summary>Takes a timetable as this level's pending rows and counts the boss wave.</summary>
+    public void UseSpawnTable(IEnumerable<VarnokDataMetrics.EnemySpawnMessage> rows)
+    {
         EnemySpawnList.Clear();
-        EnemySpawnList.AddRange(_gm.GetLevelInfo(iCurrentLevel));
+        EnemySpawnList.AddRange(rows);
         BossWaveGroupCount = 0;
         for (int i = 0; i < EnemySpawnList.Count; i++)
         {

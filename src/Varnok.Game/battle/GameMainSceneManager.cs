@@ -99,7 +99,15 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     private GlobalManager _gm = null!;
     private GamePlayerLogic? _playerScript;
 
-    public static GameMainSceneManager? Current { get; private set; }
+    [ThreadStatic]
+    private static GameMainSceneManager? _current;
+
+    /// <summary>The live battle controller of the engine on this thread, or none.</summary>
+    public static GameMainSceneManager? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     /// <summary>Real (unscaled) seconds since the application started.</summary>
     public float RealTime => (float)Owner.Engine.Time.RealTimeSinceStartup;

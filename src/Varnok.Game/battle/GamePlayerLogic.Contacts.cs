@@ -23,7 +23,16 @@ public sealed partial class GamePlayerLogic
                 {
                     return;
                 }
-                if (!bProtectionShield)
+                if (bProtectionShield)
+                {
+                    // The shield takes the ram: the enemy is hurt, the hero nothing.
+                    var rammed = FindInParents<GameEnemyLogic>(o);
+                    if (rammed != null && !rammed.GetDead() && !rammed.bHiding)
+                    {
+                        rammed.ReceiveDamage(_gm.GetPlayerPhysicalDamage(false));
+                    }
+                }
+                else
                 {
                     ReceiveEnemyDamage(o);
                 }
@@ -70,15 +79,19 @@ public sealed partial class GamePlayerLogic
     }
 
     /// <summary>
-    /// A ram: a homing enemy takes its whole health and dies; any other enemy deals its own contact
-    /// damage to itself (one side deals it). The hero takes the enemy bullet's 400 less defence.
+    /// A ram. This side alone deals the contact damage: a homing enemy takes its whole health and
+    /// dies, any other the hero's physical damage. The hero takes 400 less defence.
     /// </summary>
     public void ReceiveEnemyDamage(SceneObject EnemyObject)
     {
         var enemy = FindInParents<GameEnemyLogic>(EnemyObject);
-        if (enemy != null && enemy.bGuidingToPlayer)
+        if (enemy != null && enemy.bHiding)
         {
-            enemy.ReceiveDamage(enemy.GetHPLimitation());
+            return;
+        }
+        if (enemy != null && !enemy.GetDead())
+        {
+            enemy.ReceiveDamage(enemy.bGuidingToPlayer ? enemy.GetHPLimitation() : _gm.GetPlayerPhysicalDamage(false));
         }
         ReceiveDamage(GlobalDefines.BULLET_ENEMY_INITIAL_DAMAGE);
     }
