@@ -38,6 +38,34 @@ public static class EnemyArt
 
     public static Sprite Sprite(string key) => GameAssets.Sprite(key);
 
+    /// <summary>The rig of a skeletal kind; null before the art is loaded. Safe from any engine's thread.</summary>
+    public static RigData? Rig(int spriteId)
+    {
+        var a = Animations;
+        if (a == null)
+        {
+            return null;
+        }
+        lock (Gate)
+        {
+            return a.EnemyRig(spriteId);
+        }
+    }
+
+    /// <summary>The frame states of a flat kind (and boss type); null before the art is loaded.</summary>
+    public static FrameAnimatorData? Frames(int spriteId, int bossType)
+    {
+        var a = Animations;
+        if (a == null)
+        {
+            return null;
+        }
+        lock (Gate)
+        {
+            return a.EnemyFrames(spriteId, bossType);
+        }
+    }
+
     public static ParticleSettings? Particles(string name)
         => Animations is { } a && a.Particles.TryGetValue(name, out var s) ? s : null;
 }

@@ -29,7 +29,7 @@ public sealed partial class GameEnemyLogic
         var p0 = Owner.Position;
         DestinationPosition = p0;
         TargetPosition = p0;
-        var rng = CameraManager?.random;
+        var rng = PlayRng;
         switch (RoutineID)
         {
             case 1:

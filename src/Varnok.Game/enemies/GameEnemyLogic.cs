@@ -164,6 +164,12 @@ public sealed partial class GameEnemyLogic : Behaviour
 
     internal Vector2 Velocity => mRigidbody?.Velocity ?? Vector2.Zero;
 
+    /// <summary>
+    /// The seeded stream that decides play. Creators set the controller after the row, so while the
+    /// row is taken in the scene's controller stands in for it.
+    /// </summary>
+    internal Platform.Core.Rng? PlayRng => (CameraManager ?? GameMainSceneManager.Current)?.random;
+
     /// <summary>True while the battle controller is there and the game runs.</summary>
     private bool Running => CameraManager != null && !CameraManager.GetPaused();
 

@@ -49,12 +49,11 @@ public sealed partial class GameEnemySpriteLogic : Behaviour
             SetCollider();
             return;
         }
-        var anim = EnemyArt.Animations;
         if (Kind.Animation == EnemyAnimationKind.Rig && skeletonAnimation != null)
         {
-            if (anim != null)
+            if (EnemyArt.Rig(Kind.SpriteId) is { } rig)
             {
-                skeletonAnimation.Data = anim.EnemyRig(Kind.SpriteId);
+                skeletonAnimation.Data = rig;
             }
             _frameBossOnRig = boss is { Skeletal: false };
         }
@@ -62,9 +61,9 @@ public sealed partial class GameEnemySpriteLogic : Behaviour
         {
             string key = boss?.PictureKey ?? Kind.PictureKey;
             FlatRenderer.Sprite = EnemyArt.Sprite(key);
-            if (AnimCtrl != null && anim != null)
+            if (AnimCtrl != null && EnemyArt.Frames(Kind.SpriteId, boss?.BossType ?? 0) is { } frames)
             {
-                AnimCtrl.Data = anim.EnemyFrames(Kind.SpriteId, boss?.BossType ?? 0);
+                AnimCtrl.Data = frames;
             }
         }
         SetCollider();
