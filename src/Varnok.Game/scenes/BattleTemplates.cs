@@ -25,6 +25,9 @@ public static class BattleTemplates
     public const float MuzzleDrop = 0.05f;
     public const float DropRadius = 0.22f;
     public const float DropSize = 0.5f;
+
+    /// <summary>The painted bullet looks are drawn this much larger, so a single shot reads at a glance.</summary>
+    public const float BulletPictureScale = 1.6f;
     public static readonly Vector2 SideMuzzle = new(0.36f, 0.02f);
     public static readonly Vector2 RearMuzzle = new(0f, -0.42f);
 
@@ -162,8 +165,12 @@ public static class BattleTemplates
         var bullet = root.AddComponent(new GameBulletLogic { mRigidbody = body, bSuper = super });
         var child = new SceneObject(engine, "Sprite", root) { Tag = BattleTags.Bullet, Layer = BattleLayers.PlayerBullet };
         var sprite = GameAssets.Sprite(key);
-        var picture = child.AddComponent(new SpriteRenderer(sprite, BattleOrder.PlayerBullet));
-        float r = 0.5f * MathF.Min(sprite.Size.X, sprite.Size.Y);
+        // The picture sits one level down at its own scale, so the volley's sizes stay the design's.
+        var look = new SceneObject(engine, "Picture", child);
+        float pictureScale = super ? 1f : BulletPictureScale;
+        look.Transform.LocalScale = new Vector2(pictureScale, pictureScale);
+        var picture = look.AddComponent(new SpriteRenderer(sprite, BattleOrder.PlayerBullet));
+        float r = 0.5f * pictureScale * MathF.Min(sprite.Size.X, sprite.Size.Y);
         var shape = child.AddComponent(new CircleShape(MathF.Max(r, 0.05f)) { IsTrigger = true });
         var logic = child.AddComponent(new GameBulletSpriteLogic { BulletScript = bullet, mCollider = shape, Picture = picture });
         bullet.SpriteScript = logic;

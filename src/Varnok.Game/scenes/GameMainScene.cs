@@ -24,7 +24,7 @@ public static class GameMainScene
 
     /// <summary>Backgrounds are darkened and a little desaturated; bullets and creatures keep full colour.</summary>
     public static readonly ColorF BackgroundDim = new(0.6f, 0.62f, 0.68f, 1f);
-    public static readonly ColorF DecorationDim = new(0.7f, 0.72f, 0.78f, 1f);
+    public static readonly ColorF DecorationDim = new(0.5f, 0.52f, 0.58f, 1f);
     public static readonly ColorF HurtColor = new(0.9f, 0.08f, 0.08f, 0.32f);
     public static readonly ColorF PauseShade = new(0.04f, 0.03f, 0.08f, 0.72f);
 
@@ -79,7 +79,7 @@ public static class GameMainScene
                 var cloud = new SceneObject(engine, "Cloud" + i, set);
                 cloud.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/" + art + "/cloud_" + (i + 1)), BattleOrder.Decoration + i)
                 {
-                    Color = new ColorF(1f, 1f, 1f, 0.55f),
+                    Color = new ColorF(0.85f, 0.87f, 0.92f, 0.4f),
                 });
                 cloud.Transform.LocalPosition = new Vector2(-1.8f + (1.8f * i), 3.2f - (3.1f * i));
                 cloud.AddComponent(new Drift { Speed = (i % 2 == 0 ? 1f : -1f) * (0.12f + (0.05f * i)) });
