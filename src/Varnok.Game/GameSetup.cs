@@ -11,23 +11,24 @@ public static class GameSetup
     /// <summary>A scene to go to as soon as the title is ready ("--goto NAME"), for screenshots and development.</summary>
     public static string? GotoAfterTitle { get; set; }
 
-    public static void ReadArguments(IReadOnlyList<string> args)
+    /// <summary>Every scene of the game by name, with its builder.</summary>
+    private static readonly (string Name, Action<Engine> Build)[] Scenes =
     {
-        for (int i = 0; i < args.Count - 1; i++)
-        {
-            if (args[i] == "--goto")
-            {
-                GotoAfterTitle = args[i + 1];
-            }
-        }
-    }
+        (TitleScene.SceneName, TitleScene.Build),
+        (SecondScene.SceneName, SecondScene.Build),
+        (GameMainScene.SceneName, GameMainScene.Build),
+    };
+
+    /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>
+    public static IReadOnlyCollection<string> SceneNames { get; } = Array.ConvertAll(Scenes, s => s.Name);
 
     public static void Configure(Engine engine)
     {
         GameFonts.Install(engine);
-        engine.Scenes.Register(TitleScene.SceneName, TitleScene.Build);
-        engine.Scenes.Register(SecondScene.SceneName, SecondScene.Build);
-        engine.Scenes.Register(GameMainScene.SceneName, GameMainScene.Build);
+        foreach (var (name, build) in Scenes)
+        {
+            engine.Scenes.Register(name, build);
+        }
         engine.Scenes.LoadNow(FirstScene);
     }
 }

@@ -7,17 +7,94 @@ public static class Program
 {
     public const string Title = "Cloud Pilgrim";
 
+    /// <summary>Exit code when another game already runs on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 3;
+
     public static int Main(string[] args)
     {
-        GameSetup.ReadArguments(args);
-        var dataFolder = Storage.ResolveDataFolder(args);
-        Directory.CreateDirectory(dataFolder);
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, "log.txt"));
+        var commandLine = GameCommandLine.Parse(args, GameSetup.SceneNames, Console.Out, Console.Error, out int exitCode);
+        if (commandLine == null)
+        {
+            return exitCode;
+        }
+        GameSetup.GotoAfterTitle = commandLine.GotoScene;
+        var dataFolder = commandLine.DataFolder ?? Storage.ResolveDataFolder();
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"CloudPilgrim: the data folder \"{dataFolder}\" cannot be made: {e.Message}");
+            return GameCommandLine.ExitUsage;
+        }
+
+        var folderLock = DataFolderLock.TryAcquire(dataFolder, out var held);
+        if (folderLock == DataFolderLock.Outcome.HeldByAnother)
+        {
+            Console.Error.WriteLine($"CloudPilgrim: the game is already running with the data folder \"{Path.GetFullPath(dataFolder)}\"");
+            return ExitAlreadyRunning;
+        }
+        using var lockHeld = held;
+
+        var replay = new ReplayOptions { RecordFile = commandLine.RecordFile, ReplayFile = commandLine.ReplayFile };
+        if (!replay.Prepare(dataFolder, out string replayError))
+        {
+            Console.Error.WriteLine("CloudPilgrim: " + replayError);
+            return GameCommandLine.ExitUsage;
+        }
+
         var options = new EngineOptions { DataFolder = dataFolder };
         options.LogSinks.Add(new ConsoleLogSink());
-        options.LogSinks.Add(fileLog);
-        using var host = new WindowHost(options, WindowHostOptions.FromArgs(args, Title), GameSetup.Configure);
-        host.Run();
+        using var fileLog = OpenLogFile(dataFolder);
+        if (fileLog != null)
+        {
+            options.LogSinks.Add(fileLog);
+        }
+
+        var hostOptions = new WindowHostOptions
+        {
+            Title = Title,
+            Width = commandLine.Width,
+            Height = commandLine.Height,
+            ScreenshotPath = commandLine.ScreenshotPath,
+            ScreenshotAfterSeconds = commandLine.ScreenshotAfterSeconds,
+            QuitAfterSeconds = commandLine.QuitAfterSeconds,
+        };
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(options, hostOptions, engine =>
+            {
+                replay.Apply(engine);
+                GameSetup.Configure(engine);
+            });
+        }
+        catch (WindowSizeException e)
+        {
+            Console.Error.WriteLine("CloudPilgrim: --size: " + e.Message);
+            Console.Error.WriteLine(GameCommandLine.Usage);
+            return GameCommandLine.ExitUsage;
+        }
+        using (host)
+        {
+            host.Run();
+        }
         return 0;
+    }
+
+    /// <summary>The log file of this start; null (the log goes to standard error only) when the folder refuses it.</summary>
+    private static FileLogSink? OpenLogFile(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, "log.txt");
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"CloudPilgrim: cannot write {path} ({e.Message}); the log goes to standard error only");
+            return null;
+        }
     }
 }

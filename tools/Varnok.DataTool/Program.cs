@@ -1,4 +1,6 @@
+using System.CommandLine;
 using Google.Protobuf;
+using Spectre.Console;
 using Varnok.Game.Data;
 using Varnok.Platform.Core;
 using VarnokDataMetrics;
@@ -6,51 +8,87 @@ using VarnokDataMetrics;
 namespace Varnok.DataTool;
 
 /// <summary>
-/// Looks into the game's data: prints a profile or calendar file as JSON, or checks the shipped
-/// resources with the game's own loaders.
+/// Looks into the game's data: prints a profile or calendar file as JSON, checks the shipped resources
+/// with the game's own loaders, and probes the loaders with damaged inputs and interrupted saves.
+/// Every failure is one line on standard error and a non-zero exit code.
 /// </summary>
 public static class Program
 {
-    private const string Usage = """
-        usage:
-          varnok-data show-profile FILE      print a PlayerSaveInfo.dat as JSON
-          varnok-data show-daily FILE        print a DailyRewardSave.dat as JSON
-          varnok-data check [RESOURCE_DIR]   load every shipped resource and list each problem
-        """;
-
     public static int Main(string[] args)
     {
-        if (args.Length == 0)
+        var root = BuildCommands();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            Console.Error.WriteLine(Usage);
+            Console.Error.WriteLine("varnok-data: " + result.Errors[0].Message);
+            Console.Error.WriteLine("run \"varnok-data --help\" for the commands");
             return 2;
         }
-        switch (args[0])
+        try
         {
-            case "show-profile" when args.Length == 2:
-                return Show(args[1], PlayerMessage.Parser);
-            case "show-daily" when args.Length == 2:
-                return Show(args[1], DailyRewardListMessage.Parser);
-            case "check" when args.Length <= 2:
-                return Check(args.Length == 2 ? args[1] : Resources.FindDefaultRoot());
-            default:
-                Console.Error.WriteLine(Usage);
-                return 2;
+            return result.Invoke();
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"varnok-data: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static RootCommand BuildCommands()
+    {
+        var root = new RootCommand("Looks into Cloud Pilgrim's data files and resources");
+
+        var profileFile = new Argument<string>("FILE") { Description = "a PlayerSaveInfo.dat" };
+        var showProfile = new Command("show-profile", "print a profile file as JSON") { profileFile };
+        showProfile.SetAction(r => Show(r.GetValue(profileFile)!, PlayerMessage.Parser));
+        root.Subcommands.Add(showProfile);
+
+        var dailyFile = new Argument<string>("FILE") { Description = "a DailyRewardSave.dat" };
+        var showDaily = new Command("show-daily", "print a daily-reward file as JSON") { dailyFile };
+        showDaily.SetAction(r => Show(r.GetValue(dailyFile)!, DailyRewardListMessage.Parser));
+        root.Subcommands.Add(showDaily);
+
+        var checkDir = new Argument<string?>("RESOURCE_DIR") { Description = "the resource folder (default: the shipped one)", Arity = ArgumentArity.ZeroOrOne };
+        var check = new Command("check", "load every shipped resource and list each problem with its line") { checkDir };
+        check.SetAction(r => Check(r.GetValue(checkDir) ?? Resources.FindDefaultRoot()));
+        root.Subcommands.Add(check);
+
+        var inputs = new Option<int>("--inputs") { Description = "damaged inputs per decoder", DefaultValueFactory = _ => 20000 };
+        var seed = new Option<int>("--seed") { Description = "seed of the damage", DefaultValueFactory = _ => 1 };
+        var fuzz = new Command("fuzz", "feed damaged copies of real inputs to every decoder and loader and count crashes") { inputs, seed };
+        fuzz.SetAction(r => RunFuzz(r.GetValue(inputs), r.GetValue(seed)));
+        root.Subcommands.Add(fuzz);
+
+        var loopDir = new Argument<string>("DATA_DIR");
+        var saveLoop = new Command("save-loop", "save the profile and calendar in a loop until killed (crash-safety probe)") { loopDir };
+        saveLoop.SetAction(r => SaveLoop.Run(r.GetValue(loopDir)!, Resources.FindDefaultRoot()));
+        root.Subcommands.Add(saveLoop);
+
+        var verifyDir = new Argument<string>("DATA_DIR");
+        var verify = new Command("verify", "read the saves of a data folder without changing it and print one line") { verifyDir };
+        verify.SetAction(r => SaveLoop.Verify(r.GetValue(verifyDir)!, Console.Out));
+        root.Subcommands.Add(verify);
+
+        var startDir = new Argument<string>("DATA_DIR");
+        var start = new Command("start", "load a data folder as the game's start does (leftovers removed)") { startDir };
+        start.SetAction(r => SaveLoop.Start(r.GetValue(startDir)!, Resources.FindDefaultRoot(), Console.Out));
+        root.Subcommands.Add(start);
+        return root;
     }
 
     private static int Show<T>(string file, MessageParser<T> parser) where T : IMessage<T>
     {
         try
         {
-            var record = parser.ParseFrom(File.ReadAllBytes(file));
+            var record = parser.ParseFrom(SafeFileReader.ReadAllBytes(file));
             var formatter = new JsonFormatter(JsonFormatter.Settings.Default.WithFormatDefaultValues(true).WithIndentation());
             Console.WriteLine(formatter.Format(record));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidProtocolBufferException)
         {
-            Console.Error.WriteLine(file + ": " + e.Message);
+            Console.Error.WriteLine("varnok-data: " + (file.Length == 0 ? "no file given" : file + ": " + e.Message));
             return 1;
         }
     }
@@ -59,7 +97,7 @@ public static class Program
     {
         if (!Directory.Exists(resourceDir))
         {
-            Console.Error.WriteLine(resourceDir + ": no such folder");
+            Console.Error.WriteLine("varnok-data: " + resourceDir + ": no such folder");
             return 2;
         }
         var problems = DataCheck.Run(resourceDir);
@@ -69,5 +107,45 @@ public static class Program
         }
         Console.WriteLine(problems.Count == 0 ? "check: no problems in " + resourceDir : $"check: {problems.Count} problem(s) in {resourceDir}");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunFuzz(int inputs, int seed)
+    {
+        if (inputs <= 0)
+        {
+            Console.Error.WriteLine("varnok-data: --inputs must be 1 or more");
+            return 2;
+        }
+        List<Fuzz.Result> results = new();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        if (!AnsiConsole.Profile.Capabilities.Interactive)
+        {
+            results = Fuzz.Run(inputs, seed, Resources.FindDefaultRoot());
+        }
+        else
+        {
+            AnsiConsole.Progress().AutoClear(true).Start(ctx =>
+            {
+                var tasks = new Dictionary<string, ProgressTask>();
+                results = Fuzz.Run(inputs, seed, Resources.FindDefaultRoot(), (target, done) =>
+                {
+                    if (!tasks.TryGetValue(target, out var task))
+                    {
+                        task = tasks[target] = ctx.AddTask(target, maxValue: inputs);
+                    }
+                    task.Value = done;
+                });
+            });
+        }
+        var table = new Table().AddColumns("decoder or loader", "inputs", "crashes", "set aside", "inputs/s", "first crash");
+        int crashes = 0;
+        foreach (var r in results)
+        {
+            crashes += r.Crashes;
+            table.AddRow(Markup.Escape(r.Target), r.Inputs.ToString("N0"), r.Crashes.ToString("N0"), r.SetAside.ToString("N0"), (r.Inputs / Math.Max(r.Seconds, 1e-6)).ToString("N0"), Markup.Escape(r.FirstCrash ?? "-"));
+        }
+        AnsiConsole.Write(table);
+        Console.WriteLine($"fuzz: {results.Count} decoders, {inputs:N0} inputs each, {crashes} crash(es), {started.Elapsed.TotalSeconds:F1} s, seed {seed}");
+        return crashes == 0 ? 0 : 1;
     }
 }

@@ -121,14 +121,21 @@ public static class DeviceLanguages
 
     private static DeviceLanguage ChineseFromName(string name)
     {
+        // The script, when the name gives one, decides before the region: zh-Hans-HK is simplified.
         var n = name.ToLowerInvariant();
-        if (n.Contains("hant", StringComparison.Ordinal) || n.EndsWith("-tw", StringComparison.Ordinal)
-            || n.EndsWith("-hk", StringComparison.Ordinal) || n.EndsWith("-mo", StringComparison.Ordinal))
+        if (n.Contains("-hant", StringComparison.Ordinal))
         {
             return DeviceLanguage.ChineseTraditional;
         }
-        if (n.Contains("hans", StringComparison.Ordinal) || n.EndsWith("-cn", StringComparison.Ordinal)
-            || n.EndsWith("-sg", StringComparison.Ordinal))
+        if (n.Contains("-hans", StringComparison.Ordinal))
+        {
+            return DeviceLanguage.ChineseSimplified;
+        }
+        if (n.EndsWith("-tw", StringComparison.Ordinal) || n.EndsWith("-hk", StringComparison.Ordinal) || n.EndsWith("-mo", StringComparison.Ordinal))
+        {
+            return DeviceLanguage.ChineseTraditional;
+        }
+        if (n.EndsWith("-cn", StringComparison.Ordinal) || n.EndsWith("-sg", StringComparison.Ordinal))
         {
             return DeviceLanguage.ChineseSimplified;
         }

@@ -36,11 +36,15 @@ public static partial class GeneralFunctions
         LoadTranslationXml(bytes, TranslationsResource);
     }
 
-    /// <summary>Reads a translation document; returns false (with a log line) when it is not well-formed.</summary>
+    /// <summary>
+    /// Reads a translation document; returns false (with a log line) when it cannot be read for any
+    /// reason. A document type declaration is skipped, never followed: no entity or outside file is
+    /// ever resolved.
+    /// </summary>
     public static bool LoadTranslationXml(byte[] bytes, string resource)
     {
-        var doc = new XmlDocument();
-        var settings = new XmlReaderSettings { IgnoreComments = true, DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        var doc = new XmlDocument { XmlResolver = null };
+        var settings = new XmlReaderSettings { IgnoreComments = true, DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
         try
         {
             using var stream = new MemoryStream(bytes);
@@ -50,6 +54,12 @@ public static partial class GeneralFunctions
         catch (XmlException e)
         {
             Log.Error($"{resource} line {e.LineNumber}: {e.Message}");
+            return false;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or FormatException or OverflowException or IndexOutOfRangeException)
+        {
+            // The reader throws more than XmlException on some malformed declarations.
+            Log.Error($"{resource}: not a readable document ({e.Message})");
             return false;
         }
         var root = doc.DocumentElement;

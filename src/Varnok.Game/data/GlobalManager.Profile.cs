@@ -8,17 +8,33 @@ public sealed partial class GlobalManager
 {
     public const string PlayerIDPrefix = "Varnok_";
 
-    /// <summary>Reads the profile, or makes and saves a new one when there is none (or it is damaged).</summary>
+    /// <summary>
+    /// Reads the profile (or its backup when it is damaged), or makes and saves a new one when there is
+    /// neither. Values out of the game's ranges are repaired, with one log line.
+    /// </summary>
     public PlayerMessage LoadPlayerMessage()
     {
         var path = GetRecordFilePath(PlayerInfoSaveFileName);
         Log.Info("LoadPlayerMessage: " + path);
         PlayerInfo = new PlayerMessage();
-        if (!TryMergeRecordFile(path, PlayerInfo))
+        var loaded = LoadRecordFile(path, PlayerMessage.Parser, WhyNotAProfile, out bool restored);
+        if (loaded == null)
         {
-            PlayerInfo = new PlayerMessage();
             InitPlayerMessage();
             SavePlayerMessage(PlayerInfo);
+        }
+        else
+        {
+            PlayerInfo = loaded;
+            var repaired = ProfileRepair.Repair(PlayerInfo, GetSystemNow());
+            if (repaired != null)
+            {
+                Log.Warning("LoadPlayerMessage: repaired " + repaired);
+            }
+            if (restored)
+            {
+                SavePlayerMessage(PlayerInfo);
+            }
         }
         foreach (var item in PlayerInfo.ItemList)
         {
@@ -27,9 +43,13 @@ public sealed partial class GlobalManager
                 item.ItemLevel = 1;
             }
         }
-        GetStatisticsFromCSV();
+        LoadTable(GetStatisticsFromCSV);
         return PlayerInfo;
     }
+
+    /// <summary>Every profile the game writes has a player identifier; one without cannot be the game's (an empty or cut file).</summary>
+    private static string? WhyNotAProfile(PlayerMessage pm) =>
+        string.IsNullOrEmpty(pm.PlayerID) ? "no player identifier: an empty or cut file" : null;
 
     /// <summary>The save all game code calls after a change: refreshes the adventure level, then writes.</summary>
     public bool SavePlayerMessage()
@@ -82,7 +102,7 @@ public sealed partial class GlobalManager
         pm.LanguageID = GlobalDefines.DEFINED_NOT_AVAILABLE;
         pm.MaxLevel = 1;
         pm.Volume = 0.8f;
-        GetStatisticsFromCSV();
+        LoadTable(GetStatisticsFromCSV);
         RegisterPlayerWithRankingServer(pm.PlayerID, pm.MaxLevel, pm.AdventureLevel, DeviceLanguages.Current.ToString());
     }
 

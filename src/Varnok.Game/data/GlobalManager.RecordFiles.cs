@@ -5,96 +5,161 @@ using Varnok.Platform.Core;
 namespace Varnok.Game.Data;
 
 // The two record files (profile and calendar) are bare Protocol Buffers encodings in the data
-// folder. They are replaced atomically, so a crash while saving leaves the old or the new file;
-// a file that cannot be read or decoded is kept aside under a new name and the game starts afresh.
+// folder. They are replaced atomically, so a crash while saving leaves the old or the new file, and
+// each successful save is copied to "NAME.bak". A file that cannot be read, cannot be decoded or
+// cannot have been written by the game is kept aside under a new name; the game then starts from
+// the backup, and only when that is damaged too, afresh.
 public sealed partial class GlobalManager
 {
+    public const string BackupSuffix = ".bak";
+
     /// <summary>Writes a record file; replaced by tests to simulate a failing disk.</summary>
     internal Action<string, byte[]> WriteRecordFile = (path, bytes) => Storage.WriteAllBytesAtomic(path, bytes);
 
     public string GetRecordFilePath(string fileName) => Engine.Current.Storage.PathOf(fileName);
 
-    /// <summary>Encodes and writes a record; false (with a log line) when the disk refuses.</summary>
+    /// <summary>What reading one record file found.</summary>
+    private enum RecordFileState
+    {
+        Missing,
+        Loaded,
+        Damaged,
+    }
+
+    /// <summary>
+    /// Encodes and writes a record, then its backup; false (with a log line and the on-screen notice)
+    /// when the disk refuses the record itself.
+    /// </summary>
     private bool WriteRecord(string path, IMessage record)
     {
+        // A replayed run plays with the recorded profile; saving it would put an old profile with the
+        // replay's winnings over the player's own.
+        if (Engine.CurrentOrNull?.Replay.HasReplay == true)
+        {
+            Log.Info("Replay: " + path + " is not saved");
+            return true;
+        }
+        var bytes = record.ToByteArray();
         try
         {
-            WriteRecordFile(path, record.ToByteArray());
-            return true;
+            WriteRecordFile(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Could not write " + path + ": " + e.Message);
+            if (StorageNotice == null)
+            {
+                ShowStorageNotice(StorageNoticeSaveFailed);
+            }
             return false;
         }
+        try
+        {
+            WriteRecordFile(path + BackupSuffix, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not write the backup " + path + BackupSuffix + ": " + e.Message);
+        }
+        return true;
     }
 
     /// <summary>
-    /// Merges a record file into <paramref name="record"/>. Returns false when the file is missing, and
-    /// also when it cannot be read or decoded: then the file is moved aside and the record is left as
-    /// it was before the merge.
+    /// Reads a record file into a fresh record, falling back to its backup when the file is damaged
+    /// (or gone while its backup is still there). Null when there is neither (the normal first start)
+    /// or when the file and its backup are both damaged; damaged files are moved aside.
+    /// <paramref name="fromBackup"/> tells the caller to write the record back at once, so that the
+    /// current file is whole again.
     /// </summary>
-    private static bool TryMergeRecordFile<T>(string path, T record) where T : IMessage<T>
+    private static T? LoadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out bool fromBackup)
+        where T : class, IMessage<T>
     {
-        if (!File.Exists(path))
+        fromBackup = false;
+        var state = ReadRecordFile(path, parser, whyNotWrittenByGame, out var record);
+        var backup = path + BackupSuffix;
+        if (state == RecordFileState.Loaded || (state == RecordFileState.Missing && !File.Exists(backup)))
         {
-            return false;
+            return record;
         }
-        var before = record.Clone();
+        if (state == RecordFileState.Missing)
+        {
+            Log.Warning(path + " is missing but its backup is there");
+        }
+        if (ReadRecordFile(backup, parser, whyNotWrittenByGame, out var saved) == RecordFileState.Loaded)
+        {
+            Log.Warning("Restored " + path + " from its backup " + backup);
+            fromBackup = true;
+            return saved;
+        }
+        Log.Error("No usable backup of " + path + "; starting afresh");
+        return null;
+    }
+
+    private static RecordFileState ReadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out T? record)
+        where T : class, IMessage<T>
+    {
+        record = null;
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return RecordFileState.Missing;
+        }
+        string reason;
         try
         {
-            byte[] bytes;
-            using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            var parsed = parser.ParseFrom(SafeFileReader.ReadAllBytes(path));
+            var why = whyNotWrittenByGame(parsed);
+            if (why == null)
             {
-                bytes = new byte[fs.Length];
-                fs.ReadExactly(bytes);
+                record = parsed;
+                return RecordFileState.Loaded;
             }
-            record.MergeFrom(bytes);
-            return true;
+            reason = why;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidProtocolBufferException)
         {
-            // Undo a partial merge, then keep the damaged file for inspection.
-            RestoreRecord(record, before);
-            var aside = MoveDamagedFileAside(path);
-            Log.Error($"Damaged record file {path} ({e.Message}); kept as {aside ?? "nothing"}, starting afresh");
-            return false;
+            reason = e.Message;
         }
+        var aside = MoveDamagedFileAside(path);
+        Log.Error($"Damaged record file {path} ({reason}); kept as {aside ?? "nothing"}");
+        return RecordFileState.Damaged;
     }
 
-    private static void RestoreRecord<T>(T record, T before) where T : IMessage<T>
-    {
-        foreach (var field in record.Descriptor.Fields.InDeclarationOrder())
-        {
-            field.Accessor.Clear(record);
-        }
-        record.MergeFrom(before);
-    }
-
-    /// <summary>Renames a damaged file to "NAME.damaged-yyyyMMdd-HHmmss" (with a counter if taken).</summary>
+    /// <summary>Renames a damaged file (or a folder in its place) to "NAME.damaged-yyyyMMdd-HHmmss", with a counter if taken.</summary>
     private static string? MoveDamagedFileAside(string path)
     {
         var stamp = GetSystemNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = path + ".damaged-" + stamp;
-        for (int n = 2; File.Exists(target); n++)
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (Directory.Exists(path))
+            {
+                Log.Error("Could not move the folder " + path + " out of the way: " + e.Message);
+                return null;
+            }
             try
             {
-                File.Copy(path, target);
+                File.WriteAllBytes(target, SafeFileReader.ReadAllBytes(path));
                 return target;
             }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
             {
-                Log.Error("Could not keep the damaged file " + path + ": " + e.Message);
+                Log.Error("Could not keep the damaged file " + path + ": " + e2.Message);
                 return null;
             }
         }

@@ -57,6 +57,7 @@ public sealed partial class GlobalManager
     /// <summary>Start-up, once, when the title scene starts. The order matters: the profile before the tables, guns before enemy types.</summary>
     public void Init()
     {
+        PrepareDataFolder();
         LoadPlayerMessage();
         CurrentSceneName = "GameTitleScene";
         LastSceneName = string.Empty;

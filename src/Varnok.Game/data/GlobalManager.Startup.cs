@@ -21,11 +21,27 @@ public sealed partial class GlobalManager
     public void LoadTranslationsAndTables()
     {
         GeneralFunctions.LoadTranslationXMLFile();
-        GetResourceCSVItemMessage();
-        GetResourceCSVGunMessage();
-        GetResourceCSVEnemyTypeFile();
-        LoadResourceCSVDrawFile();
-        LoadAdventureExperience();
+        LoadTable(GetResourceCSVItemMessage);
+        LoadTable(GetResourceCSVGunMessage);
+        LoadTable(GetResourceCSVEnemyTypeFile);
+        LoadTable(LoadResourceCSVDrawFile);
+        LoadTable(LoadAdventureExperience);
+    }
+
+    /// <summary>
+    /// A malformed table stops the loading of that table only (its rows before the bad one stay, the
+    /// problem is in the log with its line); the rest of start-up goes on.
+    /// </summary>
+    private static void LoadTable(Action load)
+    {
+        try
+        {
+            load();
+        }
+        catch (TableFormatException)
+        {
+            // Logged where it was found.
+        }
     }
 
     /// <summary>The whole version text, as shipped, shown on the title; empty when there is none.</summary>

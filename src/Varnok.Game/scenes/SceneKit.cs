@@ -18,6 +18,9 @@ public static class SceneKit
     public static readonly ColorF Cream = new(1f, 0.965f, 0.88f, 1f);
     public static readonly ColorF Ink = new(0.17f, 0.14f, 0.25f, 1f);
     public static readonly ColorF OverlayColor = new(0.05f, 0.04f, 0.09f, 0f);
+    public static readonly ColorF StorageNoticeColor = new(1f, 0.78f, 0.35f, 1f);
+    public const float StorageNoticeFontSize = 22f;
+    public const float StorageNoticeMargin = 22f;
 
     /// <summary>
     /// The global manager's object: the manager, the loading overlay on its own canvas above every
@@ -31,6 +34,16 @@ public static class SceneKit
         cover.Transform.LocalPosition = new Vector2(engine.Ui.Width / 2f, engine.Ui.Height / 2f);
         var image = cover.AddComponent(new Image(null, new Vector2(engine.Ui.Width, engine.Ui.Height)) { Color = OverlayColor });
         cover.SetActive(false);
+        var notice = new SceneObject(engine, "StorageNotice", obj);
+        notice.Transform.LocalPosition = new Vector2(engine.Ui.Width / 2f, engine.Ui.Height - StorageNoticeMargin);
+        var noticeText = notice.AddComponent(new Text(string.Empty, StorageNoticeFontSize, new Vector2(engine.Ui.Width - 40f, 34f))
+        {
+            Font = FontNames.Bold,
+            Color = StorageNoticeColor,
+            Shadow = true,
+            BestFit = true,
+        });
+        notice.SetActive(false);
         var audio = obj.AddComponent(new AudioSource());
         var manager = obj.AddComponent(new GlobalManager());
         if (!manager.Enabled)
@@ -38,6 +51,11 @@ public static class SceneKit
             return GlobalManager.Instance;
         }
         manager.loadingScreen = image;
+        manager.TxtStorageNotice = noticeText;
+        if (manager.StorageNotice != null)
+        {
+            manager.ShowStorageNotice(manager.StorageNotice);
+        }
         manager.mAudio = audio;
         return manager;
     }

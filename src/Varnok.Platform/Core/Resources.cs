@@ -70,17 +70,38 @@ public sealed class Resources
 
     public bool Exists(string name) => Find(name) != null;
 
-    /// <summary>The whole text of a resource (UTF-8, a byte order mark is dropped), or null when missing.</summary>
+    /// <summary>
+    /// The whole text of a resource (UTF-8, a byte order mark is dropped), or null when missing or
+    /// unreadable (logged).
+    /// </summary>
     public string? Text(string name)
     {
-        var p = Find(name);
-        return p == null ? null : File.ReadAllText(p, Encoding.UTF8);
+        var bytes = Bytes(name);
+        if (bytes == null)
+        {
+            return null;
+        }
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
+    /// <summary>The bytes of a resource, or null when it is missing or cannot be read (a log line says why).</summary>
     public byte[]? Bytes(string name)
     {
         var p = Find(name);
-        return p == null ? null : File.ReadAllBytes(p);
+        if (p == null)
+        {
+            return null;
+        }
+        try
+        {
+            return SafeFileReader.ReadAllBytes(p);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Current.Write(LogLevel.Error, "Resource " + name + " cannot be read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Every resource name (without extension) under the root.</summary>

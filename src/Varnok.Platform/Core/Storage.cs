@@ -9,6 +9,8 @@ public sealed class Storage
     public const string AppFolderName = "CloudPilgrim";
     public const string EnvironmentOverride = "VARNOK_DATA";
 
+    private bool? _writable;
+
     public Storage(string dataFolder)
     {
         DataFolder = Path.GetFullPath(dataFolder);
@@ -16,6 +18,26 @@ public sealed class Storage
     }
 
     public string DataFolder { get; }
+
+    /// <summary>Whether a file can be made in the data folder (found once, by making and removing one).</summary>
+    public bool IsWritable => _writable ??= CanCreateFileIn(DataFolder);
+
+    /// <summary>Makes and removes a small file in the folder; false when the system refuses.</summary>
+    public static bool CanCreateFileIn(string folder)
+    {
+        try
+        {
+            var probe = Path.Combine(folder, ".write-probe-" + Guid.NewGuid().ToString("N")[..8]);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     public static Storage Current => Engine.Current.Storage;
 
@@ -70,7 +92,7 @@ public sealed class Storage
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TemporarySuffix);
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -92,5 +114,69 @@ public sealed class Storage
             }
             throw;
         }
+    }
+
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// True for the name of a temporary file that <see cref="WriteAllBytesAtomic"/> makes: a dot, the
+    /// target's name, a dot, eight hexadecimal digits and ".tmp".
+    /// </summary>
+    public static bool IsAtomicTemporaryName(string fileName)
+    {
+        if (fileName.Length < 1 + 1 + 1 + 8 + TemporarySuffix.Length || fileName[0] != '.'
+            || !fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        int hexStart = fileName.Length - TemporarySuffix.Length - 8;
+        if (fileName[hexStart - 1] != '.')
+        {
+            return false;
+        }
+        for (int i = hexStart; i < hexStart + 8; i++)
+        {
+            if (!char.IsAsciiHexDigitLower(fileName[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that a save interrupted by a crash or a kill left in the data folder.
+    /// Call it only while this process holds the folder (see <see cref="DataFolderLock"/>), so that no
+    /// other writer is half-way through a save. Returns how many were removed.
+    /// </summary>
+    public int RemoveStaleTemporaryFiles()
+    {
+        int removed = 0;
+        IEnumerable<string> files;
+        try
+        {
+            files = Directory.EnumerateFiles(DataFolder, ".*" + TemporarySuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+        foreach (var file in files)
+        {
+            if (!IsAtomicTemporaryName(Path.GetFileName(file)))
+            {
+                continue;
+            }
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next start.
+            }
+        }
+        return removed;
     }
 }

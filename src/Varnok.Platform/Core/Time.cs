@@ -51,4 +51,14 @@ public sealed class Time
         GameTime += DeltaTime;
         FrameCount++;
     }
+
+    /// <summary>Sets the clocks as a recorded run had them at its start (a replay starting).</summary>
+    internal void Rebase(double realTime, double gameTime, float timeScale, float unscaledDelta, float delta)
+    {
+        RealTimeSinceStartup = realTime;
+        GameTime = gameTime;
+        TimeScale = timeScale;
+        UnscaledDeltaTime = unscaledDelta;
+        DeltaTime = delta;
+    }
 }

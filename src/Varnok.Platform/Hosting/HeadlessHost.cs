@@ -1,5 +1,8 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Varnok.Platform.Core;
+using Varnok.Platform.Input;
+using Varnok.Platform.Replay;
 using Varnok.Platform.Scene;
 using Varnok.Platform.UI;
 
@@ -7,7 +10,8 @@ namespace Varnok.Platform.Hosting;
 
 /// <summary>
 /// The engine without a window or a sound device, on a virtual clock: every step is exactly one
-/// sixtieth of a second. Input is scripted. Many can live in one process, one per thread at a time.
+/// sixtieth of a second. Input is scripted: what a script sets holds, as a real device's would, until it
+/// is changed, and is read by the next <see cref="Step"/>. Many can live in one process, one per thread at a time.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -120,6 +124,77 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>Moves the mouse, button held or not, for the next frame.</summary>
+    public void Pointer(Vector2 pixel, bool held = false) => Engine.Input.SetMouse(pixel, held);
+
+    public void KeyDown(Keys key) => Engine.Input.SetKey(key, true);
+
+    public void KeyUp(Keys key) => Engine.Input.SetKey(key, false);
+
+    /// <summary>Holds a key for some frames, then lets it go and runs one more frame.</summary>
+    public void PressKey(Keys key, int frames = 1)
+    {
+        KeyDown(key);
+        Step(Math.Max(1, frames));
+        KeyUp(key);
+        Step();
+    }
+
+    /// <summary>A finger touches the screen at a pixel.</summary>
+    public void TouchDown(int finger, Vector2 pixel) => Engine.Input.TouchBegin(finger, pixel);
+
+    public void TouchMove(int finger, Vector2 pixel) => Engine.Input.TouchMove(finger, pixel);
+
+    public void TouchUp(int finger) => Engine.Input.TouchEnd(finger);
+
+    /// <summary>Touches a pixel for some frames and lifts the finger (one more frame).</summary>
+    public void Tap(Vector2 pixel, int holdFrames = 1, int finger = 0)
+    {
+        TouchDown(finger, pixel);
+        Step(Math.Max(1, holdFrames));
+        TouchUp(finger);
+        Step();
+    }
+
+    /// <summary>Plugs in the first gamepad, or pulls it out.</summary>
+    public void PadConnect(bool connected) =>
+        Engine.Input.SetPad(connected, Engine.Input.PadStick, Engine.Input.PadButtons);
+
+    /// <summary>Sets the left stick (each axis in [-1, 1], y up); plugs the pad in.</summary>
+    public void PadStick(Vector2 stick) => Engine.Input.SetPad(true, stick, Engine.Input.PadButtons);
+
+    /// <summary>Holds or lets go a pad button; plugs the pad in.</summary>
+    public void PadButton(PadButtons button, bool down)
+    {
+        var b = Engine.Input.PadButtons;
+        Engine.Input.SetPad(true, Engine.Input.PadStick, down ? b | button : b & ~button);
+    }
+
+    /// <summary>The window gains or loses focus; behaviours hear it at the start of the next frame.</summary>
+    public void Focus(bool gained) => Engine.NotifyFocus(gained);
+
+    /// <summary>Records the next run that the game begins to a file.</summary>
+    public void RecordTo(string path) => Engine.Replay.RecordTo(path);
+
+    /// <summary>Plays a recording at the game's next run start. Throws <see cref="ReplayFormatException"/> for a file that cannot be played.</summary>
+    public void PlayReplay(string path) => Engine.Replay.Play(ReplayFile.Load(path));
+
+    public void PlayReplay(ReplayFile file) => Engine.Replay.Play(file);
+
+    /// <summary>Steps until the replay has played every frame (and one more, in which it hands back); false if the limit came first.</summary>
+    public bool StepUntilReplayEnds(int maxFrames = 60 * 60 * 30)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (Engine.Replay.ReplayFinished)
+            {
+                return true;
+            }
+            Step();
+        }
+        return Engine.Replay.ReplayFinished;
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -155,7 +230,11 @@ public readonly struct InputStateScript
 
     public void Mouse(Vector2 pixel, bool held) => _engine.Input.SetMouse(pixel, held);
 
-    public void Key(Microsoft.Xna.Framework.Input.Keys key, bool down) => _engine.Input.SetKey(key, down);
+    public void Key(Keys key, bool down) => _engine.Input.SetKey(key, down);
+
+    public void Pad(bool connected, Vector2 stick, PadButtons buttons) => _engine.Input.SetPad(connected, stick, buttons);
+
+    public void Focus(bool gained) => _engine.Input.AddFocusChange(gained);
 
     public void TouchBegin(int finger, Vector2 pixel) => _engine.Input.TouchBegin(finger, pixel);
 

@@ -5,13 +5,14 @@ using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
+using Varnok.Platform.Input;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Varnok.Platform.Hosting;
 
 /// <summary>
 /// The engine in a real window: a resizable portrait window whose picture keeps 9:16 with bars,
-/// 60 updates per second, mouse, keyboard and touch, sound when a device exists.
+/// 60 updates per second, mouse, keyboard, gamepad and touch, sound when a device exists.
 /// F11 toggles fullscreen, F12 saves a screenshot to the data folder.
 /// </summary>
 public sealed class WindowHost : Microsoft.Xna.Framework.Game
@@ -38,6 +39,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _engineOptions = engineOptions;
         _options = options;
         _setup = setup;
+        WindowSizeException.Check(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -114,7 +116,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             w = (int)MathF.Round(bh * PictureAspect);
         }
         _picture = new Rectangle((bw - w) / 2, (bh - h) / 2, Math.Max(1, w), Math.Max(1, h));
-        if (Engine != null)
+        if (Engine != null && !Engine.Replay.IsPlaying)
         {
             Engine.Camera.PixelWidth = _picture.Width;
             Engine.Camera.PixelHeight = _picture.Height;
@@ -127,9 +129,21 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         _real += dt;
-        SampleInput(engine);
+        // Input is read before the frame's behaviours run, so the ship follows the pointer in the same
+        // frame the pointer moved. A replay writes the recorded input over it at the top of the tick.
+        SampleWindowKeys();
+        if (!engine.Replay.IsPlaying)
+        {
+            SampleInput(engine);
+        }
+        bool wasPlaying = engine.Replay.IsPlaying;
         engine.Tick(dt);
         engine.Input.EndFrame();
+        if (wasPlaying && !engine.Replay.IsPlaying)
+        {
+            // The replay set the picture size of the recording; the window's own comes back.
+            ComputePicture();
+        }
         if (engine.QuitRequested || (_options.QuitAfterSeconds > 0f && _real >= _options.QuitAfterSeconds))
         {
             Exit();
@@ -144,6 +158,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    /// <summary>Mouse, wheel, touches, keys and the first gamepad into the frame's input.</summary>
     private void SampleInput(Engine engine)
     {
         var input = engine.Input;
@@ -151,7 +166,20 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             var m = Mouse.GetState();
             var pixel = new Vector2(m.X - _picture.X, _picture.Height - (m.Y - _picture.Y));
-            input.SetMouse(pixel, m.LeftButton == ButtonState.Pressed);
+            var buttons = PointerButtons.None;
+            if (m.LeftButton == ButtonState.Pressed)
+            {
+                buttons |= PointerButtons.Left;
+            }
+            if (m.RightButton == ButtonState.Pressed)
+            {
+                buttons |= PointerButtons.Right;
+            }
+            if (m.MiddleButton == ButtonState.Pressed)
+            {
+                buttons |= PointerButtons.Middle;
+            }
+            input.SetMouse(pixel, buttons);
             // One wheel notch is 120.
             input.AddScroll((m.ScrollWheelValue - _lastWheel) / 120f);
             _lastWheel = m.ScrollWheelValue;
@@ -173,15 +201,89 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
                         break;
                 }
             }
+            SamplePad(input);
+        }
+        else
+        {
+            input.SetPad(false, Vector2.Zero, PadButtons.None);
         }
         var k = Keyboard.GetState();
-        input.ReleaseAllKeys();
         int n = Math.Min(k.GetPressedKeyCount(), _keyBuffer.Length);
         k.GetPressedKeys(_keyBuffer);
+        var keys = default(KeySet);
         for (int i = 0; i < n; i++)
         {
-            input.SetKey(_keyBuffer[i], true);
+            keys.Set(_keyBuffer[i], true);
         }
+        input.SetKeys(keys);
+    }
+
+    private static void SamplePad(InputState input)
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (!pad.IsConnected)
+        {
+            input.SetPad(false, Vector2.Zero, PadButtons.None);
+            return;
+        }
+        var b = PadButtons.None;
+        if (pad.DPad.Up == ButtonState.Pressed)
+        {
+            b |= PadButtons.DPadUp;
+        }
+        if (pad.DPad.Down == ButtonState.Pressed)
+        {
+            b |= PadButtons.DPadDown;
+        }
+        if (pad.DPad.Left == ButtonState.Pressed)
+        {
+            b |= PadButtons.DPadLeft;
+        }
+        if (pad.DPad.Right == ButtonState.Pressed)
+        {
+            b |= PadButtons.DPadRight;
+        }
+        var bs = pad.Buttons;
+        if (bs.A == ButtonState.Pressed)
+        {
+            b |= PadButtons.A;
+        }
+        if (bs.B == ButtonState.Pressed)
+        {
+            b |= PadButtons.B;
+        }
+        if (bs.X == ButtonState.Pressed)
+        {
+            b |= PadButtons.X;
+        }
+        if (bs.Y == ButtonState.Pressed)
+        {
+            b |= PadButtons.Y;
+        }
+        if (bs.Start == ButtonState.Pressed)
+        {
+            b |= PadButtons.Start;
+        }
+        if (bs.Back == ButtonState.Pressed)
+        {
+            b |= PadButtons.Back;
+        }
+        if (bs.LeftShoulder == ButtonState.Pressed)
+        {
+            b |= PadButtons.LeftShoulder;
+        }
+        if (bs.RightShoulder == ButtonState.Pressed)
+        {
+            b |= PadButtons.RightShoulder;
+        }
+        // The stick's y is up, as the world's.
+        input.SetPad(true, pad.ThumbSticks.Left, b);
+    }
+
+    /// <summary>F11 and F12 belong to the window, whatever plays the game.</summary>
+    private void SampleWindowKeys()
+    {
+        var k = Keyboard.GetState();
         bool f11 = k.IsKeyDown(Keys.F11);
         if (f11 && !_f11WasDown)
         {

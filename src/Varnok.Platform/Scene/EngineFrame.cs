@@ -2,6 +2,7 @@ using Varnok.Platform.Audio;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Input;
 using Varnok.Platform.Physics;
+using Varnok.Platform.Replay;
 using Varnok.Platform.Scene;
 using Varnok.Platform.Fonts;
 using Varnok.Platform.UI;
@@ -31,6 +32,9 @@ public sealed partial class Engine
 
     public FontLibrary Fonts { get; private set; } = null!;
 
+    /// <summary>Records runs' input to files and plays them back.</summary>
+    public ReplaySystem Replay { get; private set; } = null!;
+
     /// <summary>Exceptions thrown by game code are rethrown (tests) instead of logged and skipped.</summary>
     public bool RethrowExceptions { get; set; }
 
@@ -49,16 +53,20 @@ public sealed partial class Engine
         Camera = new Camera();
         Ui = new UiSystem(this, Options.CanvasWidth, Options.CanvasHeight);
         Fonts = new FontLibrary();
+        Replay = new ReplaySystem(this);
     }
 
     /// <summary>
-    /// One frame: clocks, bodies and triggers, behaviours, routines, UI input, removals, scene change.
-    /// The host samples input before and draws after.
+    /// One frame: input recorded or replayed, clocks, focus changes, bodies and triggers, UI input,
+    /// behaviours, routines, removals, scene change. The host samples input before and draws after, so
+    /// every behaviour sees the input of the frame it runs in.
     /// </summary>
     public void Tick(float realDelta)
     {
         MakeCurrent();
+        realDelta = Replay.BeginFrame(realDelta);
         Time.Advance(realDelta);
+        DeliverFocusChanges();
         Physics.Step(Time.DeltaTime);
         Ui.ProcessPointer();
         Scene.RunStarts();
@@ -73,17 +81,26 @@ public sealed partial class Engine
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Tells every live behaviour that the window lost or regained focus.</summary>
-    public void NotifyFocus(bool hasFocus)
+    /// <summary>
+    /// The window lost or regained focus. Like any input it is told to the behaviours at the start of
+    /// the next frame, so that it is recorded and replayed with the rest.
+    /// </summary>
+    public void NotifyFocus(bool hasFocus) => Input.AddFocusChange(hasFocus);
+
+    private void DeliverFocusChanges()
     {
-        MakeCurrent();
-        Scene.Broadcast(hasFocus ? FocusGained : FocusLost);
+        int n = Input.FocusChangeCount;
+        for (int i = 0; i < n; i++)
+        {
+            Scene.Broadcast(Input.GetFocusChange(i) ? FocusGained : FocusLost);
+        }
     }
 
     /// <summary>Tells every live behaviour that the application ends, then removes every object.</summary>
     public void Shutdown()
     {
         MakeCurrent();
+        Replay.Shutdown();
         Scene.Broadcast(QuitCall);
         Scene.DestroyAll();
         Audio.Dispose();

@@ -147,6 +147,27 @@ public sealed class RoutineScheduler
         _routines.RemoveRange(w, _routines.Count - w);
     }
 
+    /// <summary>Moves every time wait by the amount the clocks were moved, so each keeps the time it had left.</summary>
+    internal void ShiftDeadlines(double gameShift, double realShift)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone)
+            {
+                continue;
+            }
+            if (r.Kind == WaitKind.GameSeconds)
+            {
+                r.Deadline += gameShift;
+            }
+            else if (r.Kind == WaitKind.RealSeconds)
+            {
+                r.Deadline += realShift;
+            }
+        }
+    }
+
     internal void Forget(Behaviour owner)
     {
         StopAllOf(owner);

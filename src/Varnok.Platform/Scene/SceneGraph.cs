@@ -65,6 +65,15 @@ public sealed class SceneGraph
         _delayed.Add((obj, _engine.Time.GameTime + delaySeconds));
     }
 
+    /// <summary>Moves the timed removals by the amount the game clock was moved.</summary>
+    internal void ShiftDelayedDestroys(double gameShift)
+    {
+        for (int i = 0; i < _delayed.Count; i++)
+        {
+            _delayed[i] = (_delayed[i].Obj, _delayed[i].At + gameShift);
+        }
+    }
+
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {

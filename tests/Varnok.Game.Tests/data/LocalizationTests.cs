@@ -88,6 +88,10 @@ public class LocalizationTests
     [InlineData(null, "LoadTranslationXMLFile: the resource \"Translations\" is missing")]
     [InlineData("<Translation><Entry ID=\"1\"></Translation>", "Translations line 1: ")]
     [InlineData("<Texts><Entry ID=\"1\"/></Texts>", "not \"Translation\"")]
+    [InlineData("<?xml version=\"1.0-\"?><Translation/>", "Translations")]
+    [InlineData("<?xml version=\"1.0\u00D8\"?><Translation/>", "Translations")]
+    [InlineData("<?xml version=\"1.0\" encoding=\"no-such-encoding\"?><Translation/>", "Translations")]
+    [InlineData("<?xml version=\"1.0\" standalone=\"maybe\"?><Translation/>", "Translations")]
     public void AMissingOrMalformedFileLeavesAnEmptyTable(string? xml, string logged)
     {
         using var w = new TestWorld();
@@ -98,6 +102,21 @@ public class LocalizationTests
         GeneralFunctions.LoadTranslationXMLFile();
         Assert.Empty(GeneralFunctions.TranslationList);
         Assert.True(w.LogSink.Contains(logged), string.Join("\n", w.LogSink.Lines));
+    }
+
+    [Fact]
+    public void ADocumentTypeLineIsSkippedAndItsEntitiesAreNeverExpanded()
+    {
+        using var w = new TestWorld();
+        w.WriteResource("Translations.xml", """
+            <?xml version="1.0" encoding="utf-8"?>
+            <!DOCTYPE Translation [ <!ENTITY big "boom"> <!ENTITY outside SYSTEM "file:///etc/passwd"> ]>
+            <Translation>
+              <Entry ID="10000"><T Language_Name="English">Start</T></Entry>
+            </Translation>
+            """);
+        GeneralFunctions.LoadTranslationXMLFile();
+        Assert.Equal("Start", GeneralFunctions.GetTranslatedStrByIndex(10000));
     }
 
     [Fact]
@@ -227,6 +246,9 @@ public class LocalizationTests
     [InlineData(null, "zh-Hans", DeviceLanguage.ChineseSimplified)]
     [InlineData(null, "zh-TW", DeviceLanguage.ChineseTraditional)]
     [InlineData(null, "zh-Hant-HK", DeviceLanguage.ChineseTraditional)]
+    [InlineData(null, "zh-Hans-HK", DeviceLanguage.ChineseSimplified)]
+    [InlineData(null, "zh-Hans-MO", DeviceLanguage.ChineseSimplified)]
+    [InlineData(null, "zh-HK", DeviceLanguage.ChineseTraditional)]
     [InlineData(null, "zh", DeviceLanguage.Chinese)]
     [InlineData(null, "ja-JP", DeviceLanguage.Japanese)]
     [InlineData(null, "ru-RU", DeviceLanguage.Russian)]

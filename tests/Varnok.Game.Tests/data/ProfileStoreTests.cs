@@ -71,22 +71,21 @@ public class ProfileStoreTests
     public void LoadingRepairsItemLevelsBelowOne(int stored, int loaded)
     {
         using var w = NewWorld();
-        var pm = new PlayerMessage();
+        var pm = new PlayerMessage { PlayerID = "Varnok_7" };
         pm.ItemList.Add(new TimeRewardItemMessage { ItemType = 2033, ItemCount = 50, ItemLevel = stored });
         File.WriteAllBytes(w.ProfilePath, pm.ToByteArray());
         Assert.Equal(loaded, w.Manager.LoadPlayerMessage().ItemList[0].ItemLevel);
     }
 
     [Fact]
-    public void AnEmptyFileLoadsAsAnAllDefaultProfile()
+    public void AnEmptyFileIsDamagedAndANewProfileStarts()
     {
         using var w = NewWorld();
         File.WriteAllBytes(w.ProfilePath, Array.Empty<byte>());
         var pm = w.Manager.LoadPlayerMessage();
-        Assert.Equal((0, 0f, 0, string.Empty), (pm.Money, pm.FSensitive, pm.MaxLevel, pm.PlayerID));
-        Assert.Equal(2, pm.StatisticsList.Count);
-        w.Manager.InitPlayerSensitive();
-        Assert.Equal(1f, pm.FSensitive);
+        Assert.Equal((1000, 1f, 1), (pm.Money, pm.FSensitive, pm.MaxLevel));
+        Assert.StartsWith("Varnok_", pm.PlayerID);
+        Assert.Empty(File.ReadAllBytes(w.ProfilePath + ".damaged-20240315-140507"));
     }
 
     [Theory]
@@ -137,6 +136,36 @@ public class ProfileStoreTests
     }
 
     [Fact]
+    public void AGameThatReplaysARunSavesNothing()
+    {
+        var recording = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        using (var host = new Varnok.Platform.Hosting.HeadlessHost())
+        {
+            host.RecordTo(recording);
+            host.Engine.Replay.BeginRun(1);
+            host.Step(2);
+            host.Engine.Replay.EndRun();
+        }
+        try
+        {
+            using var w = NewWorld();
+            w.Manager.LoadPlayerMessage();
+            var before = File.ReadAllBytes(w.ProfilePath);
+            w.Engine.Replay.Play(Varnok.Platform.Replay.ReplayFile.Load(recording));
+            w.Manager.GetPlayerInfo().Money = 123456;
+
+            Assert.True(w.Manager.SavePlayerMessage());
+
+            Assert.Equal(before, File.ReadAllBytes(w.ProfilePath));
+            Assert.True(w.LogSink.Contains("Replay: " + w.ProfilePath + " is not saved"));
+        }
+        finally
+        {
+            File.Delete(recording);
+        }
+    }
+
+    [Fact]
     public void SavingReplacesTheFileAndLeavesNoTemporaryFiles()
     {
         using var w = NewWorld();
@@ -146,8 +175,9 @@ public class ProfileStoreTests
             w.Manager.GetPlayerInfo().Money = i;
             Assert.True(w.Manager.SavePlayerMessage());
         }
-        Assert.Equal(new[] { "PlayerSaveInfo.dat" }, Directory.GetFiles(w.DataDir).Select(Path.GetFileName));
+        Assert.Equal(new[] { "PlayerSaveInfo.dat", "PlayerSaveInfo.dat.bak" }, Directory.GetFiles(w.DataDir).Select(Path.GetFileName).Order());
         Assert.Equal(2, PlayerMessage.Parser.ParseFrom(File.ReadAllBytes(w.ProfilePath)).Money);
+        Assert.Equal(File.ReadAllBytes(w.ProfilePath), File.ReadAllBytes(w.ProfilePath + ".bak"));
     }
 
     [Fact]

@@ -16,11 +16,11 @@ internal sealed class GameHost : IDisposable
         }
     }
 
-    public GameHost(DateTime? now = null, bool waitForAssets = true)
+    public GameHost(DateTime? now = null, bool waitForAssets = true, string? dataFolder = null, string? resourceRoot = null)
     {
         Date = new ManualDateSource(now ?? new DateTime(2026, 6, 1, 9, 30, 0));
         GeneralFunctions.ResetState();
-        Host = new HeadlessHost(new EngineOptions { Seed = 4, DateSource = Date });
+        Host = new HeadlessHost(new EngineOptions { Seed = 4, DateSource = Date, DataFolder = dataFolder, ResourceRoot = resourceRoot });
         if (waitForAssets)
         {
             GameAssets.WaitUntilLoaded(Host.Engine);

@@ -1,0 +1,87 @@
+using Google.Protobuf;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Tests.Data;
+
+/// <summary>Values a hand-edited or hostile profile can hold are brought into the game's ranges as it loads.</summary>
+public class ProfileRepairTests
+{
+    public static TheoryData<string, Action<PlayerMessage>, Func<PlayerMessage, object>, object> Cases => new()
+    {
+        { "NaN volume", p => p.Volume = float.NaN, p => p.Volume, 0.8f },
+        { "loud volume", p => p.Volume = 7f, p => p.Volume, 1f },
+        { "negative volume", p => p.Volume = -0.5f, p => p.Volume, 0f },
+        { "-inf sensitivity", p => p.FSensitive = float.NegativeInfinity, p => p.FSensitive, 1f },
+        { "huge sensitivity", p => p.FSensitive = 50f, p => p.FSensitive, 2f },
+        { "NaN bullet interval", p => p.BulletInterval = float.NaN, p => p.BulletInterval, 0.2f },
+        { "negative money", p => p.Money = -5, p => p.Money, 0 },
+        { "negative gems", p => p.GemAmount = int.MinValue, p => p.GemAmount, 0 },
+        { "stamina -2^31", p => p.CurrentStamina = int.MinValue, p => p.CurrentStamina, 0 },
+        { "stamina over its limit", p => { p.StaminaLimitation = 100; p.CurrentStamina = 5000; }, p => p.CurrentStamina, 100 },
+        { "negative item count", p => p.ItemList.Add(new TimeRewardItemMessage { ItemType = 2033, ItemCount = -3, ItemLevel = 1 }), p => p.ItemList[^1].ItemCount, 0 },
+        { "negative talent level", p => p.TalentList.Add(new ItemCountMessage { ItemType = 100, ItemCount = -1 }), p => p.TalentList[^1].ItemCount, 0 },
+        { "negative draw index", p => p.DrawOneIndex = -4, p => p.DrawOneIndex, 0 },
+        { "negative ten-draw index", p => p.DrawTenIndex = -1, p => p.DrawTenIndex, 0 },
+        { "level above the last", p => p.CurrentLevel = 5000, p => p.CurrentLevel, 100 },
+        { "negative level", p => p.MaxLevel = -7, p => p.MaxLevel, 1 },
+        { "unknown language", p => p.LanguageID = 17, p => p.LanguageID, -1 },
+        { "year 9999", p => p.LastStaminaRecoveryTime = "9999/12/31 23:59:59", p => p.LastStaminaRecoveryTime, "2024/03/15 14:05:07" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AHostileValueIsRepairedWithOneLogLine(string name, Action<PlayerMessage> spoil, Func<PlayerMessage, object> read, object expected)
+    {
+        using var w = new TestWorld();
+        w.WriteProfileTables();
+        var pm = new PlayerMessage { PlayerID = "Varnok_1", Volume = 0.5f, FSensitive = 1f, StaminaLimitation = 100, CurrentStamina = 40 };
+        spoil(pm);
+        File.WriteAllBytes(w.ProfilePath, pm.ToByteArray());
+
+        var loaded = w.Manager.LoadPlayerMessage();
+
+        Assert.True(expected.Equals(read(loaded)), $"{name}: {read(loaded)}");
+        Assert.Single(w.LogSink.Lines, l => l.StartsWith("LoadPlayerMessage: repaired ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AProfileInRangeIsLeftExactlyAsStoredAndNothingIsLogged()
+    {
+        using var w = new TestWorld();
+        w.WriteProfileTables();
+        var pm = new PlayerMessage
+        {
+            PlayerID = "Varnok_2", Volume = 0f, FSensitive = 2f, Money = 0, CurrentLevel = 100, MaxLevel = 100, DrawOneIndex = 99,
+            LanguageID = 4, CurrentStamina = 120, StaminaLimitation = 100, LastStaminaRecoveryTime = "0001/01/01 00:00:00",
+            LastDailyTasksTime = "2024/03/15 00:00:00",
+        };
+        pm.TalentList.Add(new ItemCountMessage { ItemType = 109, ItemCount = 2 });
+        pm.StatisticsList.AddRange(w.Manager.ReadStatisticsTable());
+        File.WriteAllBytes(w.ProfilePath, pm.ToByteArray());
+
+        var loaded = w.Manager.LoadPlayerMessage();
+
+        // Stamina above the stored limit is allowed while the stamina talent raises the limit that far.
+        Assert.Equal(pm, loaded);
+        Assert.DoesNotContain(w.LogSink.Lines, l => l.Contains("repaired", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACalendarWithHostileCountsAndDatesIsRepaired()
+    {
+        using var w = new TestWorld();
+        w.WriteProfileTables();
+        var list = new DailyRewardListMessage { StartDate = "9999/01/01 00:00:00" };
+        for (int i = 0; i < 3; i++)
+        {
+            list.RewardList.Add(new DailyRewardItemMessage { RewardIndex = i, ItemType = 2000, ItemCount = -100 });
+        }
+        File.WriteAllBytes(w.DailyRewardPath, list.ToByteArray());
+
+        w.Manager.LoadDailyReward();
+
+        Assert.Equal("2024/03/15 14:05:07", w.Manager.DailyRewardListInfo.StartDate);
+        Assert.All(w.Manager.DailyRewardListInfo.RewardList, r => Assert.Equal(0, r.ItemCount));
+        Assert.Single(w.LogSink.Lines, l => l.StartsWith("LoadDailyReward: repaired StartDate", StringComparison.Ordinal));
+    }
+}

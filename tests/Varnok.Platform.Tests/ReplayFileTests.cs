@@ -1,0 +1,159 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Varnok.Platform.Hosting;
+using Varnok.Platform.Input;
+using Varnok.Platform.Replay;
+
+namespace Varnok.Platform.Tests;
+
+public class ReplayFileTests
+{
+    /// <summary>A short run with a bit of everything, as file bytes.</summary>
+    private static byte[] SmallRecording()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        try
+        {
+            using (var host = new HeadlessHost())
+            {
+                host.RecordTo(path);
+                host.Engine.Replay.BeginRun(42, new RunMetadata().Set("level", 1).Set("name", "Pilgrim"), new byte[] { 1, 2, 3, 4, 5 });
+                host.Drag(new Vector2(10, 10), new Vector2(50.5f, 80), 6);
+                host.PressKey(Keys.Space);
+                host.Tap(new Vector2(30, 40));
+                host.PadStick(new Vector2(0.5f, -0.5f));
+                host.Focus(false);
+                host.Step(3);
+                host.Engine.Replay.EndRun();
+            }
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static readonly byte[] Good = SmallRecording();
+
+    [Fact]
+    public void AGoodRecordingLoadsWithItsStart()
+    {
+        var file = ReplayFile.Load((byte[])Good.Clone());
+        Assert.Equal(42, file.Start.Seed);
+        Assert.Equal(1, file.Start.Metadata.GetInt("level"));
+        Assert.Equal("Pilgrim", file.Start.Metadata.GetString("name"));
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5 }, file.Start.Blob);
+        Assert.Equal(8 + 2 + 2 + 3, file.FrameCount);
+    }
+
+    [Fact]
+    public void EveryCutOffRecordingIsRefusedWithAReason()
+    {
+        for (int length = 0; length < Good.Length; length++)
+        {
+            var ex = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(Good[..length]));
+            Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+            if (length >= 10)
+            {
+                Assert.Contains("cut off", ex.Message, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryChangedByteIsRefusedWithAReason()
+    {
+        for (int at = 0; at < Good.Length; at++)
+        {
+            foreach (byte flip in new byte[] { 0x01, 0x80, 0xFF })
+            {
+                var bad = (byte[])Good.Clone();
+                bad[at] ^= flip;
+                var ex = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(bad));
+                Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("empty", "the file is empty")]
+    [InlineData("text", "not a recording")]
+    [InlineData("newer", "newer build")]
+    [InlineData("trailing", "after the end block")]
+    [InlineData("missing", "no such file")]
+    public void PlainlyWrongFilesSayWhatIsWrong(string kind, string reason)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        byte[]? bytes = kind switch
+        {
+            "empty" => Array.Empty<byte>(),
+            "text" => "This is not a recording at all."u8.ToArray(),
+            "newer" => WithVersion(2),
+            "trailing" => [.. Good, 0x45],
+            _ => null,
+        };
+        if (bytes != null)
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        try
+        {
+            var ex = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(path));
+            Assert.Contains(reason, ex.Message, StringComparison.Ordinal);
+            using var host = new HeadlessHost();
+            Assert.False(host.Engine.Replay.TryPlayFrom(path, out string error));
+            Assert.Contains(reason, error, StringComparison.Ordinal);
+            Assert.False(host.Engine.Replay.HasReplay);
+            Assert.True(host.Log.Contains("Cannot play the recording"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static byte[] WithVersion(ushort version)
+    {
+        var b = (byte[])Good.Clone();
+        b[8] = (byte)version;
+        b[9] = (byte)(version >> 8);
+        return b;
+    }
+
+    [Fact]
+    public void TheFirstFrameOfAReplaySeesThePressesThatWereUnderWayWhenTheRunBegan()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+        try
+        {
+            using (var host = new HeadlessHost())
+            {
+                host.RecordTo(path);
+                host.KeyDown(Keys.Left);
+                host.PadButton(PadButtons.A, true);
+                host.Step();
+                host.Pointer(new Vector2(5, 5), held: true);
+                host.Engine.Replay.BeginRun(1);
+                host.Step();
+                host.Engine.Replay.EndRun();
+            }
+            using (var host = new HeadlessHost())
+            {
+                host.PlayReplay(path);
+                host.KeyDown(Keys.Right);
+                host.Step();
+                host.Engine.Replay.BeginRun(0);
+                var input = host.Engine.Input;
+                Assert.True(input.GetKey(Keys.Left) && !input.GetKeyDown(Keys.Left) && !input.GetKey(Keys.Right));
+                Assert.True(input.GetPadButton(PadButtons.A) && !input.GetPadButtonDown(PadButtons.A));
+                Assert.True(input.MouseDown);
+                Assert.Equal(new Vector2(5, 5), input.MousePosition);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
