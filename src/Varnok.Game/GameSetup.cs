@@ -29,6 +29,11 @@ public static class GameSetup
         {
             engine.Scenes.Register(name, build);
         }
+        // A recording waiting to be played is a battle: open it as soon as the title is ready.
+        if (engine.Replay.PendingReplay != null)
+        {
+            GotoAfterTitle = GameMainScene.SceneName;
+        }
         engine.Scenes.LoadNow(FirstScene);
     }
 }

@@ -19,9 +19,13 @@ public sealed partial class GameMainSceneManager
         }
     }
 
+    /// <summary>Enemies that reported their end in this level (killed or gone off screen).</summary>
+    public int EnemiesReported { get; private set; }
+
     /// <summary>Called once by every dying enemy.</summary>
     public void RemoveEnemyFromDictionary(int idx, int iEnemyID, int iGroupID)
     {
+        EnemiesReported++;
         if (GeneralFunctions.CheckIfEnemyBoss(iEnemyID))
         {
             DictionaryEnemyBoss.Remove(idx);

@@ -5,7 +5,8 @@ using Varnok.Platform.Input;
 namespace Varnok.Game.Battle;
 
 // Steering: the mouse (a press of 0.1 s or less is a bomb), touch (a second touch within 0.15 s of a
-// lift is a bomb), and the keyboard beside them (arrows or WASD move and fire, Space bombs, Escape or P pauses).
+// lift is a bomb), and the keyboard and gamepad beside them (arrows, WASD, d-pad or stick move and fire;
+// Space or A bombs; Escape, P or Start pauses).
 public sealed partial class GameMainSceneManager
 {
     public const float ClickBombTime = 0.1f;
@@ -133,34 +134,18 @@ public sealed partial class GameMainSceneManager
         Player.Position = new Vector2(x, y);
     }
 
-    /// <summary>Arrows or WASD move the hero at a speed set by the sensitivity; true while a move key is held.</summary>
+    /// <summary>
+    /// Arrows, WASD, the d-pad or the left stick move the hero at a speed set by the sensitivity; true
+    /// while the hero is being moved that way (which fires, as a held finger does).
+    /// </summary>
     private bool KeyboardSteer(InputState input)
     {
-        float dx = 0f;
-        float dy = 0f;
-        if (input.GetKey(Keys.Left) || input.GetKey(Keys.A))
-        {
-            dx -= 1f;
-        }
-        if (input.GetKey(Keys.Right) || input.GetKey(Keys.D))
-        {
-            dx += 1f;
-        }
-        if (input.GetKey(Keys.Up) || input.GetKey(Keys.W))
-        {
-            dy += 1f;
-        }
-        if (input.GetKey(Keys.Down) || input.GetKey(Keys.S))
-        {
-            dy -= 1f;
-        }
-        _keyMoving = dx != 0f || dy != 0f;
+        var dir = input.GetMoveDirection();
+        _keyMoving = dir.LengthSquared() > 0.0001f;
         if (!_keyMoving || Player == null)
         {
             return _keyMoving;
         }
-        var dir = new Vector2(dx, dy);
-        dir.Normalize();
         float speed = KeyboardSpeed * MathF.Max(0.25f, _gm.GetPlayerMovementSensitive());
         var p = Player.Position + (dir * speed * Owner.Engine.Time.DeltaTime);
         Player.Position = new Vector2(Math.Clamp(p.X, -BordLimitation.X, BordLimitation.X), Math.Clamp(p.Y, -BordLimitation.Y, BordLimitation.Y));
@@ -169,7 +154,7 @@ public sealed partial class GameMainSceneManager
 
     private void KeyboardShortcuts(InputState input)
     {
-        if (input.GetKeyDown(Keys.Escape) || input.GetKeyDown(Keys.P))
+        if (input.GetKeyDown(Keys.Escape) || input.GetKeyDown(Keys.P) || input.GetPadButtonDown(PadButtons.Start))
         {
             if (bPaused)
             {
@@ -183,7 +168,7 @@ public sealed partial class GameMainSceneManager
                 ShowPauseOverlay();
             }
         }
-        if (input.GetKeyDown(Keys.Space) && GetPlayerExist() && !bInitialPlayer && !bPaused && !bGameEnd)
+        if ((input.GetKeyDown(Keys.Space) || input.GetPadButtonDown(PadButtons.A)) && GetPlayerExist() && !bInitialPlayer && !bPaused && !bGameEnd)
         {
             CastBomb();
         }

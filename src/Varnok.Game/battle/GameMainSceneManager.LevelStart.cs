@@ -1,7 +1,10 @@
 using Microsoft.Xna.Framework;
 using Varnok.Game.Data;
 using Varnok.Platform.Core;
+using Varnok.Platform.Replay;
 using Varnok.Platform.Scene;
+using Google.Protobuf;
+using VarnokDataMetrics;
 
 namespace Varnok.Game.Battle;
 
@@ -28,12 +31,43 @@ public sealed partial class GameMainSceneManager
     /// <summary>Seed of a new level: the one place the play stream is seeded from.</summary>
     public int ChooseLevelSeed() => SeedSource?.Invoke() ?? (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
 
+    /// <summary>
+    /// The run's start block: seed, level, hard flag, score and a copy of the profile. While a recording
+    /// plays, all of them come back from the recording, so the level is the one that was recorded.
+    /// </summary>
+    public RunStart BeginBattleRun()
+    {
+        var pm = _gm.GetPlayerInfo();
+        var meta = new RunMetadata()
+            .Set(RunLevelKey, pm.CurrentLevel)
+            .Set(RunHardKey, _gm.bHard)
+            .Set(RunScoreKey, _gm.Score)
+            .Set(RunLevelPlayedKey, _gm.LevelPlayed);
+        var run = Owner.Engine.Replay.BeginRun(ChooseLevelSeed(), meta, pm.ToByteArray());
+        if (run.IsReplay)
+        {
+            var recorded = PlayerMessage.Parser.ParseFrom(run.Blob);
+            recorded.CurrentLevel = run.Metadata.GetInt(RunLevelKey, recorded.CurrentLevel);
+            _gm.SetPlayerInfo(recorded);
+            _gm.bHard = run.Metadata.GetBool(RunHardKey);
+            _gm.Score = run.Metadata.GetInt(RunScoreKey);
+            _gm.LevelPlayed = run.Metadata.GetInt(RunLevelPlayedKey);
+        }
+        LevelSeed = run.Seed;
+        return run;
+    }
+
+    public const string RunLevelKey = "level";
+    public const string RunHardKey = "hard";
+    public const string RunScoreKey = "score";
+    public const string RunLevelPlayedKey = "levelPlayed";
+
     public void LevelStart()
     {
         StarRate = 3;
         SetGameLevelEndActive(false);
         ImgHurt?.Owner.SetActive(false);
-        LevelSeed = ChooseLevelSeed();
+        BeginBattleRun();
         random.Reseed(LevelSeed);
         cosmetic.Reseed(unchecked(LevelSeed * 31 + 7));
         SetButtonTexts();
@@ -49,6 +83,11 @@ public sealed partial class GameMainSceneManager
         GetCurrentLevelInfo();
         InitBG();
         InitPlayer();
+        int chapter = ChapterIndex(iCurrentLevel, Math.Max(1, acGameByChapter.Length));
+        if (chapter >= 0 && chapter < acGameByChapter.Length)
+        {
+            acGame = acGameByChapter[chapter];
+        }
         PlayMusic(acGame, loop: true);
         fPressedBombTime = RealTime;
         fLastFingerPressedTime = 0f;
@@ -92,7 +131,7 @@ public sealed partial class GameMainSceneManager
     public void GetCurrentLevelInfo()
     {
         iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
-        List<VarnokDataMetrics.EnemySpawnMessage> rows;
+        List<EnemySpawnMessage> rows;
         try
         {
             rows = _gm.GetLevelInfo(iCurrentLevel);
@@ -100,13 +139,13 @@ public sealed partial class GameMainSceneManager
         catch (TableFormatException)
         {
             // Logged by the table reader; a level without a readable timetable has nothing to spawn.
-            rows = new List<VarnokDataMetrics.EnemySpawnMessage>();
+            rows = new List<EnemySpawnMessage>();
         }
         UseSpawnTable(rows);
     }
 
     /// <summary>Takes a timetable as this level's pending rows and counts the boss wave.</summary>
-    public void UseSpawnTable(IEnumerable<VarnokDataMetrics.EnemySpawnMessage> rows)
+    public void UseSpawnTable(IEnumerable<EnemySpawnMessage> rows)
     {
         EnemySpawnList.Clear();
         EnemySpawnList.AddRange(rows);
@@ -120,7 +159,7 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    private bool IsBossWaveEnemyRow(VarnokDataMetrics.EnemySpawnMessage row) =>
+    private bool IsBossWaveEnemyRow(EnemySpawnMessage row) =>
         row.GroupID == GlobalDefines.ENEMY_GROUP_BOSS_WAVE
         && _gm.DictionaryEnemy.ContainsKey(row.EnemyID)
         && !GeneralFunctions.CheckIfNPC(row.EnemyID)

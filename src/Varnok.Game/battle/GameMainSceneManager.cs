@@ -60,6 +60,9 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     public AudioSource? LighteningAudioSource;
     public AudioSource? mAudio;
     public AudioClip? acGame;
+
+    /// <summary>The level music of each chapter; the level start picks the chapter's.</summary>
+    public AudioClip?[] acGameByChapter = Array.Empty<AudioClip?>();
     public AudioClip? acWarning;
     public AudioClip? acBossFight;
     public AudioClip? acWin;
@@ -129,6 +132,15 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         if (Owner.Engine.Time.TimeScale == 0f)
         {
             Owner.Engine.Time.TimeScale = 1f;
+        }
+        if (bShaking)
+        {
+            Owner.Engine.Camera.Position = _shakeRest;
+        }
+        // Leaving the battle ends its recorded run.
+        if (!_gm.bGlory)
+        {
+            Owner.Engine.Replay.EndRun();
         }
     }
 

@@ -113,12 +113,15 @@ public static class GameMainScene
 
     private static void BuildAudio(Engine engine, GameMainSceneManager cm, SceneObject root, GlobalManager gm)
     {
-        int level = gm.GetPlayerInfo().CurrentLevel;
-        int chapter = GameMainSceneManager.ChapterIndex(level, 10) + 1;
         cm.mAudio = root.AddComponent(new AudioSource { Volume = 0.7f });
         var thunder = new SceneObject(engine, "LighteningAudioSource", root);
         cm.LighteningAudioSource = thunder.AddComponent(new AudioSource { Volume = 0.9f, Clip = GameAssets.Sound(SoundKeys.BombThunder) });
-        cm.acGame = GameAssets.Sound(SoundKeys.MusicLevel(chapter));
+        var music = new AudioClip?[10];
+        for (int c = 0; c < music.Length; c++)
+        {
+            music[c] = GameAssets.Sound(SoundKeys.MusicLevel(c + 1));
+        }
+        cm.acGameByChapter = music;
         cm.acWarning = GameAssets.Sound(SoundKeys.MusicWarning);
         cm.acBossFight = GameAssets.Sound(SoundKeys.MusicBoss);
         cm.acWin = GameAssets.Sound(SoundKeys.MusicWin);
