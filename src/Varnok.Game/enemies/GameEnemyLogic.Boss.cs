@@ -72,6 +72,52 @@ public sealed partial class GameEnemyLogic
     /// <summary>Starts the boss's thinking. The attacks of each boss are built on these hooks.</summary>
     public void BossThink() => bThinking = true;
 
+    /// <summary>
+    /// The relocation move: after a wait, flies to T and stops there (arriving when one pass would
+    /// carry it there, and landing on it). Ignored while another move runs unless forced; a move
+    /// that carries the boss out of its box turns into a forced move to (0, 1.5), which goes straight there.
+    /// </summary>
+    public IEnumerator MoveToTargetPosition(Vector2 mTargetPosition, float fWaitingTime, bool bForce)
+    {
+        if (fWaitingTime > 0f)
+        {
+            yield return Wait.Seconds(fWaitingTime);
+        }
+        if (bBossMoving && !bForce)
+        {
+            yield break;
+        }
+        bBossMoving = true;
+        var d = Unit(mTargetPosition - Owner.Position);
+        SetVelocity(d * GetEnemySpeed());
+        while (true)
+        {
+            yield return Wait.Seconds(Pass);
+            if (!Running)
+            {
+                continue;
+            }
+            SetVelocity(d * GetEnemySpeed());
+            var p = Owner.Position;
+            float reach = MathF.Max(0.1f, GetEnemySpeed() * PassStep);
+            if (Vector2.DistanceSquared(p, mTargetPosition) <= reach * reach)
+            {
+                Owner.Position = mTargetPosition;
+                SetVelocity(Vector2.Zero);
+                bBossMoving = false;
+                yield break;
+            }
+            if (!bForce && (p.X < -RelocationBoxX || p.X > RelocationBoxX || p.Y < 0f || p.Y > RelocationBoxTop))
+            {
+                StartRoutine(MoveToTargetPosition(new Vector2(0f, 1.5f), 0f, true));
+                yield break;
+            }
+        }
+    }
+
+    public const float RelocationBoxX = 3f;
+    public const float RelocationBoxTop = 5f;
+
     /// <summary>Idle: not frozen, not attacking, not moving, not hidden.</summary>
     public bool BossIdle => !IsFrozen && !bBossShooting && !bBossMoving && !bHiding;
 

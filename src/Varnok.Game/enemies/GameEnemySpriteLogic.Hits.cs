@@ -94,23 +94,28 @@ public sealed partial class GameEnemySpriteLogic
         enemy.ReceiveDamage(damage);
     }
 
-    /// <summary>A short red tint that a hit during it does not restart.</summary>
+    /// <summary>A short red tint that a hit during it does not restart (timed in the frame update, so a hit makes nothing).</summary>
     public void SetHurt()
     {
-        if (!bHurting)
+        if (bHurting)
         {
-            StartRoutine(Hurting());
+            return;
         }
+        bHurting = true;
+        _hurtEnds = Owner.Engine.Time.GameTime + GameEnemyLogic.HurtSeconds;
+        SetColor(GameEnemyLogic.HurtColor.WithAlpha(GetColor().a));
     }
 
-    private IEnumerator Hurting()
+    private double _hurtEnds;
+
+    /// <summary>Ends the hurt tint once its time is up.</summary>
+    private void UpdateHurt()
     {
-        bHurting = true;
-        float a = GetColor().a;
-        SetColor(GameEnemyLogic.HurtColor.WithAlpha(a));
-        yield return Wait.Seconds(GameEnemyLogic.HurtSeconds);
-        SetColor(ColorF.White.WithAlpha(GetColor().a));
-        bHurting = false;
+        if (bHurting && Owner.Engine.Time.GameTime + 1e-9 >= _hurtEnds)
+        {
+            SetColor(ColorF.White.WithAlpha(GetColor().a));
+            bHurting = false;
+        }
     }
 
     /// <summary>The plain hit: only the hit sound.</summary>

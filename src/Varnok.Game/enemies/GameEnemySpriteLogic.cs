@@ -221,6 +221,7 @@ public sealed partial class GameEnemySpriteLogic : Behaviour
 
     public override void Update()
     {
+        UpdateHurt();
         if (_spin != 0f && EnemyScript.CameraManager != null && !EnemyScript.CameraManager.GetPaused())
         {
             Transform.Rotation += Owner.Engine.Time.DeltaTime * _spin;

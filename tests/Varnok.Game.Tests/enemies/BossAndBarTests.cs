@@ -34,6 +34,23 @@ public class BossAndBarTests
         Assert.True(boss.Owner.Position.Y <= 0.1f);
     }
 
+    [Theory]
+    [InlineData(1f, 3f, 1f, 3f)]
+    [InlineData(-1.2f, 1.2f, -1.2f, 1.2f)]
+    [InlineData(5f, 2f, 0f, 1.5f)]
+    [InlineData(0f, -3f, 0f, 1.5f)]
+    public void A_relocation_lands_on_its_point_unless_it_leaves_the_box_then_it_returns_to_the_middle(float x, float y, float endX, float endY)
+    {
+        using var w = new EnemyBattle();
+        var boss = w.Spawn(101, new Vector2(0f, 6.5f));
+        Assert.True(w.RunUntil(() => boss.bThinking, 12f));
+        boss.StartRoutine(boss.MoveToTargetPosition(new Vector2(x, y), 0.5f, false));
+        w.Advance(0.6f);
+        Assert.True(boss.bBossMoving);
+        Assert.True(w.RunUntil(() => !boss.bBossMoving, 12f));
+        Assert.Equal(new Vector2(endX, endY), boss.Owner.Position);
+    }
+
     /// <summary>Bars by width: none up to 128 units, 80 % of the width above that, the whole bar hidden above 256.</summary>
     [Theory]
     [InlineData(1005, false, 0f)]
