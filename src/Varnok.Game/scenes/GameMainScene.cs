@@ -161,7 +161,9 @@ public static class GameMainScene
         pause.AddComponent(new Image(null, new Vector2(w, h)) { Color = PauseShade });
         var panel = new SceneObject(engine, "PausePanel", pause);
         panel.AddComponent(new Image(GameAssets.Sprite("ui/panel_parchment"), new Vector2(520f, 420f)) { SliceBorder = SceneKit.PanelSlice, RaycastTarget = false });
-        SceneKit.AddText(engine, panel, "PauseTitle", "II", 64f, new Vector2(0f, 120f), new Vector2(300f, 90f), FontNames.Bold, SceneKit.Ink);
+        var pauseIcon = new SceneObject(engine, "PauseIcon", panel);
+        pauseIcon.Transform.LocalPosition = new Vector2(0f, 130f);
+        pauseIcon.AddComponent(new Image(GameAssets.Sprite("ui/pause"), new Vector2(96f, 96f)) { RaycastTarget = false });
         var resume = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonResume, "RESUME", new Vector2(0f, 10f), new Vector2(320f, 96f), "jade");
         var exit = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonExit, "EXIT", new Vector2(0f, -110f), new Vector2(320f, 96f));
         cm.BtnResumeText = resume.FindChild("Label")?.GetComponent<Text>();
