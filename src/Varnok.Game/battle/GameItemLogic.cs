@@ -58,7 +58,7 @@ public sealed class GameItemLogic : Behaviour
         {
             return null;
         }
-        var obj = gm.GetItemTemplate().Clone(cm.Owner.Engine, pos);
+        var obj = cm.Pools?.Drop.Spawn(pos) ?? gm.GetItemTemplate().Clone(cm.Owner.Engine, pos);
         var item = obj.GetComponent<GameItemLogic>()!;
         item.SetItemInfo(row);
         item.SetCameraManager(cm);
@@ -71,7 +71,10 @@ public sealed class GameItemLogic : Behaviour
 
     public void SetItemInfo(ItemMessage info)
     {
-        ItemInfo = info.Clone();
+        ItemInfo.ItemType = info.ItemType;
+        ItemInfo.ItemPrice = info.ItemPrice;
+        ItemInfo.ItemLevel = info.ItemLevel;
+        ItemInfo.FDurationTime = info.FDurationTime;
         SpriteScript?.SetSprite(ItemInfo.ItemType);
         if (ItemInfo.ItemType == GlobalDefines.ITEM_MONEY)
         {
@@ -174,16 +177,28 @@ public sealed class GameItemLogic : Behaviour
 
     public void SetToDestroy(bool bSilence)
     {
-        if (Owner.IsPendingDestroy || Owner.IsDestroyed)
+        if (Owner.IsPendingDestroy || !Owner.IsAlive)
         {
             return;
         }
         if (!bSilence && AudioTemplate != null)
         {
-            var sound = AudioTemplate.Clone(Owner.Engine, Owner.Position);
+            var sound = CameraManager?.Pools?.ItemSound.Spawn(Owner.Position) ?? AudioTemplate.Clone(Owner.Engine, Owner.Position);
             sound.GetComponent<BattleSoundObject>()?.PlayAudio(acItem);
         }
         SceneObject.Destroy(Owner);
+    }
+
+    /// <summary>Back in the pool: the next drop starts from the template's state.</summary>
+    public override void OnReturnToPool()
+    {
+        bCollected = false;
+        bGuidingToPlayer = false;
+        PullSpeed = 0f;
+        _spin = 0f;
+        CameraManager = null;
+        SetVelocity(Vector2.Zero);
+        SetGravity(0f);
     }
 
     private void SetVelocity(Vector2 v)

@@ -68,6 +68,19 @@ public sealed class GameItemSpriteLogic : Behaviour
         SetCollider();
     }
 
+    private Sprite? _builtSprite;
+
+    public override void Awake() => _builtSprite = Picture?.Sprite;
+
+    public override void OnReturnToPool()
+    {
+        if (Picture != null)
+        {
+            Picture.Sprite = _builtSprite;
+        }
+        Transform.LocalScale = Vector2.One;
+    }
+
     /// <summary>Makes sure the child has a trigger shape.</summary>
     public void SetCollider()
     {

@@ -69,7 +69,7 @@ public sealed partial class GameMainSceneManager
         ImgHurt?.Owner.SetActive(false);
         BeginBattleRun();
         random.Reseed(LevelSeed);
-        cosmetic.Reseed(unchecked(LevelSeed * 31 + 7));
+        cosmetic.Reseed(unchecked((LevelSeed * 31) + 7));
         SetButtonTexts();
         DictionaryEnemyInGame.Clear();
         DictionaryEnemyBoss.Clear();

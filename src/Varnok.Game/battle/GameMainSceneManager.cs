@@ -70,6 +70,9 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     public AudioClip? acBossFight;
     public AudioClip? acWin;
 
+    /// <summary>Pools of the bullets, drops and effects the battle makes all the time.</summary>
+    public BattlePools? Pools;
+
     // Run-time state of one level.
     public readonly List<EnemySpawnMessage> EnemySpawnList = new();
     public readonly Dictionary<int, GameEnemyLogic> DictionaryEnemyInGame = new();
@@ -123,7 +126,7 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         Current = this;
         _gm = GlobalManager.Instance;
         random = Owner.Engine.Random;
-        cosmetic = new Rng(1);
+        cosmetic = Owner.Engine.CosmeticRandom;
     }
 
     public override void OnDestroy()

@@ -191,7 +191,14 @@ public sealed partial class GamePlayerLogic
             return;
         }
         bDead = true;
-        DeathEffect?.Clone(Owner.Engine, Owner.Position);
+        if (CameraManager?.Pools != null)
+        {
+            CameraManager.Pools.DeathEffect.Spawn(Owner.Position);
+        }
+        else
+        {
+            DeathEffect?.Clone(Owner.Engine, Owner.Position);
+        }
         psSuperPower?.SetActive(false);
         CoreMarker?.SetActive(false);
         CameraManager?.PlayerReportDeath();
@@ -221,7 +228,14 @@ public sealed partial class GamePlayerLogic
         CameraManager?.UpdateScore(_gm.Score);
         ItemsCollected++;
         item.SetToDestroy(false);
-        EatItemEffect?.Clone(Owner.Engine, Owner.Position);
+        if (CameraManager?.Pools != null)
+        {
+            CameraManager.Pools.EatItemEffect.Spawn(Owner.Position);
+        }
+        else
+        {
+            EatItemEffect?.Clone(Owner.Engine, Owner.Position);
+        }
     }
 
     /// <summary>Drops collected in this level.</summary>

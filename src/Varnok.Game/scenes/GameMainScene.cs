@@ -40,6 +40,17 @@ public static class GameMainScene
         engine.Scenes.Controller = cm;
         cm.Players = new[] { BattleTemplates.Player };
         cm.LightningObject = BattleTemplates.Lightning;
+        cm.LightningFlash = BattleTemplates.Particles("lightning");
+        cm.Pools = new BattlePools(
+            engine,
+            BattleTemplates.Bullets,
+            BattleTemplates.SuperBullet,
+            BattleTemplates.Drop,
+            BattleTemplates.ItemSound,
+            BattleTemplates.DeathEffect,
+            BattleTemplates.EatItemEffect,
+            BattleTemplates.Lightning,
+            GamePlayerLogic.BulletLookIndex(gm.GetPlayerInfo().BulletInfo?.Damage ?? 100));
 
         BuildBackground(engine, cm);
         BuildDecorations(engine, cm);
@@ -94,6 +105,17 @@ public static class GameMainScene
                     tree.Transform.LocalPosition = new Vector2(side * 2.55f, -5.05f);
                     tree.Transform.LocalScale = new Vector2(0.8f, 0.8f);
                     tree.AddComponent(new Sway { Phase = i * 1.3f });
+                }
+            }
+            if (c == 2)
+            {
+                // The northern sea's snow falls from above the view.
+                var flowers = new SceneObject(engine, "IceFlowers", set);
+                flowers.Transform.LocalPosition = new Vector2(0f, 5.6f);
+                var snow = BattleTemplates.AddParticles(flowers, "snow", BattleOrder.Decoration + 10);
+                if (snow != null)
+                {
+                    cm.IceFlowers = new[] { snow };
                 }
             }
             set.SetActive(false);
