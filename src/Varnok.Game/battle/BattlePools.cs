@@ -11,7 +11,7 @@ namespace Varnok.Game.Battle;
 public sealed class BattlePools
 {
     public const int BulletsPerLook = 48;
-    public const int DropsPrewarm = 0;
+    public const int DropsPrewarm = 24;
 
     public BattlePools(Engine engine, Template[] bulletLooks, Template superBullet, Template drop, Template itemSound, Template deathEffect, Template eatItemEffect, Template lightning, int warmLook)
     {
