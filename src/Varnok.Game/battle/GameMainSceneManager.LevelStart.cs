@@ -8,7 +8,7 @@ using VarnokDataMetrics;
 
 namespace Varnok.Game.Battle;
 
-// Starting a level: the seed, the timetable, the background, the player's entry and the music.
+// Starting a level: its seed, the timetable, the background, the player's entry and the music.
 public sealed partial class GameMainSceneManager
 {
     public const float PlayerEntryY = -5f;

@@ -102,7 +102,7 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     /// <summary>Draws that only change looks (jitter, drift, sparkles), so art never changes a run.</summary>
     public Rng cosmetic = null!;
 
-    /// <summary>The seed of this level's play stream.</summary>
+    /// <summary>Seed of this level's play stream.</summary>
     public int LevelSeed { get; private set; }
 
     private GlobalManager _gm = null!;
