@@ -107,9 +107,15 @@ public sealed partial class GameMainSceneManager
     /// </summary>
     private void GoToNextLevel()
     {
+        if (_gm.bGlory)
+        {
+            // The reward before the first level: the same level starts.
+            _gm.bGlory = false;
+            _gm.GotoScene(SceneName);
+            return;
+        }
         var pm = _gm.GetPlayerInfo();
         int next = Math.Min(pm.CurrentLevel + 1, GlobalManager.LevelCount);
-        _gm.bGlory = false;
         if (_gm.GetResourceCSVFile(GlobalManager.LevelResourceName(next, _gm.bHard)) == null)
         {
             Log.Info("No timetable for level " + next + "; the run ends here");

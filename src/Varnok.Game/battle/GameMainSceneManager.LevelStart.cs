@@ -108,7 +108,6 @@ public sealed partial class GameMainSceneManager
         ImgPauseBlackBG?.SetActive(false);
         SkeletalWarning?.SetActive(false);
         SetButtonTexts();
-        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
         SetLevelPassedPanelActive(true, 0);
     }
 

@@ -174,6 +174,4 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         GeneratingEnemies();
         InputManager();
     }
-
-    public GlobalManager Global => _gm;
 }

@@ -108,7 +108,7 @@ public static class BattleTemplates
         var shot = root.AddComponent(new AudioSource { Volume = 0.25f });
         var hurt = root.AddComponent(new AudioSource { Volume = 0.8f, Clip = GameAssets.Sound(SoundKeys.PlayerHurt) });
 
-        var player = root.AddComponent(new GamePlayerLogic
+        root.AddComponent(new GamePlayerLogic
         {
             StraightShootPointOne = MuzzleLayout(1),
             StraightShootPointTwo = MuzzleLayout(2),
@@ -141,7 +141,6 @@ public static class BattleTemplates
             AudioDamage = hurt,
         });
         charge.SetActive(false);
-        _ = player;
         return root;
     }
 

@@ -58,7 +58,6 @@ public class BattleInputTests
     public void TouchTapLiftAndTwoQuickReTouchesCastABomb()
     {
         using var b = WithBombs(2);
-        b.Manager.bTouchInput = true;
         var input = b.Host.Input;
         var at = BattleHost.FreePixel;
         input.TouchBegin(0, at);

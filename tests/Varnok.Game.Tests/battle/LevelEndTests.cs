@@ -77,6 +77,19 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void AGloryStartOffersTheRewardFirstThenStartsTheSameLevel()
+    {
+        using var b = new BattleHost(level: 4, setup: gm => gm.bGlory = true, table: Array.Empty<EnemySpawnMessage>(), runIn: false);
+        Assert.Equal(0, b.Manager.StarRate);
+        Assert.Null(b.Manager.GetPlayer());
+        Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
+        b.Step();
+        Assert.False(b.Global.bGlory);
+        Assert.Equal(4, b.Profile.CurrentLevel);
+        Assert.NotNull(GameMainSceneManager.Current!.GetPlayer());
+    }
+
+    [Fact]
     public void RemovingAnUnknownCommonEnemyLogsAndChangesNothing()
     {
         using var b = new BattleHost(level: 2, table: Array.Empty<EnemySpawnMessage>());
