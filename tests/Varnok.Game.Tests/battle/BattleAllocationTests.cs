@@ -1,3 +1,6 @@
+using Microsoft.Xna.Framework;
+using Varnok.Game.Battle;
+using Varnok.Game.Data;
 using VarnokDataMetrics;
 
 namespace Varnok.Game.Tests.Battle;
@@ -19,5 +22,29 @@ public class BattleAllocationTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(b.Player.VolleyCount > 20);
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void DropsMadeAndRemovedEveryFrameAllocateNothingOnceWarm()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        var cm = b.Manager;
+        // Just inside the silent-removal line below the playfield, away from the hero.
+        var at = new Vector2(2f, -cm.BordLimitation.Y - 1.9f);
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                GameItemLogic.Drop(cm, GlobalDefines.ITEM_GEM, at);
+                GameItemLogic.Drop(cm, GlobalDefines.ITEM_BOMB, at);
+                b.Step();
+            }
+        }
+        Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.InRange(cm.Pools!.Drop.Built, 1, 60);
     }
 }
