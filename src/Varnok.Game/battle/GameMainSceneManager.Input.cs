@@ -39,7 +39,7 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    /// <summary>The design's mouse path: press, drag to steer, release; a short press casts a bomb.</summary>
+    /// <summary>The mouse: press, drag to steer, release; a short press casts a bomb.</summary>
     private void WindowsInput(InputState input)
     {
         if (input.MouseDown)
@@ -79,7 +79,7 @@ public sealed partial class GameMainSceneManager
         _playerScript?.SetShooting(bFingerPressed || moving);
     }
 
-    /// <summary>The design's touch path: one finger steers; a re-touch within 0.15 s of a lift counts toward a bomb.</summary>
+    /// <summary>Touch: one finger steers; a re-touch within 0.15 s of a lift counts toward a bomb.</summary>
     private void MobileInput(InputState input)
     {
         if (Player == null || (ImgPauseBlackBG != null && ImgPauseBlackBG.ActiveSelf))

@@ -186,7 +186,7 @@ public static class BattleTemplates
         var bullet = root.AddComponent(new GameBulletLogic { mRigidbody = body, bSuper = super });
         var child = new SceneObject(engine, "Sprite", root) { Tag = BattleTags.Bullet, Layer = BattleLayers.PlayerBullet };
         var sprite = GameAssets.Sprite(key);
-        // The picture sits one level down at its own scale, so the volley's sizes stay the design's.
+        // The picture sits one level down at its own scale, so the volley's sizes apply to the hit shape as they are.
         var look = new SceneObject(engine, "Picture", child);
         float pictureScale = super ? 1f : BulletPictureScale;
         look.Transform.LocalScale = new Vector2(pictureScale, pictureScale);
