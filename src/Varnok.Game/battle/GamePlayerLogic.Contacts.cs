@@ -179,8 +179,7 @@ public sealed partial class GamePlayerLogic
     {
         if (skeletonAnimation != null)
         {
-            // A faint ghost rather than nothing, so the hero can still be steered while blinking.
-            skeletonAnimation.Color = skeletonAnimation.Color.WithAlpha(a > 0.5f ? 1f : 0.25f);
+            skeletonAnimation.Color = skeletonAnimation.Color.WithAlpha(a);
         }
     }
 
