@@ -45,6 +45,7 @@ public static class GameMainScene
             engine,
             BattleTemplates.Bullets,
             BattleTemplates.SuperBullet,
+            BattleTemplates.SuperTrail,
             BattleTemplates.Drop,
             BattleTemplates.ItemSound,
             BattleTemplates.DeathEffect,
