@@ -20,6 +20,7 @@ public static class GameSetup
         (GameTalentSceneManager.SceneName, GameTalentScene.Build),
         (EquipmentScene.SceneName, EquipmentScene.Build),
         (ShopScene.SceneName, ShopScene.Build),
+        (GameMainScene.SceneName, GameMainScene.Build),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>
@@ -31,6 +32,11 @@ public static class GameSetup
         foreach (var (name, build) in Scenes)
         {
             engine.Scenes.Register(name, build);
+        }
+        // A recording waiting to be played is a battle: open it as soon as the title is ready.
+        if (engine.Replay.PendingReplay != null)
+        {
+            GotoAfterTitle = GameMainScene.SceneName;
         }
         engine.Scenes.LoadNow(FirstScene);
     }

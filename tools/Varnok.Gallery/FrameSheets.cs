@@ -20,25 +20,26 @@ public static class FrameSheets
     public static IEnumerable<(string File, string Title, List<SheetStrip> Strips)> All(ArtLibrary art, ArtAnimations animations, GalleryFonts fonts)
     {
         var enemies = new List<SheetStrip>();
-        for (int id = ArtKeys.EnemyFirst; id <= ArtKeys.EnemyLast; id++)
+        foreach (var kind in Varnok.Game.Enemies.EnemyCatalog.All)
         {
-            if (!EnemyMotion.HasFrames(id) && !EnemyMotion.IsStill(id))
+            if (kind.Skeletal)
             {
                 continue;
             }
-            var data = animations.EnemyFrames(id);
-            enemies.Add(Strip(ArtKeys.Enemy(id), data.States[data.DefaultState], fonts));
+            var data = animations.EnemyFrames(kind.SpriteId);
+            enemies.Add(Strip(kind.PictureKey, data.States[kind.StartState], fonts));
         }
         yield return ("frames-enemies", "frame states of flat enemies (starting state)", enemies);
 
         var bosses = new List<SheetStrip>();
-        for (int type = ArtKeys.BossFirst; type <= ArtKeys.BossLast; type++)
+        foreach (var boss in Varnok.Game.Enemies.EnemyCatalog.AllBosses)
         {
-            if (EnemyMotion.BossIdleState(type).Length == 0)
+            int type = boss.BossType;
+            if (boss.Skeletal)
             {
                 continue;
             }
-            var data = animations.EnemyFrames(BossPictures.SpriteIdOf(type), type);
+            var data = animations.EnemyFrames(boss.SpriteId, type);
             foreach (var clip in data.States.Values)
             {
                 if (clip.Name == EnemyMotion.NoAnimation)

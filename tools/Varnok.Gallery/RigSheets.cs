@@ -27,11 +27,11 @@ public static class RigSheets
             (animations.Result.Name, animations.Result),
             (animations.Shield.Name, animations.Shield),
         };
-        for (int id = Varnok.Game.Art.ArtKeys.EnemyFirst; id <= Varnok.Game.Art.ArtKeys.EnemyLast; id++)
+        foreach (var kind in Varnok.Game.Enemies.EnemyCatalog.All)
         {
-            if (EnemyMotion.IsSkeletal(id) || Varnok.Game.Art.Characters.EnemyParts.HasParts(id))
+            if (kind.Animation == Varnok.Game.Enemies.EnemyAnimationKind.Rig)
             {
-                var rig = animations.EnemyRig(id);
+                var rig = animations.EnemyRig(kind.SpriteId);
                 rigs.Add((rig.Name, rig));
             }
         }

@@ -11,13 +11,6 @@ public sealed partial class GlobalManager
     public const string LockedTalentSprite = "talent/locked";
     public const string DefaultDropSprite = "drop/default";
 
-    // Enemy sprite ids drawn as flat pictures rather than rigs.
-    private static readonly HashSet<int> FlatEnemySprites = new()
-    {
-        1018, 1030, 1031, 1071, 1072, 1082, 1083, 1084, 1085, 1087, 1098, 1099, 1100, 1101, 1102,
-        1103, 1110, 1125, 1129, 1134, 1135, 1138, 1142,
-    };
-
     private static string Key(string prefix, int id) => prefix + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"item/&lt;type&gt;" for the types from coins to stamina; otherwise null and a log line.</summary>
@@ -81,12 +74,12 @@ public sealed partial class GlobalManager
     /// <summary>"enemy/&lt;id&gt;" for the enemies drawn as flat pictures; otherwise null and a log line.</summary>
     public string? GetEnemySprite(int idx)
     {
-        if (!FlatEnemySprites.Contains(idx))
+        if (Varnok.Game.Enemies.EnemyCatalog.Find(idx) is not { OwnSprite: true } kind)
         {
             Log.Info("Wrong Enemy Sprite ID: " + idx.ToString(CultureInfo.InvariantCulture));
             return null;
         }
-        return Key("enemy/", idx);
+        return kind.PictureKey;
     }
 
     /// <summary>"ui/currency/coin", "gem", "stamina" or "key" for the money-like items; null otherwise.</summary>

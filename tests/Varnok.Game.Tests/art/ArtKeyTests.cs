@@ -1,5 +1,6 @@
 using Varnok.Game.Art;
 using Varnok.Game.Art.Rigs;
+using Varnok.Game.Enemies;
 
 namespace Varnok.Game.Tests.Art;
 
@@ -12,25 +13,25 @@ public class ArtKeyTests
 
     public static IEnumerable<object[]> EnemyIds()
     {
-        for (int id = ArtKeys.EnemyFirst; id <= ArtKeys.EnemyLast; id++)
+        foreach (var kind in EnemyCatalog.All)
         {
-            if (id != ArtKeys.EnemyUnassigned)
-            {
-                yield return new object[] { id };
-            }
+            yield return new object[] { kind.SpriteId };
         }
     }
 
     [Theory]
     [MemberData(nameof(EnemyIds))]
-    public void Every_enemy_sprite_id_has_a_packed_picture(int id)
+    public void Every_enemy_kind_has_a_packed_picture_of_its_catalogue_size(int id)
     {
-        Assert.True(_art.Library.HasSprite(ArtKeys.Enemy(id)), ArtKeys.Enemy(id));
+        var kind = EnemyCatalog.Find(id)!;
+        Assert.Equal(ArtKeys.Enemy(id), kind.PictureKey);
+        Assert.True(_art.Library.HasSprite(kind.PictureKey), kind.PictureKey);
+        Assert.Equal(kind.Size, _art.Library.GetSprite(kind.PictureKey).Region.Width);
         if (EnemyMotion.HasFrames(id))
         {
             for (int f = 1; f <= EnemyMotion.ExtraFrames; f++)
             {
-                Assert.True(_art.Library.HasSprite(EnemyMotion.FrameKey(ArtKeys.Enemy(id), f)));
+                Assert.True(_art.Library.HasSprite(EnemyMotion.FrameKey(kind.PictureKey, f)));
             }
         }
     }
@@ -92,6 +93,15 @@ public class ArtKeyTests
     {
         var sprite = _art.Library.GetSprite(ArtKeys.Enemy(id));
         Assert.Equal(size, sprite.Region.Width);
+    }
+
+    [Fact]
+    public void Every_boss_type_shows_the_picture_its_catalogue_entry_names()
+    {
+        foreach (var boss in EnemyCatalog.AllBosses)
+        {
+            Assert.Same(_art.Library.GetSprite(boss.PictureKey), _art.Library.GetSprite(ArtKeys.Boss(boss.BossType)));
+        }
     }
 
     [Fact]

@@ -68,13 +68,13 @@ public class ShippedResourceTests
     [Fact]
     public void TheShippedResourcesHaveNoProblemsButTheMissingLevelTimetables()
     {
-        // The two hundred level timetables are not written yet; every other table is complete.
-        // Once they ship this list must become empty.
+        // Only the first level's timetables are written so far; every other table is complete.
+        // Once the rest ship this list must become empty.
         Assert.Equal(
             new[]
             {
-                "Level: no table for 100 of 100 levels (1-100)",
-                "Hard: no table for 100 of 100 levels (1-100)",
+                "Level: no table for 99 of 100 levels (2-100)",
+                "Hard: no table for 99 of 100 levels (2-100)",
             },
             DataCheck.Run(TestWorld.ShippedResourceDir));
     }

@@ -16,7 +16,7 @@ public static class EnemyPainters
     /// <summary>The families painted for real so far.</summary>
     public static bool IsPainted(EnemyLook look) => look.Family switch
     {
-        "PIG" or "DAOSHI" or "WOLF" or "EAGLE" or "BEAR" or "ROCK" or "LAVA" or "HILL_ROCK" or "SIX_ROCK" or "TREASURE_CHEST_MONSTER" => true,
+        "PIG" or "DAOSHI" or "SHAN_TONG" or "WOLF" or "EAGLE" or "BEAR" or "ROCK" or "LAVA" or "HILL_ROCK" or "SIX_ROCK" or "TREASURE_CHEST_MONSTER" => true,
         _ => false,
     };
 
@@ -67,6 +67,9 @@ public static class EnemyPainters
                 break;
             case "BEAR":
                 BearPainter.Paint(canvas, entry, look);
+                break;
+            case "SHAN_TONG":
+                ShanTongPainter.Paint(canvas, entry, look);
                 break;
             case "TREASURE_CHEST_MONSTER":
                 ChestMonsterPainter.Paint(canvas, entry, look);

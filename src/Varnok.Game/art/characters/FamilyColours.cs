@@ -1,80 +1,14 @@
 using SkiaSharp;
+using Varnok.Game.Enemies;
 
 namespace Varnok.Game.Art.Characters;
 
-/// <summary>The base colour of each enemy family and of its colour variants.</summary>
+/// <summary>The base colour of each enemy family and of its colour variants, from the enemy catalogue.</summary>
 public static class FamilyColours
 {
-    private static readonly Dictionary<string, SKColor> Base = new(StringComparer.Ordinal)
-    {
-        ["PIG"] = new(0xF4, 0xA3, 0xB4),
-        ["DAOSHI"] = new(0x4B, 0x5C, 0xA8),
-        ["WOLF"] = new(0x9A, 0x6B, 0x45),
-        ["EAGLE"] = new(0x8C, 0x5A, 0x35),
-        ["BEAR"] = new(0x8A, 0x5A, 0x3A),
-        ["TIGER"] = new(0xF0, 0x9A, 0x2E),
-        ["ROCK"] = new(0x9C, 0x92, 0x86),
-        ["ZUO_FU_TONG_ZI"] = new(0xE8, 0x6A, 0x5C),
-        ["TORTOISE"] = new(0x6B, 0xA8, 0x4F),
-        ["HE_TONG"] = new(0xF5, 0x9D, 0xC0),
-        ["TIAN_GOU"] = new(0x5E, 0x4B, 0x8C),
-        ["FOX"] = new(0xF0, 0x84, 0x3A),
-        ["YETI"] = new(0xD9, 0xE6, 0xF2),
-        ["ROCK_MAN"] = new(0x86, 0x80, 0x78),
-        ["BA_BO_BEN"] = new(0x4E, 0x9C, 0xB5),
-        ["BAN_RUO"] = new(0xD8, 0x3C, 0x3C),
-        ["CI_WEI"] = new(0x9B, 0x7A, 0x5C),
-        ["SHAN_ZEI"] = new(0x6D, 0x5A, 0x4E),
-        ["LAVA"] = new(0x5A, 0x3A, 0x34),
-        ["TIAN_BING"] = new(0x9F, 0xB4, 0xD8),
-        ["TIAN_JIANG"] = new(0xE8, 0xB8, 0x3A),
-        ["TREASURE_CHEST_MONSTER"] = new(0xA8, 0x6A, 0x35),
-        ["HILL_ROCK"] = new(0x8E, 0x88, 0x7C),
-        ["GHOST_HAT"] = new(0x8E, 0x7A, 0xC8),
-        ["FIRE"] = new(0xFF, 0x7A, 0x2E),
-        ["MAJIANG"] = new(0xF2, 0xEE, 0xE0),
-        ["DARUMA"] = new(0xD8, 0x35, 0x30),
-        ["RABBIT"] = new(0xF6, 0xF0, 0xEC),
-        ["XIAN_REN_ZHANG"] = new(0x4F, 0xA8, 0x5A),
-        ["SNOW"] = new(0xEA, 0xF4, 0xFF),
-        ["DRAGON"] = new(0x3E, 0xA8, 0x8C),
-        ["HEART"] = new(0xF0, 0x5A, 0x8A),
-        ["GHOST"] = new(0xC8, 0xD2, 0xF0),
-        ["FISH"] = new(0xF5, 0x9A, 0x4A),
-        ["ICE_BLADE"] = new(0xA8, 0xDC, 0xF5),
-        ["MU_MIAN"] = new(0xE8, 0x50, 0x3A),
-        ["LITCHI"] = new(0xD8, 0x3A, 0x55),
-        ["FALLING_STAR"] = new(0xF5, 0xD0, 0x55),
-        ["MUSHROOM"] = new(0x9A, 0x5A, 0xB8),
-        ["SAKURA"] = new(0xF8, 0xB8, 0xCC),
-        ["TREE_MONSTER"] = new(0x7A, 0x5A, 0x38),
-        ["SIX_ROCK"] = new(0x8C, 0x9A, 0xB0),
-        ["SPIDER"] = new(0x5A, 0x4A, 0x6A),
-        ["WOOD_BLADE"] = new(0xB0, 0x80, 0x4A),
-        ["RONG_YUAN"] = new(0xC8, 0x58, 0x8A),
-        ["TEN"] = new(0xC8, 0x9A, 0x3A),
-        ["JING_JI"] = new(0x5E, 0x8A, 0x3E),
-        ["CAT"] = new(0xE8, 0xA0, 0x58),
-        ["SHAN_TONG"] = new(0xC8, 0x8A, 0x4A),
-    };
+    public static SKColor Of(string family, string tint = "") => FromRgb(EnemyColours.Of(family, tint));
 
-    public static SKColor Of(string family, string tint = "")
-    {
-        var c = Base.TryGetValue(family, out var b) ? b : new SKColor(0xB0, 0x9C, 0xC8);
-        return tint switch
-        {
-            "BLACK" => family == "BEAR" ? new SKColor(0x3E, 0x38, 0x4A) : new SKColor(0x4E, 0x4A, 0x5E),
-            "WHITE" => new SKColor(0xEE, 0xEE, 0xF2),
-            "BROWN" => family == "BEAR" ? new SKColor(0x9A, 0x62, 0x3A) : new SKColor(0xA0, 0x70, 0x48),
-            "YELLOW" => new SKColor(0xF2, 0xA0, 0x30),
-            "GREEN" => new SKColor(0x6B, 0xA8, 0x4F),
-            "BLUE" => new SKColor(0x5A, 0x8C, 0xD8),
-            "GOLDEN" => ArtStyle.Gold,
-            "CHANGED" => new SKColor(0x6A, 0x5A, 0xB8),
-            "LOVE" => new SKColor(0xE8, 0x9A, 0x8A),
-            _ => c,
-        };
-    }
+    public static SKColor Of(EnemyLook look) => EnemyCatalog.Find(look.Id) is { } kind ? FromRgb(kind.Colour) : Of(look.Family, look.Tint);
 
-    public static SKColor Of(EnemyLook look) => Of(look.Family, look.Tint);
+    private static SKColor FromRgb(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

@@ -1,11 +1,13 @@
+using Varnok.Game.Enemies;
+
 namespace Varnok.Game.Art.Rigs;
 
 /// <summary>How each enemy sprite id moves: a skeletal rig, a still picture, or flat frames.</summary>
 public static class EnemyMotion
 {
-    public const string Rolling = "EnemyRolling";
-    public const string NoAnimation = "EnemyNoAnimation";
-    public const string ShootingTrigger = "tShooting";
+    public const string Rolling = EnemyCatalog.Rolling;
+    public const string NoAnimation = EnemyCatalog.NoAnimation;
+    public const string ShootingTrigger = EnemyCatalog.ShootingTrigger;
     public const string ShootingState = "BossShooting";
 
     /// <summary>The event raised on the firing frame of a flat boss's shooting clip.</summary>
@@ -15,40 +17,16 @@ public static class EnemyMotion
     public const int ExtraFrames = 3;
 
     /// <summary>True for ids shown by a skeletal rig rather than a flat picture.</summary>
-    public static bool IsSkeletal(int id)
-    {
-        if (id == 1004 || id == 1018 || id == 1082)
-        {
-            return true;
-        }
-        if (id < 1086 || id > 1142)
-        {
-            return false;
-        }
-        return id is not (1100 or 1101 or 1102 or 1110 or 1135);
-    }
+    public static bool IsSkeletal(int id) => EnemyCatalog.Find(id)?.Skeletal == true;
 
     /// <summary>True for ids that start in the still state "EnemyNoAnimation".</summary>
-    public static bool IsStill(int id) => id is 1030 or 1031 or 1071 or 1072 or 1083 or 1084 or 1085 or 1100 or 1101 or 1102 or 1110 or 1135;
+    public static bool IsStill(int id) => EnemyCatalog.Find(id)?.Animation == EnemyAnimationKind.Still;
 
     /// <summary>True for flat ids that bob with the rolling frames (and so get extra frames painted).</summary>
-    public static bool HasFrames(int id) => id >= 1003 && id <= 1142 && id != 1017 && !IsSkeletal(id) && !IsStill(id);
+    public static bool HasFrames(int id) => EnemyCatalog.Find(id) is { Skeletal: false } k && k.StartState == EnemyCatalog.Rolling;
 
     /// <summary>Idle state of a frame-animated boss by boss type; empty for skeletal bosses.</summary>
-    public static string BossIdleState(int bossType) => bossType switch
-    {
-        101 or 102 or 103 or 105 => "BossCommonIdle",
-        106 or 107 => "BossTigerIdle",
-        108 => "TianGouBody",
-        109 => "BossFoxIdle",
-        110 => "BoxHeTongIdle",
-        111 => "BossYetiIdle",
-        112 => "BossRockManIdle",
-        113 => "BossBaBoBenIdle",
-        114 => "BossBanRuoIdle",
-        115 => "BossTianJiangIdle",
-        _ => string.Empty,
-    };
+    public static string BossIdleState(int bossType) => EnemyCatalog.FindBoss(bossType) is { Skeletal: false } b ? b.IdleState : string.Empty;
 
     /// <summary>Key of frame n (0 is the picture itself) of a flat picture.</summary>
     public static string FrameKey(string key, int frame) => frame == 0 ? key : key + "/" + frame;

@@ -1,0 +1,302 @@
+using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
+using Varnok.Platform.Core;
+using Varnok.Platform.Replay;
+using Varnok.Platform.Scene;
+using Google.Protobuf;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Battle;
+
+// Starting a level: its seed, the timetable, the background, the player's entry and the music.
+public sealed partial class GameMainSceneManager
+{
+    public const float PlayerEntryY = -5f;
+    public const float PlayerRunInY = -2f;
+    public const float PlayerRunInSpeed = 3f;
+
+    /// <summary>
+    /// Seed of a new level: floor(real time x 1000) at its start. It goes through the run start, so a
+    /// recording that plays brings back its own.
+    /// </summary>
+    public int ChooseLevelSeed() => (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
+
+    /// <summary>
+    /// The run's start block: seed, level, hard flag, score and a copy of the profile. While a recording
+    /// plays, all of them come back from the recording, so the level is the one that was recorded.
+    /// </summary>
+    public RunStart BeginBattleRun()
+    {
+        var pm = _gm.GetPlayerInfo();
+        var meta = new RunMetadata()
+            .Set(RunLevelKey, pm.CurrentLevel)
+            .Set(RunHardKey, _gm.bHard)
+            .Set(RunScoreKey, _gm.Score)
+            .Set(RunLevelPlayedKey, _gm.LevelPlayed);
+        var run = Owner.Engine.Replay.BeginRun(ChooseLevelSeed(), meta, pm.ToByteArray());
+        if (run.IsReplay)
+        {
+            var recorded = PlayerMessage.Parser.ParseFrom(run.Blob);
+            recorded.CurrentLevel = run.Metadata.GetInt(RunLevelKey, recorded.CurrentLevel);
+            _gm.SetPlayerInfo(recorded);
+            _gm.bHard = run.Metadata.GetBool(RunHardKey);
+            _gm.Score = run.Metadata.GetInt(RunScoreKey);
+            _gm.LevelPlayed = run.Metadata.GetInt(RunLevelPlayedKey);
+        }
+        LevelSeed = run.Seed;
+        return run;
+    }
+
+    public const string RunLevelKey = "level";
+    public const string RunHardKey = "hard";
+    public const string RunScoreKey = "score";
+    public const string RunLevelPlayedKey = "levelPlayed";
+
+    public void LevelStart()
+    {
+        StarRate = 3;
+        SetGameLevelEndActive(false);
+        ImgHurt?.Owner.SetActive(false);
+        BeginBattleRun();
+        random.Reseed(LevelSeed);
+        cosmetic.Reseed(unchecked((LevelSeed * 31) + 7));
+        SetButtonTexts();
+        DictionaryEnemyInGame.Clear();
+        DictionaryEnemyBoss.Clear();
+        BossWaveGroupCount = 0;
+        ImgLevelPassedBlackBG?.SetActive(false);
+        ImgPauseBlackBG?.SetActive(false);
+        SkeletalWarning?.SetActive(false);
+        GameStartTime = RealTime;
+        GameResumeTime = 0f;
+        GamePausedTime = RealTime;
+        GetCurrentLevelInfo();
+        InitBG();
+        InitPlayer();
+        int chapter = ChapterIndex(iCurrentLevel, Math.Max(1, acGameByChapter.Length));
+        if (chapter >= 0 && chapter < acGameByChapter.Length)
+        {
+            acGame = acGameByChapter[chapter];
+        }
+        PlayMusic(acGame, loop: true);
+        fPressedBombTime = RealTime;
+        fLastFingerPressedTime = 0f;
+        _gm.LevelPlayed += 1;
+        if (!GetIfRewardLevel(iCurrentLevel))
+        {
+            HideAllStars();
+        }
+        Log.Info($"Level {iCurrentLevel} started, seed {LevelSeed}, hard {_gm.bHard}");
+    }
+
+    /// <summary>A run with the glory talent opens with a reward before its first level.</summary>
+    public void GloryStart()
+    {
+        StarRate = 0;
+        SetGameLevelEndActive(false);
+        ImgHurt?.Owner.SetActive(false);
+        ImgPauseBlackBG?.SetActive(false);
+        SkeletalWarning?.SetActive(false);
+        SetButtonTexts();
+        SetLevelPassedPanelActive(true, 0);
+    }
+
+    private void SetButtonTexts()
+    {
+        if (BtnExitText != null)
+        {
+            BtnExitText.Content = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_EXIT);
+        }
+        if (BtnResumeText != null)
+        {
+            BtnResumeText.Content = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_RESUME);
+        }
+    }
+
+    /// <summary>
+    /// Reads the level's timetable. Only rows that make common enemies count for the boss wave:
+    /// a boss or a helper in group 300 would never be counted down and the level would never end.
+    /// </summary>
+    public void GetCurrentLevelInfo()
+    {
+        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
+        List<EnemySpawnMessage> rows;
+        try
+        {
+            rows = _gm.GetLevelInfo(iCurrentLevel);
+        }
+        catch (TableFormatException)
+        {
+            // Logged by the table reader; a level without a readable timetable has nothing to spawn.
+            rows = new List<EnemySpawnMessage>();
+        }
+        UseSpawnTable(rows);
+    }
+
+    /// <summary>Takes a timetable as this level's pending rows and counts the boss wave.</summary>
+    public void UseSpawnTable(IEnumerable<EnemySpawnMessage> rows)
+    {
+        EnemySpawnList.Clear();
+        EnemySpawnList.AddRange(rows);
+        BossWaveGroupCount = 0;
+        for (int i = 0; i < EnemySpawnList.Count; i++)
+        {
+            if (IsBossWaveEnemyRow(EnemySpawnList[i]))
+            {
+                BossWaveGroupCount++;
+            }
+        }
+    }
+
+    private bool IsBossWaveEnemyRow(EnemySpawnMessage row) =>
+        row.GroupID == GlobalDefines.ENEMY_GROUP_BOSS_WAVE
+        && _gm.DictionaryEnemy.ContainsKey(row.EnemyID)
+        && !GeneralFunctions.CheckIfNPC(row.EnemyID)
+        && !GeneralFunctions.CheckIfEnemyBoss(row.EnemyID);
+
+    /// <summary>Chapter of a level: 0 for levels 1 to 10, 9 for 91 to 100.</summary>
+    public static int ChapterIndex(int level, int backgroundCount)
+    {
+        if (level <= 0)
+        {
+            return backgroundCount - 1;
+        }
+        int c = level / 10;
+        if (level % 10 == 0)
+        {
+            c -= 1;
+        }
+        return c;
+    }
+
+    public SceneObject? ChapterProps(int c) => c switch
+    {
+        0 => FangCunShanProps,
+        1 => SnowMountainProps,
+        2 => NorthSeaProps,
+        3 => LevelFourProps,
+        4 => LevelFiveProps,
+        5 => LevelSixProps,
+        6 => LevelSevenProps,
+        7 => LevelEightProps,
+        8 => LevelNineProps,
+        9 => LevelTenProps,
+        _ => null,
+    };
+
+    public void InitBG()
+    {
+        for (int c = 0; c < 10; c++)
+        {
+            ChapterProps(c)?.SetActive(false);
+        }
+        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
+        int chapter = ChapterIndex(iCurrentLevel, Math.Max(1, SpriteBGs.Length));
+        if (SpriteBG != null && chapter >= 0 && chapter < SpriteBGs.Length)
+        {
+            SpriteBG.Sprite = SpriteBGs[chapter];
+        }
+        if (BGParent != null)
+        {
+            BGParent.Transform.LocalPosition = new Vector2(0f, 5f);
+        }
+        bMovingBG = true;
+        ChapterProps(chapter)?.SetActive(true);
+        if (chapter == 2)
+        {
+            for (int i = 0; i < IceFlowers.Length; i++)
+            {
+                IceFlowers[i].Owner.SetActive(true);
+                IceFlowers[i].Play();
+            }
+        }
+    }
+
+    /// <summary>The background moves down 0.2 units per second of game time for 50.5 s, then stays.</summary>
+    public void MovingBG()
+    {
+        if (!bMovingBG || BGParent == null)
+        {
+            return;
+        }
+        var p = BGParent.Transform.LocalPosition;
+        float y = p.Y <= -5.1f ? -5.1f : p.Y - (Owner.Engine.Time.DeltaTime / 5f);
+        BGParent.Transform.LocalPosition = new Vector2(p.X, y);
+    }
+
+    public void InitPlayer()
+    {
+        if (Players.Length == 0)
+        {
+            return;
+        }
+        var player = Players[0].Clone(Owner.Engine, new Vector2(0f, PlayerEntryY));
+        Player = player;
+        _playerScript = player.GetComponentInChildren<GamePlayerLogic>();
+        _playerScript?.Init(this);
+        ArrangeBordLimitation();
+        StartRoutine(PlayerRunningToPosition(new Vector2(0f, PlayerRunInY)));
+    }
+
+    /// <summary>The playfield: the camera's view less a quarter of the hero's picture on each side.</summary>
+    public void ArrangeBordLimitation()
+    {
+        var cam = Owner.Engine.Camera;
+        float x = cam.HalfWidth;
+        float y = cam.HalfHeight;
+        var size = _playerScript?.GetSpriteSize() ?? Vector2.Zero;
+        BordLimitation = new Vector2(x - (0.25f * size.X), y - (0.25f * size.Y));
+    }
+
+    public void PlayerRunToPosition(Vector2 target) => StartRoutine(PlayerRunningToPosition(target));
+
+    private System.Collections.IEnumerator PlayerRunningToPosition(Vector2 target)
+    {
+        var script = _playerScript;
+        var player = Player;
+        if (script == null || player == null)
+        {
+            yield break;
+        }
+        var dir = target - player.Position;
+        if (dir.LengthSquared() > 0f)
+        {
+            dir.Normalize();
+        }
+        script.SetVelocity(dir * PlayerRunInSpeed);
+        bInitialPlayer = true;
+        script.PlayHurt();
+        while (true)
+        {
+            yield return Platform.Scene.Wait.Seconds(0.03f);
+            if (player.IsDestroyed)
+            {
+                bInitialPlayer = false;
+                yield break;
+            }
+            if (!bPaused && player.Position.Y >= target.Y)
+            {
+                script.SetVelocity(Vector2.Zero);
+                bInitialPlayer = false;
+                yield break;
+            }
+        }
+    }
+
+    public void PlayMusic(Platform.Audio.AudioClip? clip, bool loop)
+    {
+        if (mAudio == null)
+        {
+            return;
+        }
+        mAudio.Stop();
+        mAudio.Clip = clip;
+        mAudio.Loop = loop;
+        if (clip != null)
+        {
+            mAudio.Play();
+        }
+    }
+
+    public void StopMusic() => mAudio?.Stop();
+}

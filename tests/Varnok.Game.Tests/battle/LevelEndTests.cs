@@ -1,0 +1,135 @@
+using Varnok.Game.Battle;
+using Varnok.Game.Data;
+using Varnok.Game.Menus;
+using Varnok.Game.Scenes;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Tests.Battle;
+
+public class LevelEndTests
+{
+    private static void Win(BattleHost b) => b.Manager.RemoveEnemyFromDictionary(12345, GlobalDefines.BOSS_TYPE_START, 0);
+
+    [Theory]
+    [InlineData(10, 10, 11)]
+    [InlineData(10, 12, 12)]
+    [InlineData(20, 20, 21)]
+    [InlineData(100, 100, 100)]
+    public void WinningATenthLevelEndsTheRunAfterFourSecondsAndRaisesTheHighestLevel(int level, int maxBefore, int maxAfter)
+    {
+        using var b = new BattleHost(level: level, setup: gm => gm.GetPlayerInfo().MaxLevel = maxBefore, table: Array.Empty<EnemySpawnMessage>());
+        Win(b);
+        Assert.True(b.Manager.bGameEnd);
+        Assert.Same(b.Manager.acWin, b.Manager.mAudio!.Clip);
+        b.Advance(3.9f);
+        Assert.False(b.Global.IsLoading);
+        Assert.Equal(maxBefore, b.Profile.MaxLevel);
+        b.Advance(0.2f);
+        Assert.True(b.Global.IsLoading);
+        Assert.Equal(maxAfter, b.Profile.MaxLevel);
+        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameLevelsSceneManager.SceneName, 2f));
+    }
+
+    [Fact]
+    public void WinningAnotherLevelWhoseNextHasNoTimetableEndsTheRun()
+    {
+        // Only the first level's timetables ship so far.
+        using var b = new BattleHost(level: 15, setup: gm => gm.GetPlayerInfo().MaxLevel = 15, table: Array.Empty<EnemySpawnMessage>());
+        Win(b);
+        b.Advance(4.1f);
+        Assert.Equal(15, b.Profile.CurrentLevel);
+        Assert.Equal(15, b.Profile.MaxLevel);
+        Assert.True(b.Host.Log.Contains("No timetable for level 16"));
+        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameLevelsSceneManager.SceneName, 2f));
+    }
+
+    [Fact]
+    public void WinningAnotherLevelGoesOnToTheNextLevelWhenItHasATimetable()
+    {
+        using var b = new BattleHost(level: 0, table: Array.Empty<EnemySpawnMessage>());
+        Win(b);
+        b.Advance(4.1f);
+        Assert.Equal(1, b.Profile.CurrentLevel);
+        Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
+        Assert.Equal(GameMainScene.SceneName, b.Game.Scene);
+    }
+
+    [Fact]
+    public void TheWinClearsBulletsAndEnemiesAndStopsTheTimetable()
+    {
+        using var b = new BattleHost(level: 2, table: new[] { BattleHost.Sign(30f, 9) });
+        b.Press();
+        b.Step(20);
+        Assert.NotEmpty(b.PlayerBullets());
+        Win(b);
+        b.Step();
+        Assert.Empty(b.PlayerBullets());
+        Assert.Empty(b.Manager.DictionaryEnemyInGame);
+        Assert.Single(b.Manager.EnemySpawnList);
+    }
+
+    [Fact]
+    public void ALevelWithoutABossNeverEndsByItself()
+    {
+        using var b = new BattleHost(level: 2, table: new[] { BattleHost.Sign(0.5f, 2) });
+        b.Advance(20f);
+        Assert.False(b.Manager.bGameEnd);
+        Assert.Equal(GameMainScene.SceneName, b.Game.Scene);
+    }
+
+    [Fact]
+    public void AGloryStartOffersTheRewardFirstThenStartsTheSameLevel()
+    {
+        using var b = new BattleHost(level: 4, setup: gm => gm.bGlory = true, table: Array.Empty<EnemySpawnMessage>(), runIn: false);
+        Assert.Equal(0, b.Manager.StarRate);
+        Assert.Null(b.Manager.GetPlayer());
+        Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
+        b.Step();
+        Assert.False(b.Global.bGlory);
+        Assert.Equal(4, b.Profile.CurrentLevel);
+        Assert.NotNull(GameMainSceneManager.Current!.GetPlayer());
+    }
+
+    [Fact]
+    public void RemovingAnUnknownCommonEnemyLogsAndChangesNothing()
+    {
+        using var b = new BattleHost(level: 2, table: Array.Empty<EnemySpawnMessage>());
+        b.Manager.RemoveEnemyFromDictionary(777, 1, GlobalDefines.ENEMY_GROUP_BOSS_WAVE);
+        Assert.True(b.Host.Log.Contains("RemoveEnemyFromDictionary: 777"));
+        Assert.False(b.Manager.bGameEnd);
+    }
+
+    [Fact]
+    public void AnUnknownEnemyTypeLogsAndMakesNothing()
+    {
+        using var b = new BattleHost(level: 2, table: Array.Empty<EnemySpawnMessage>());
+        Assert.Null(b.Manager.GenerateEnemy(987654, new Microsoft.Xna.Framework.Vector2(0f, 3f), 0, 0, 0, false));
+        Assert.True(b.Host.Log.Contains("EnemyID: 987654"));
+    }
+
+    [Fact]
+    public void TheExitButtonLeavesTheLevelAtAnyTime()
+    {
+        using var b = new BattleHost(level: 2, table: Array.Empty<EnemySpawnMessage>());
+        b.Host.ClickButton(GameMainSceneManager.ButtonPause);
+        Assert.True(b.Manager.bPaused);
+        b.Host.ClickButton(GameMainSceneManager.ButtonExit);
+        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameLevelsSceneManager.SceneName, 2f));
+        Assert.Equal(1f, b.Host.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheFirstChapterOnTheMapStartsTheBattleAtItsFirstLevel()
+    {
+        using var game = new Varnok.Game.Tests.Scenes.GameHost();
+        game.Manager.GetPlayerInfo().CurrentLevel = 3;
+        game.Manager.GotoScene(GameLevelsSceneManager.SceneName);
+        Assert.True(game.Host.RunUntil(() => !game.Manager.IsLoading && game.Scene == GameLevelsSceneManager.SceneName, 2f));
+        game.Host.ClickButton(GameLevelsSceneManager.ButtonMainLevelPrefix + "1");
+        game.Host.ClickButton(GameDifficultySelectionLogic.ButtonNormal);
+        Assert.True(game.Host.RunUntil(() => game.Scene == GameMainScene.SceneName, 2f));
+        game.Host.Step(2);
+        Assert.Equal(1, GameMainSceneManager.Current!.iCurrentLevel);
+        Assert.NotNull(GameMainSceneManager.Current.GetPlayer());
+    }
+}
