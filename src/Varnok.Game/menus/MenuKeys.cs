@@ -18,8 +18,8 @@ public enum MenuCommand
 }
 
 /// <summary>
-/// Turns this frame's keys into one menu command: Tab and Shift+Tab, the arrows, Enter or Space to
-/// press, Escape or Backspace to go back.
+/// Turns this frame's keys and gamepad buttons into one menu command: Tab and Shift+Tab (or the
+/// shoulder buttons), the arrows (or the pad), Enter, Space or A to press, Escape, Backspace or B to go back.
 /// </summary>
 public static class MenuKeys
 {
@@ -30,27 +30,35 @@ public static class MenuKeys
             bool shift = input.GetKey(Keys.LeftShift) || input.GetKey(Keys.RightShift);
             return shift ? MenuCommand.Previous : MenuCommand.Next;
         }
-        if (input.GetKeyDown(Keys.Up))
+        if (input.GetPadButtonDown(PadButtons.RightShoulder))
+        {
+            return MenuCommand.Next;
+        }
+        if (input.GetPadButtonDown(PadButtons.LeftShoulder))
+        {
+            return MenuCommand.Previous;
+        }
+        if (input.GetKeyDown(Keys.Up) || input.GetPadButtonDown(PadButtons.DPadUp))
         {
             return MenuCommand.Up;
         }
-        if (input.GetKeyDown(Keys.Down))
+        if (input.GetKeyDown(Keys.Down) || input.GetPadButtonDown(PadButtons.DPadDown))
         {
             return MenuCommand.Down;
         }
-        if (input.GetKeyDown(Keys.Left))
+        if (input.GetKeyDown(Keys.Left) || input.GetPadButtonDown(PadButtons.DPadLeft))
         {
             return MenuCommand.Left;
         }
-        if (input.GetKeyDown(Keys.Right))
+        if (input.GetKeyDown(Keys.Right) || input.GetPadButtonDown(PadButtons.DPadRight))
         {
             return MenuCommand.Right;
         }
-        if (input.GetKeyDown(Keys.Enter) || input.GetKeyDown(Keys.Space))
+        if (input.GetKeyDown(Keys.Enter) || input.GetKeyDown(Keys.Space) || input.GetPadButtonDown(PadButtons.A))
         {
             return MenuCommand.Press;
         }
-        if (input.GetKeyDown(Keys.Escape) || input.GetKeyDown(Keys.Back))
+        if (input.GetKeyDown(Keys.Escape) || input.GetKeyDown(Keys.Back) || input.GetPadButtonDown(PadButtons.B))
         {
             return MenuCommand.Back;
         }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Input;
 using Varnok.Game.Data;
 using Varnok.Game.Menus;
+using Varnok.Platform.Input;
 using Varnok.Platform.UI;
 
 namespace Varnok.Game.Tests.Menus.Levels;
@@ -32,6 +33,30 @@ public sealed class KeyboardTests
         g.Key(Keys.Space);
         g.TabTo(GameDifficultySelectionLogic.ButtonNormal);
         g.Key(Keys.Enter);
+        g.Settle(GameLevelsSceneManager.BattleSceneName);
+        Assert.Equal(stamina - GlobalDefines.STAMINA_COST, g.Profile.CurrentStamina);
+    }
+
+    [Fact]
+    public void The_gamepad_alone_leads_from_the_title_into_a_run_and_B_goes_back()
+    {
+        using var g = new LevelsTestGame();
+        int stamina = g.Profile.CurrentStamina;
+        g.Pad(PadButtons.RightShoulder);
+        Assert.Equal(GameTitleSceneManager.ButtonGo, g.Focus.Focused!.Owner.Name);
+        g.Pad(PadButtons.A);
+        g.Settle(GameLevelsSceneManager.SceneName);
+
+        g.Focus.SetFocus(g.ButtonNamed(GameLevelsSceneManager.ButtonMainLevelPrefix + "1"));
+        g.Pad(PadButtons.A);
+        var panel = g.Find<GameDifficultySelectionLogic>();
+        Assert.True(panel.Owner.ActiveSelf);
+        g.Pad(PadButtons.B);
+        Assert.False(panel.Owner.ActiveSelf);
+        g.Focus.SetFocus(g.ButtonNamed(GameLevelsSceneManager.ButtonMainLevelPrefix + "1"));
+        g.Pad(PadButtons.A);
+        g.Focus.SetFocus(g.ButtonNamed(GameDifficultySelectionLogic.ButtonNormal));
+        g.Pad(PadButtons.A);
         g.Settle(GameLevelsSceneManager.BattleSceneName);
         Assert.Equal(stamina - GlobalDefines.STAMINA_COST, g.Profile.CurrentStamina);
     }

@@ -88,6 +88,15 @@ internal sealed class LevelsTestGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>Presses and lets go one gamepad button, a frame each.</summary>
+    public void Pad(Platform.Input.PadButtons button)
+    {
+        Host.PadButton(button, true);
+        Host.Step();
+        Host.PadButton(button, false);
+        Host.Step();
+    }
+
     public MenuFocus Focus => Find<MenuFocus>();
 
     /// <summary>Tabs until the focus is on the named element; fails after a whole round.</summary>
