@@ -16,7 +16,10 @@ public static class ProfileRepair
     public const float VolumeMax = 1f;
     public const float VolumeDefault = 0.8f;
     public const float SensitivityMin = 0f;
-    public const float SensitivityMax = 2f;
+    public const float SensitivityMax = 3f;
+
+    /// <summary>The settings sliders' sensitivity range; 0, the field's default, is repaired to 1 by the level selection.</summary>
+    public const float SensitivitySliderMin = 0.2f;
     public const float SensitivityDefault = 1f;
     public const int LanguagePickerCount = 5;
 

@@ -13,6 +13,7 @@ public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
     public const string ButtonOptionClose = "ButtonOptionClose";
     public const string ButtonLanguagePrevious = "ButtonLanguagePrevious";
     public const string ButtonLanguageNext = "ButtonLanguageNext";
+    public const string ButtonEvents = "ButtonEvents";
     public const string SliderSensitiveName = "SliderSensitive";
     public const string SliderVolumeName = "SliderVolume";
     public const int Decimals = 2;
@@ -27,6 +28,9 @@ public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
     public Text? TxtSliderValueVolume;
     public Text? TxtLanguage;
     public Text? TxtConfirm;
+    public Text? TxtEvents;
+    public Text? TxtEventsSwitch;
+    public Image? ImgEventsSwitch;
     public Button? BtnConfirm;
 
     public float SensitivefValue;
@@ -72,6 +76,18 @@ public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
         SliderVolume?.SetValueWithoutNotify(VolumeValue);
         ShowValue(TxtSliderValueSensitive, SensitivefValue);
         ShowValue(TxtSliderValueVolume, VolumeValue);
+        ShowEventsSwitch();
+    }
+
+    /// <summary>The events switch shows whether anonymous events may leave the machine (unanswered is off).</summary>
+    private void ShowEventsSwitch()
+    {
+        bool on = GlobalManager.Instance.GetAnalyticsConsent() == true;
+        MenuText.Set(TxtEventsSwitch, on ? GlobalDefines.DIALOG_TRANSLATION_SWITCH_ON : GlobalDefines.DIALOG_TRANSLATION_SWITCH_OFF, bold: true);
+        if (ImgEventsSwitch != null)
+        {
+            ImgEventsSwitch.Sprite = GameAssets.Sprite(on ? "ui/button/gold/normal" : "ui/button/red/normal");
+        }
     }
 
     public void Localization()
@@ -81,6 +97,8 @@ public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
         MenuText.Set(TxtSliderVolume, GlobalDefines.DIALOG_TRANSLATION_VOLUME);
         MenuText.Set(TxtConfirm, GlobalDefines.DIALOG_TRANSLATION_CONFIRM, bold: true);
         MenuText.Set(TxtLanguage, GlobalDefines.DIALOG_TRANSLATION_LANGUAGE);
+        MenuText.Set(TxtEvents, GlobalDefines.DIALOG_TRANSLATION_EVENTS_TITLE);
+        ShowEventsSwitch();
     }
 
     /// <summary>The five languages, then the profile's choice (which changes the display language as a player's choice would).</summary>
@@ -138,6 +156,11 @@ public sealed class GameSensitiveLogic : Behaviour, ISceneController, IMenuBack
                 break;
             case ButtonLanguageNext:
                 StepLanguage(1);
+                break;
+            case ButtonEvents:
+                var manager = GlobalManager.Instance;
+                manager.SetAnalyticsConsent(manager.GetAnalyticsConsent() != true);
+                ShowEventsSwitch();
                 break;
         }
     }

@@ -201,20 +201,20 @@ public static class GameLevelsScene
         var canvas = MenuKit.AddPanelCanvas(engine, "ImgOptions", OptionsSortOrder);
         var o = canvas.AddComponent(new GameSensitiveLogic());
         float cx = engine.Ui.Width / 2f;
-        var panel = MenuKit.AddSliced(engine, canvas, "Panel", "ui/panel_parchment", new Vector2(cx, 660f), new Vector2(620f, 700f), blocks: true);
-        var head = MenuKit.AddSliced(engine, panel.Owner, "Head", "ui/panel_jade", new Vector2(0f, 320f), new Vector2(400f, 86f));
+        var panel = MenuKit.AddSliced(engine, canvas, "Panel", "ui/panel_parchment", new Vector2(cx, 640f), new Vector2(620f, 800f), blocks: true);
+        var head = MenuKit.AddSliced(engine, panel.Owner, "Head", "ui/panel_jade", new Vector2(0f, 370f), new Vector2(400f, 86f));
         o.TxtOptions = MenuKit.AddLabel(engine, head.Owner, "TxtOptions", Vector2.Zero, new Vector2(340f, 54f), 38f, SceneKit.Cream, bold: true);
 
         o.TxtSliderSensitive = MenuKit.AddLabel(engine, panel.Owner, "TxtSliderSensitive", new Vector2(-80f, 210f), new Vector2(380f, 44f), 32f, SceneKit.Ink, bold: true, shadow: false);
         o.TxtSliderSensitive.AlignX = 0f;
         o.TxtSliderValueSensitive = MenuKit.AddLabel(engine, panel.Owner, "TxtSliderValueSensitive", new Vector2(210f, 210f), new Vector2(120f, 44f), 32f, SceneKit.Ink, bold: true, shadow: false);
-        o.SliderSensitive = AddSlider(engine, panel.Owner, GameSensitiveLogic.SliderSensitiveName, new Vector2(0f, 150f), 0.2f, 3f);
+        o.SliderSensitive = AddSlider(engine, panel.Owner, GameSensitiveLogic.SliderSensitiveName, new Vector2(0f, 150f), ProfileRepair.SensitivitySliderMin, ProfileRepair.SensitivityMax);
         o.SliderSensitive.ValueChanged += _ => o.SlideOnValueChange(o.SliderSensitive.Owner);
 
         o.TxtSliderVolume = MenuKit.AddLabel(engine, panel.Owner, "TxtSliderVolume", new Vector2(-80f, 70f), new Vector2(380f, 44f), 32f, SceneKit.Ink, bold: true, shadow: false);
         o.TxtSliderVolume.AlignX = 0f;
         o.TxtSliderValueVolume = MenuKit.AddLabel(engine, panel.Owner, "TxtSliderValueVolume", new Vector2(210f, 70f), new Vector2(120f, 44f), 32f, SceneKit.Ink, bold: true, shadow: false);
-        o.SliderVolume = AddSlider(engine, panel.Owner, GameSensitiveLogic.SliderVolumeName, new Vector2(0f, 10f), 0f, 1f);
+        o.SliderVolume = AddSlider(engine, panel.Owner, GameSensitiveLogic.SliderVolumeName, new Vector2(0f, 10f), ProfileRepair.VolumeMin, ProfileRepair.VolumeMax);
         o.SliderVolume.ValueChanged += _ => o.SlideOnValueChange(o.SliderVolume.Owner);
 
         o.TxtLanguage = MenuKit.AddLabel(engine, panel.Owner, "TxtLanguage", new Vector2(0f, -80f), new Vector2(500f, 44f), 32f, SceneKit.Ink, bold: true, shadow: false);
@@ -233,7 +233,13 @@ public static class GameLevelsScene
         LanguageArrow(engine, panel.Owner, GameSensitiveLogic.ButtonLanguageNext, "ui/arrow_right", new Vector2(218f, -144f), o);
         o.ddLanguage.ValueChanged += _ => o.DropDownOnValueChanged(o.ddLanguage);
 
-        o.TxtConfirm = MenuKit.AddButton(engine, panel.Owner, GameSensitiveLogic.ButtonOptionClose, new Vector2(0f, -270f), new Vector2(300f, 100f), "gold", o, out var ok);
+        // Whether anonymous events may be sent: the answer of the first start, changeable here.
+        o.TxtEvents = MenuKit.AddLabel(engine, panel.Owner, "TxtEvents", new Vector2(-95f, -235f), new Vector2(350f, 44f), 30f, SceneKit.Ink, bold: true, shadow: false);
+        o.TxtEvents.AlignX = 0f;
+        o.TxtEventsSwitch = MenuKit.AddButton(engine, panel.Owner, GameSensitiveLogic.ButtonEvents, new Vector2(190f, -235f), new Vector2(150f, 72f), "gold", o, out var events);
+        o.ImgEventsSwitch = events.Owner.GetComponent<Image>();
+
+        o.TxtConfirm = MenuKit.AddButton(engine, panel.Owner, GameSensitiveLogic.ButtonOptionClose, new Vector2(0f, -330f), new Vector2(300f, 100f), "gold", o, out var ok);
         o.BtnConfirm = ok;
         o.LanguageChanged = () => Relabel(c);
         canvas.SetActive(false);

@@ -78,15 +78,19 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
         var engine = Owner.Engine;
         if (manager.GetAnalyticsConsent() == null)
         {
-            _dialog = ServiceDialog.Build(engine, Owner, ConsentDialogName, Centre, Size, ConsentTitle, ConsentText, this, modal: false,
-                new ServiceDialog.DialogButton(ButtonAllowEvents, "Allow", "gold"),
-                new ServiceDialog.DialogButton(ButtonRefuseEvents, "No, thanks", "red"));
+            _dialog = ServiceDialog.Build(engine, Owner, ConsentDialogName, Centre, Size,
+                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_EVENTS_TITLE, ConsentTitle),
+                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_EVENTS_QUESTION, ConsentText), this, modal: false,
+                new ServiceDialog.DialogButton(ButtonAllowEvents, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_ALLOW, "Allow"), "gold"),
+                new ServiceDialog.DialogButton(ButtonRefuseEvents, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NO_THANKS, "No, thanks"), "red"));
         }
         else if (manager.PushService.IsPromptPending)
         {
-            _dialog = ServiceDialog.Build(engine, Owner, PushDialogName, Centre, Size, PushTitle, PushText, this, modal: false,
-                new ServiceDialog.DialogButton(ButtonAllowPush, "Allow", "gold"),
-                new ServiceDialog.DialogButton(ButtonRefusePush, "Don't allow", "red"));
+            _dialog = ServiceDialog.Build(engine, Owner, PushDialogName, Centre, Size,
+                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NOTIFICATIONS_TITLE, PushTitle),
+                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NOTIFICATIONS_QUESTION, PushText), this, modal: false,
+                new ServiceDialog.DialogButton(ButtonAllowPush, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_ALLOW, "Allow"), "gold"),
+                new ServiceDialog.DialogButton(ButtonRefusePush, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_DONT_ALLOW, "Don't allow"), "red"));
         }
         else
         {

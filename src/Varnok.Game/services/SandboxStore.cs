@@ -173,19 +173,16 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
     private void ShowDialog(StoreProduct product)
     {
         var engine = _host.Owner.Engine;
-        string buy = Translated(GlobalDefines.DIALOG_TRANSLATION_CONFIRM, "Buy");
-        string cancel = Translated(GlobalDefines.DIALOG_TRANSLATION_CANCEL, "Cancel");
-        string body = $"Buy {product.metadata.localizedTitle} for {product.metadata.localizedPriceString}?\n\n"
-            + "This is the game's test store: no money is taken and nothing is charged.";
+        string buy = ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_CONFIRM, "Buy");
+        string cancel = ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_CANCEL, "Cancel");
+        string question = string.Format(CultureInfo.InvariantCulture, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_TEST_STORE_BUY, "Buy {0} for {1}?"),
+            product.metadata.localizedTitle, product.metadata.localizedPriceString);
+        string body = question + "\n\n" + ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_TEST_STORE_NO_MONEY,
+            "This is the game's test store: no money is taken and nothing is charged.");
         _dialog = ServiceDialog.Build(engine, _canvas, DialogName, new Vector2(engine.Ui.Width / 2f, engine.Ui.Height / 2f), DialogSize,
-            "Test store", body, this, modal: true,
+            ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_TEST_STORE, "Test store"), body, this, modal: true,
             new ServiceDialog.DialogButton(ButtonBuy, buy, "gold"),
             new ServiceDialog.DialogButton(ButtonCancel, cancel, "red"));
     }
 
-    private static string Translated(int id, string fallback)
-    {
-        var text = GeneralFunctions.GetTranslatedStrByIndex(id);
-        return text.Length > 0 ? text : fallback;
-    }
 }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
 using Varnok.Game.Scenes;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
@@ -57,7 +58,7 @@ public sealed class ServiceDialog
         titleObj.Transform.LocalPosition = new Vector2(0f, top - 64f);
         var titleText = titleObj.AddComponent(new Text(title, TitleSize, new Vector2(size.X - 80f, 56f))
         {
-            Font = FontNames.Bold,
+            Font = SceneKit.FontFor(GeneralFunctions.LanguageID, bold: true),
             Color = SceneKit.Ink,
             BestFit = true,
         });
@@ -68,7 +69,7 @@ public sealed class ServiceDialog
         bodyObj.Transform.LocalPosition = new Vector2(0f, (bodyTop + bodyBottom) / 2f);
         var bodyText = bodyObj.AddComponent(new Text(body, BodySize, new Vector2(size.X - 90f, bodyTop - bodyBottom))
         {
-            Font = FontNames.Regular,
+            Font = SceneKit.FontFor(GeneralFunctions.LanguageID, bold: false),
             Color = SceneKit.Ink,
             Wrap = true,
             AlignY = 0.5f,

@@ -12,7 +12,7 @@ public class ProfileRepairTests
         { "loud volume", p => p.Volume = 7f, p => p.Volume, 1f },
         { "negative volume", p => p.Volume = -0.5f, p => p.Volume, 0f },
         { "-inf sensitivity", p => p.FSensitive = float.NegativeInfinity, p => p.FSensitive, 1f },
-        { "huge sensitivity", p => p.FSensitive = 50f, p => p.FSensitive, 2f },
+        { "huge sensitivity", p => p.FSensitive = 50f, p => p.FSensitive, 3f },
         { "NaN bullet interval", p => p.BulletInterval = float.NaN, p => p.BulletInterval, 0.2f },
         { "negative money", p => p.Money = -5, p => p.Money, 0 },
         { "negative gems", p => p.GemAmount = int.MinValue, p => p.GemAmount, 0 },
@@ -51,7 +51,7 @@ public class ProfileRepairTests
         w.WriteProfileTables();
         var pm = new PlayerMessage
         {
-            PlayerID = "Varnok_2", Volume = 0f, FSensitive = 2f, Money = 0, CurrentLevel = 100, MaxLevel = 100, DrawOneIndex = 99,
+            PlayerID = "Varnok_2", Volume = 0f, FSensitive = 3f, Money = 0, CurrentLevel = 100, MaxLevel = 100, DrawOneIndex = 99,
             LanguageID = 4, CurrentStamina = 120, StaminaLimitation = 100, LastStaminaRecoveryTime = "0001/01/01 00:00:00",
             LastDailyTasksTime = "2024/03/15 00:00:00",
         };

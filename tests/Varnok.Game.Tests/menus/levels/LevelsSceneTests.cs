@@ -194,6 +194,25 @@ public sealed class LevelsSceneTests
     }
 
     [Fact]
+    public void The_events_switch_changes_the_first_start_answer_and_keeps_it()
+    {
+        using var g = new LevelsTestGame();
+        g.Goto(GameLevelsSceneManager.SceneName);
+        g.Press(GameLevelsSceneManager.ButtonOptions);
+        var options = g.Find<GameSensitiveLogic>();
+        // The test host's player said no at an earlier start.
+        Assert.False(g.Manager.GetAnalyticsConsent());
+        Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_SWITCH_OFF), options.TxtEventsSwitch!.Content);
+        g.Press(GameSensitiveLogic.ButtonEvents);
+        Assert.True(g.Manager.GetAnalyticsConsent());
+        Assert.Equal("On", options.TxtEventsSwitch.Content);
+        Assert.Contains("analytics_consent = yes", File.ReadAllText(g.Engine().Storage.PathOf(Varnok.Game.Services.ServicePreferences.FileName)));
+        g.Press(GameSensitiveLogic.ButtonEvents);
+        Assert.False(g.Manager.GetAnalyticsConsent());
+        Assert.Equal("Off", options.TxtEventsSwitch.Content);
+    }
+
+    [Fact]
     public void Choosing_a_language_in_the_settings_relabels_the_map()
     {
         using var g = new LevelsTestGame();
