@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Varnok.Bench;
 
 /// <summary>
-/// Frame-time benchmarks of the engine. Usage: all | routines | physics | combined | draw-list | --bench-draw
+/// Frame-time benchmarks of the engine. Usage: all | routines | physics | combined | draw-list | battle | --bench-draw
 /// [--frames N] [--warmup N] [--seconds S]. "all" runs the headless ones and, when a display is set,
 /// the window one in a child process.
 /// </summary>
@@ -15,7 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] == "--bench-draw") ? args[0] : "all";
+        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] == "--bench-draw" || args[0] == "--bench-battle-draw") ? args[0] : "all";
         int frames = IntOption(args, "--frames", 3000);
         int warmup = IntOption(args, "--warmup", 600);
         float seconds = FloatOption(args, "--seconds", 6f);
@@ -35,6 +35,12 @@ public static class Program
             case "draw-list":
                 results.Add(HeadlessBenches.DrawList(warmup, frames));
                 break;
+            case "battle":
+                results.AddRange(BattleBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
+                break;
+            case "--bench-battle-draw":
+                results.AddRange(BattleDrawBench.Run(2f, FloatOption(args, "--turn", 1f), StringOption(args, "--screenshot"), FloatOption(args, "--screenshot-after", 1.5f)));
+                break;
             case "--bench-draw":
             case "draw-window":
                 results.AddRange(WindowDrawBench.Run(2f, seconds));
@@ -44,10 +50,15 @@ public static class Program
                 results.Add(HeadlessBenches.Physics(warmup, frames));
                 results.Add(HeadlessBenches.Combined(warmup, frames));
                 results.Add(HeadlessBenches.DrawList(warmup, frames));
+                results.AddRange(BattleBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
                 results.AddRange(WindowInChild(seconds));
+                results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
+                break;
+            case "battle-draw":
+                results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
                 break;
             default:
-                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
+                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
                 return 2;
         }
         if (machine)
@@ -87,7 +98,7 @@ public static class Program
     }
 
     /// <summary>The window benchmark in its own process, so SDL sees the environment it needs and a failure cannot take the rest down.</summary>
-    private static List<FrameStats> WindowInChild(float seconds)
+    private static List<FrameStats> WindowInChild(float seconds, string mode = "--bench-draw")
     {
         var results = new List<FrameStats>();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -102,7 +113,7 @@ public static class Program
         {
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         }
-        start.ArgumentList.Add("--bench-draw");
+        start.ArgumentList.Add(mode);
         start.ArgumentList.Add("--machine");
         start.ArgumentList.Add("--seconds");
         start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
@@ -138,6 +149,12 @@ public static class Program
         var inv = CultureInfo.InvariantCulture;
         return new FrameStats(p[0], int.Parse(p[1], inv), double.Parse(p[2], inv), double.Parse(p[3], inv), double.Parse(p[4], inv),
             p[5] == "-" ? null : double.Parse(p[5], inv), p[6] == "-" ? null : int.Parse(p[6], inv));
+    }
+
+    private static string? StringOption(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int IntOption(string[] args, string name, int fallback)

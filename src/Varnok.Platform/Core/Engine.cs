@@ -21,7 +21,9 @@ public sealed partial class Engine
         }
         Resources = new Resources(options.ResourceRoot ?? Resources.FindDefaultRoot());
         Storage = new Storage(options.DataFolder ?? Storage.ResolveDataFolder());
-        Random = new Rng(options.Seed ?? Environment.TickCount);
+        int seed = options.Seed ?? Environment.TickCount;
+        Random = new Rng(seed);
+        CosmeticRandom = new Rng(options.CosmeticSeed ?? Rng.CosmeticSeedFor(seed));
         Time = new Time();
         if (options.DateSource != null)
         {
@@ -38,7 +40,14 @@ public sealed partial class Engine
 
     public Storage Storage { get; }
 
+    /// <summary>The random numbers of play: everything that decides a run (spawns, rolls, loot) draws from here, nothing else.</summary>
     public Rng Random { get; }
+
+    /// <summary>
+    /// The random numbers of looks: particles, drift, jitter, anything only seen. Drawing from it never
+    /// moves <see cref="Random"/>, so a change to an effect cannot change how a run plays out.
+    /// </summary>
+    public Rng CosmeticRandom { get; }
 
     public Time Time { get; }
 
@@ -70,8 +79,11 @@ public sealed class EngineOptions
     /// <summary>Persistent data folder; resolved from the command line, environment and OS when null.</summary>
     public string? DataFolder { get; set; }
 
-    /// <summary>Seed of the random numbers; the tick count when null.</summary>
+    /// <summary>Seed of the random numbers of play; the tick count when null.</summary>
     public int? Seed { get; set; }
+
+    /// <summary>Seed of the cosmetic random numbers; derived from <see cref="Seed"/> when null.</summary>
+    public int? CosmeticSeed { get; set; }
 
     public IDateSource? DateSource { get; set; }
 

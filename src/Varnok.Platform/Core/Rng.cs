@@ -15,7 +15,14 @@ public sealed class Rng
 
     public int Seed { get; private set; }
 
+    /// <summary>The play stream of the engine on this thread.</summary>
     public static Rng Current => Engine.Current.Random;
+
+    /// <summary>The cosmetic stream of the engine on this thread.</summary>
+    public static Rng Cosmetic => Engine.Current.CosmeticRandom;
+
+    /// <summary>A seed for the cosmetic stream that differs from the play seed but follows from it.</summary>
+    public static int CosmeticSeedFor(int playSeed) => unchecked((playSeed * -1640531535) ^ 0x5bd1e995);
 
     public void Reseed(int seed)
     {

@@ -115,6 +115,16 @@ public sealed class FrameAnimator : Behaviour
 
     public override void Update() => Advance(Owner.Engine.Time.DeltaTime);
 
+    /// <summary>A pooled object comes back showing its first state from the start, at normal speed.</summary>
+    public override void OnReturnToPool()
+    {
+        Speed = 1f;
+        if (_data != null && _data.States.ContainsKey(_data.DefaultState))
+        {
+            Play(_data.DefaultState);
+        }
+    }
+
     internal void Advance(float dt)
     {
         var clip = _clip;

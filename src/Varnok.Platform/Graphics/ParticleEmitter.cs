@@ -59,6 +59,8 @@ public sealed class ParticleEmitter : Renderer, IAnimated
 
     public bool IsPlaying => _playing;
 
+    public override BlendKind Blend => _settings.Blend;
+
     public int ParticleCount => _count;
 
     /// <summary>Soft dot used when the settings give no sprite; the host supplies it.</summary>
@@ -77,11 +79,19 @@ public sealed class ParticleEmitter : Renderer, IAnimated
 
     public void Clear() => _count = 0;
 
+    internal override void ResetForPool()
+    {
+        _count = 0;
+        _playing = false;
+        _started = false;
+        FollowTarget = null;
+    }
+
     /// <summary>Emits particles at once.</summary>
     public void Emit(int count)
     {
         var origin = Transform.Position;
-        var rng = Owner.Engine.Random;
+        var rng = Owner.Engine.CosmeticRandom;
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
             Spawn(origin, rng);
@@ -126,7 +136,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         float dt = UseRealTime ? realDelta : gameDelta;
         if (FollowTarget != null)
         {
-            if (FollowTarget.IsDestroyed)
+            if (FollowTarget.IsDestroyed || FollowTarget.IsInPool)
             {
                 FollowTarget = null;
                 Stop();
@@ -144,7 +154,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         if (_playing)
         {
             var origin = Transform.Position;
-            var rng = Owner.Engine.Random;
+            var rng = Owner.Engine.CosmeticRandom;
             float before = _cycleTime;
             _cycleTime += dt;
             while (_nextBurst < s.Bursts.Length && s.Bursts[_nextBurst].Time <= _cycleTime)
@@ -230,7 +240,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             float k = size / spriteSize;
             ctx.DrawSprite(sprite, origin + p.Position, p.Rotation, new Vector2(k, k), c);
         }
-        ctx.SetBlend(BlendKind.Alpha);
+        // The render list sets each renderer's blend, so emitters of one blend share a batch.
     }
 
     private static ColorF ColorAt(ColorF[] colors, float f)

@@ -15,5 +15,8 @@ public abstract class Renderer : Component
 
     public ColorF Color { get; set; } = ColorF.White;
 
+    /// <summary>Blend the render list sets before drawing this renderer.</summary>
+    public virtual BlendKind Blend => BlendKind.Alpha;
+
     public abstract void Draw(IDrawContext ctx);
 }

@@ -75,6 +75,17 @@ public sealed class RigRenderer : Renderer, IAnimated
         Pose();
     }
 
+    /// <summary>A pooled object comes back with its animation at the start and nothing queued.</summary>
+    internal override void ResetForPool()
+    {
+        _queuedName = null;
+        if (_current != null)
+        {
+            _time = 0f;
+            Pose();
+        }
+    }
+
     /// <summary>Queues an animation to start when the current one ends.</summary>
     public void AddAnimation(int track, string name, bool loop)
     {

@@ -59,8 +59,13 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
     }
 
-    /// <summary>Draw calls of the frame so far (for the frame-time figures).</summary>
+    /// <summary>Sprites, fills and texts drawn in the frame so far.</summary>
     public int Sprites { get; private set; }
+
+    /// <summary>Batches of the frame so far that drew something (each ends in at least one draw call).</summary>
+    public int Batches { get; private set; }
+
+    private int _spritesAtBegin;
 
     public void BeginWorld(Rectangle picture, Camera camera, FontLibrary fonts)
     {
@@ -72,6 +77,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _halfHeightUnits = camera.HalfHeight;
         UseFonts(fonts);
         Sprites = 0;
+        Batches = 0;
         _clips.Clear();
         _clips.Push(picture);
         Begin(BlendKind.Alpha);
@@ -133,6 +139,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         _device.ScissorRectangle = clip;
         _batch.Begin(SpriteSortMode.Deferred, blend == BlendKind.Additive ? _additive : BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
         _begun = true;
+        _spritesAtBegin = Sprites;
     }
 
     private void End()
@@ -141,6 +148,10 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         {
             _batch.End();
             _begun = false;
+            if (Sprites != _spritesAtBegin)
+            {
+                Batches++;
+            }
         }
     }
 
@@ -240,6 +251,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
     public void FillRectPixels(Rectangle rect, ColorF color)
     {
         _batch.Draw(_white, rect, Premultiply(color));
+        Sprites++;
     }
 
     public void FillRect(Vector2 min, Vector2 size, ColorF color)

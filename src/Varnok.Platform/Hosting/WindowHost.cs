@@ -47,7 +47,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
+        if (options.Uncapped)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = false;
+        }
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -66,6 +70,18 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Time spent handing the finished picture to the display (the swap), where a software renderer does most of its work.</summary>
     public double LastPresentMs { get; private set; }
+
+    /// <summary>Draw calls the graphics device made for the last picture (every batch, every texture change).</summary>
+    public long LastDrawCalls { get; private set; }
+
+    /// <summary>Sprite batches begun and flushed for the last picture (a change of blend or clip ends one).</summary>
+    public int LastBatches { get; private set; }
+
+    /// <summary>
+    /// When set, draws the picture instead of the engine (after the clear), given the device and the
+    /// picture rectangle: a plain reference for benchmarks, in the same window and run.
+    /// </summary>
+    public Action<GraphicsDevice, Rectangle>? ReplaceDraw { get; set; }
 
     protected override void Initialize()
     {
@@ -306,13 +322,23 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _draw ??= new MonoGameDrawContext(GraphicsDevice);
         GraphicsDevice.Clear(new Color(8, 6, 14));
-        var bg = engine.Camera.BackgroundColor;
-        _draw.BeginWorld(_picture, engine.Camera, engine.Fonts);
-        _draw.FillRectPixels(_picture, bg);
-        engine.Renderers.DrawAll(_draw);
-        _draw.BeginUi(_picture, engine.Ui.Width, engine.Ui.Height);
-        engine.Ui.DrawAll(_draw);
-        _draw.Finish();
+        long callsBefore = GraphicsDevice.Metrics.DrawCount;
+        if (ReplaceDraw != null)
+        {
+            ReplaceDraw(GraphicsDevice, _picture);
+        }
+        else
+        {
+            var bg = engine.Camera.BackgroundColor;
+            _draw.BeginWorld(_picture, engine.Camera, engine.Fonts);
+            _draw.FillRectPixels(_picture, bg);
+            engine.Renderers.DrawAll(_draw);
+            _draw.BeginUi(_picture, engine.Ui.Width, engine.Ui.Height);
+            engine.Ui.DrawAll(_draw);
+            _draw.Finish();
+            LastBatches = _draw.Batches;
+        }
+        LastDrawCalls = GraphicsDevice.Metrics.DrawCount - callsBefore;
         if (_screenshotRequested)
         {
             _screenshotRequested = false;

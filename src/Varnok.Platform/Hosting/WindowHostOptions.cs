@@ -13,6 +13,9 @@ public sealed class WindowHostOptions
 
     public float ScreenshotAfterSeconds { get; set; } = 3f;
 
+    /// <summary>No frame cap: no vertical sync and no fixed step, one update per draw as fast as it goes (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
     /// <summary>Ends the program after this many seconds of real time (0 never).</summary>
     public float QuitAfterSeconds { get; set; }
 }

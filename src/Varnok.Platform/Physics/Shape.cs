@@ -33,6 +33,12 @@ public abstract class Shape : Component
     internal int ContactCount;
     internal int ContactStep = -1;
 
+    internal override void ResetForPool()
+    {
+        ContactStep = -1;
+        ContactCount = 0;
+    }
+
     /// <summary>Brings world-space data up to date and fills the bounding box.</summary>
     internal abstract void UpdateWorld();
 

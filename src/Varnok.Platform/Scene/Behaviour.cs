@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
 {
     internal bool Started;
     internal bool Awoken;
+    internal bool QueuedStart;
 
     public virtual void Awake()
     {
@@ -39,6 +40,15 @@ public abstract class Behaviour : Component
     }
 
     public virtual void OnTriggerEnter(Shape other)
+    {
+    }
+
+    /// <summary>
+    /// The object went back to its pool (after OnDisable, its routines stopped): put the state of this
+    /// behaviour back as built. The next spawn calls OnEnable and then Start again; Awake and the
+    /// constructor ran once, when the object was built.
+    /// </summary>
+    public virtual void OnReturnToPool()
     {
     }
 

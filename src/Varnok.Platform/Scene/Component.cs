@@ -25,6 +25,10 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            if (this is UI.UiElement or UI.Canvas)
+            {
+                Owner?.Engine.Ui.MarkOrderDirty();
+            }
             Owner?.ComponentEnabledChanged(this);
         }
     }
@@ -53,6 +57,11 @@ public abstract class Component
     }
 
     internal bool WasLive { get; set; }
+
+    /// <summary>Puts engine state back as built when the object returns to its pool (particles, contacts).</summary>
+    internal virtual void ResetForPool()
+    {
+    }
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 }

@@ -2,6 +2,7 @@ using Varnok.Platform.Audio;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Input;
 using Varnok.Platform.Physics;
+using Varnok.Platform.Projectiles;
 using Varnok.Platform.Replay;
 using Varnok.Platform.Scene;
 using Varnok.Platform.Fonts;
@@ -19,6 +20,9 @@ public sealed partial class Engine
     public SceneManager Scenes { get; private set; } = null!;
 
     public PhysicsWorld Physics { get; private set; } = null!;
+
+    /// <summary>Mass projectiles in stores of plain structs, and the targets they hit.</summary>
+    public ProjectileSystem Projectiles { get; private set; } = null!;
 
     public InputState Input { get; private set; } = null!;
 
@@ -47,6 +51,7 @@ public sealed partial class Engine
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        Projectiles = new ProjectileSystem(this);
         Input = new InputState();
         Audio = new AudioSystem(this);
         Renderers = new RenderList(this);
@@ -57,9 +62,9 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// One frame: input recorded or replayed, clocks, focus changes, bodies and triggers, UI input,
-    /// behaviours, routines, removals, scene change. The host samples input before and draws after, so
-    /// every behaviour sees the input of the frame it runs in.
+    /// One frame: input recorded or replayed, clocks, focus changes, bodies and triggers, projectiles,
+    /// UI input, behaviours, routines, removals, scene change. The host samples input before and draws
+    /// after, so every behaviour sees the input of the frame it runs in.
     /// </summary>
     public void Tick(float realDelta)
     {
@@ -68,6 +73,7 @@ public sealed partial class Engine
         Time.Advance(realDelta);
         DeliverFocusChanges();
         Physics.Step(Time.DeltaTime);
+        Projectiles.Step(Time.DeltaTime);
         Ui.ProcessPointer();
         Scene.RunStarts();
         Scene.RunUpdates();

@@ -13,8 +13,12 @@ public sealed class SceneGraph
     private readonly List<Behaviour> _behaviours = new(1024);
     private readonly List<Behaviour> _toStart = new(64);
     private readonly List<SceneObject> _destroyQueue = new(64);
-    private readonly List<(SceneObject Obj, double At)> _delayed = new();
+    private readonly List<(SceneObject Obj, double At, int Life)> _delayed = new(64);
     private bool _compactBehaviours;
+    private bool _removedForReal;
+
+    // Set while a scene ends or the engine shuts down: pooled objects are then removed, not returned.
+    private bool _endingAll;
 
     internal SceneGraph(Engine engine)
     {
@@ -41,13 +45,33 @@ public sealed class SceneGraph
     {
         _behaviours.Add(b);
         _toStart.Add(b);
+        b.QueuedStart = true;
+    }
+
+    /// <summary>Queues the behaviours of a spawned pooled tree for Start again.</summary>
+    internal void QueueStarts(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour b && !b.Started && !b.QueuedStart)
+            {
+                b.QueuedStart = true;
+                _toStart.Add(b);
+            }
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            QueueStarts(children[i].Owner);
+        }
     }
 
     internal void NotifyComponentAdded(Component c) => ComponentAdded?.Invoke(c);
 
     public void Destroy(SceneObject obj)
     {
-        if (obj.IsDestroyed || obj.IsPendingDestroy)
+        if (obj.IsDestroyed || obj.IsPendingDestroy || (obj.IsInPool && !_endingAll))
         {
             return;
         }
@@ -62,7 +86,7 @@ public sealed class SceneGraph
             Destroy(obj);
             return;
         }
-        _delayed.Add((obj, _engine.Time.GameTime + delaySeconds));
+        _delayed.Add((obj, _engine.Time.GameTime + delaySeconds, obj.Life));
     }
 
     /// <summary>Moves the timed removals by the amount the game clock was moved.</summary>
@@ -70,7 +94,7 @@ public sealed class SceneGraph
     {
         for (int i = 0; i < _delayed.Count; i++)
         {
-            _delayed[i] = (_delayed[i].Obj, _delayed[i].At + gameShift);
+            _delayed[i] = (_delayed[i].Obj, _delayed[i].At + gameShift, _delayed[i].Life);
         }
     }
 
@@ -156,9 +180,14 @@ public sealed class SceneGraph
         for (int i = 0; i < _toStart.Count; i++)
         {
             var b = _toStart[i];
-            if (!b.Started && !b.Owner.IsDestroyed)
+            // Behaviours waiting in a pool are queued again when their object is spawned.
+            if (!b.Started && !b.Owner.IsDestroyed && !(b.Owner.PoolRoot?.IsInPool ?? false))
             {
                 _toStart[w++] = b;
+            }
+            else
+            {
+                b.QueuedStart = false;
             }
         }
         _toStart.RemoveRange(w, _toStart.Count - w);
@@ -208,14 +237,18 @@ public sealed class SceneGraph
             {
                 if (_delayed[i].At <= now)
                 {
-                    var o = _delayed[i].Obj;
+                    var (o, _, life) = _delayed[i];
                     _delayed.RemoveAt(i);
-                    Destroy(o);
+                    if (o.Life == life)
+                    {
+                        Destroy(o);
+                    }
                 }
             }
         }
         if (_destroyQueue.Count == 0)
         {
+            _endingAll = false;
             return;
         }
         // Destroy callbacks may mark more objects; they go in the same pass.
@@ -226,11 +259,91 @@ public sealed class SceneGraph
             {
                 continue;
             }
+            if (obj.Pool != null && !obj.PoolBroken && !_endingAll)
+            {
+                ReturnToPool(obj);
+                continue;
+            }
+            if (obj.PoolRoot != null && obj.PoolRoot != obj)
+            {
+                obj.PoolRoot.PoolBroken = true;
+            }
             obj.Transform.DetachFromParent();
             ShutDownTree(obj);
+            _removedForReal = true;
         }
         _destroyQueue.Clear();
-        CompactObjects();
+        _endingAll = false;
+        if (_removedForReal)
+        {
+            _removedForReal = false;
+            CompactObjects();
+        }
+    }
+
+    /// <summary>
+    /// Ends the life of a pooled object without removing it: children added after it was built leave,
+    /// the object is deactivated (OnDisable, routines stop), detached and reset, and waits in its pool.
+    /// </summary>
+    internal void ReturnToPool(SceneObject obj)
+    {
+        // In the pool from here on, so a removal asked by its own OnDisable or reset is ignored.
+        obj.IsInPool = true;
+        obj.IsPendingDestroy = true;
+        DropForeignChildren(obj, obj);
+        obj.SetActive(false);
+        if (obj.Transform.Parent != null)
+        {
+            obj.Transform.SetParent(null, worldPositionStays: false);
+        }
+        ResetTree(obj);
+        obj.IsPendingDestroy = false;
+        obj.Pool!.Push(obj);
+    }
+
+    private void DropForeignChildren(SceneObject obj, SceneObject root)
+    {
+        var children = obj.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].Owner;
+            if (child.PoolRoot != root)
+            {
+                child.Transform.SetParent(null, worldPositionStays: true);
+                Destroy(child);
+            }
+            else
+            {
+                DropForeignChildren(child, root);
+            }
+        }
+    }
+
+    private void ResetTree(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            c.ResetForPool();
+            if (c is Behaviour b)
+            {
+                b.Started = false;
+                try
+                {
+                    b.OnReturnToPool();
+                }
+                catch (Exception ex)
+                {
+                    _engine.ReportException(ex, $"{b.GetType().Name}.OnReturnToPool on '{obj.Name}'");
+                }
+            }
+        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ResetTree(children[i].Owner);
+        }
     }
 
     private void ShutDownTree(SceneObject obj)
@@ -290,6 +403,7 @@ public sealed class SceneGraph
     /// <summary>Marks every root object that does not survive scene changes for removal.</summary>
     internal void DestroyNonPersistent()
     {
+        _endingAll = true;
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
@@ -303,6 +417,7 @@ public sealed class SceneGraph
 
     internal void DestroyAll()
     {
+        _endingAll = true;
         for (int i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];

@@ -81,6 +81,7 @@ public sealed class SceneManager
         _pending = null;
         _engine.Scene.DestroyNonPersistent();
         _engine.Scene.ProcessDestroys();
+        _engine.Projectiles.SceneChanged();
         Controller = null;
         ActiveSceneName = load.Name;
         _builders[load.Name](_engine);

@@ -47,6 +47,30 @@ public sealed class SceneObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     public bool IsPendingDestroy { get; internal set; }
 
+    /// <summary>
+    /// A pooled object whose life has ended: it waits, inactive, in its pool for the next spawn. Code that
+    /// kept a reference to it should treat it as removed (see <see cref="IsAlive"/>).
+    /// </summary>
+    public bool IsInPool { get; internal set; }
+
+    /// <summary>Neither removed nor back in its pool.</summary>
+    public bool IsAlive => !IsDestroyed && !IsInPool;
+
+    /// <summary>The pool this object (the root of a pooled tree) returns to when removed; null for ordinary objects.</summary>
+    public TemplatePool? Pool { get; internal set; }
+
+    /// <summary>The root of the pooled tree this object was built in, or null.</summary>
+    internal SceneObject? PoolRoot { get; set; }
+
+    /// <summary>A part built with the tree was removed on its own; the tree can no longer be reused.</summary>
+    internal bool PoolBroken { get; set; }
+
+    /// <summary>Counts the spawns of a pooled object, so that a delayed removal meant for one life does not end the next.</summary>
+    internal int Life { get; set; }
+
+    /// <summary>Local scale as built, given back at every spawn.</summary>
+    internal Vector2 BuiltScale { get; set; } = Vector2.One;
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy
@@ -94,6 +118,7 @@ public sealed class SceneObject
         }
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        Engine.Ui.NoteHierarchyChange(Transform);
         HierarchyActiveChanged(was);
     }
 
@@ -203,7 +228,10 @@ public sealed class SceneObject
         Persistent = true;
     }
 
-    /// <summary>Removes the object (and its children) at the end of the frame.</summary>
+    /// <summary>
+    /// Removes the object (and its children) at the end of the frame. An object spawned from a
+    /// <see cref="TemplatePool"/> goes back to its pool instead, reset, with the children it was built with.
+    /// </summary>
     public static void Destroy(SceneObject? obj) => obj?.Engine.Scene.Destroy(obj);
 
     /// <summary>Removes the object after a delay of game time.</summary>

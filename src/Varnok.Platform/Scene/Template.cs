@@ -22,7 +22,7 @@ public sealed class Template
     /// <summary>A new object tree at a world position, optionally under a parent.</summary>
     public SceneObject Clone(Engine engine, Vector2 position, float rotation = 0f, SceneObject? parent = null)
     {
-        var obj = _build(engine);
+        var obj = Build(engine);
         if (parent != null)
         {
             obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
@@ -33,6 +33,11 @@ public sealed class Template
     }
 
     public SceneObject Clone(Vector2 position, float rotation = 0f, SceneObject? parent = null) => Clone(Engine.Current, position, rotation, parent);
+
+    /// <summary>A pool of clones of this template for objects made and removed every frame.</summary>
+    public TemplatePool CreatePool(Engine engine, int prewarm = 0) => new(this, engine, prewarm);
+
+    internal SceneObject Build(Engine engine) => _build(engine);
 
     public override string ToString() => $"Template({Name})";
 }

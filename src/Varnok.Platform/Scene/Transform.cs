@@ -130,9 +130,12 @@ public sealed class Transform
         Vector2 worldPos = Position;
         float worldRot = Rotation;
         bool wasActive = Owner.ActiveInHierarchy;
+        var ui = Owner.Engine.Ui;
+        ui.NoteHierarchyChange(this);
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent?._children.Add(this);
+        ui.NoteHierarchyChange(this);
         if (worldPositionStays)
         {
             Position = worldPos;

@@ -8,5 +8,18 @@ namespace Varnok.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                Owner?.Engine.Ui.MarkOrderDirty();
+            }
+        }
+    }
 }

@@ -21,6 +21,7 @@ public sealed class UiSystem
     private Vector2 _lastPointer;
     private bool _pointerWasDown;
     private bool _dirty;
+    private bool _orderDirty = true;
 
     internal UiSystem(Engine engine, int width, int height)
     {
@@ -32,10 +33,15 @@ public sealed class UiSystem
             if (c is Canvas cv)
             {
                 _canvases.Add(cv);
+                _orderDirty = true;
             }
             else if (c is WorldFollower f)
             {
                 _followers.Add(f);
+            }
+            if (c is UiElement)
+            {
+                _orderDirty = true;
             }
         };
         engine.Scene.ComponentRemoved += c =>
@@ -43,6 +49,10 @@ public sealed class UiSystem
             if (c is Canvas or WorldFollower)
             {
                 _dirty = true;
+            }
+            if (c is Canvas or UiElement)
+            {
+                _orderDirty = true;
             }
             if (ReferenceEquals(c, _pressed))
             {
@@ -69,6 +79,33 @@ public sealed class UiSystem
 
     public Vector2 CanvasToPixel(Vector2 canvas) => canvas / UnitsPerPixel;
 
+    /// <summary>How many times the hit order of the UI was gathered anew (it is kept until the UI tree changes).</summary>
+    public int OrderRebuilds { get; private set; }
+
+    /// <summary>A UI element or canvas was enabled, disabled or re-sorted: gather the hit order again.</summary>
+    internal void MarkOrderDirty() => _orderDirty = true;
+
+    /// <summary>
+    /// An object was activated, deactivated or moved to another parent. Only a change inside a canvas
+    /// tree touches the hit order, so changes in the world (bullets, effects) keep the order as it is.
+    /// </summary>
+    internal void NoteHierarchyChange(Transform changed)
+    {
+        if (_orderDirty)
+        {
+            return;
+        }
+        var root = changed;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        if (root.Owner.GetComponent<Canvas>() != null)
+        {
+            _orderDirty = true;
+        }
+    }
+
     /// <summary>Makes a new root object with a canvas component.</summary>
     public SceneObject CreateCanvas(string name, int sortOrder = 0)
     {
@@ -80,7 +117,7 @@ public sealed class UiSystem
     /// <summary>True when the pointer (in picture pixels) is over an element that takes the pointer.</summary>
     public bool IsPointerOverUi(Vector2 pixel)
     {
-        RebuildOrder();
+        EnsureOrder();
         var p = PixelToCanvas(pixel);
         for (int i = _order.Count - 1; i >= 0; i--)
         {
@@ -111,6 +148,7 @@ public sealed class UiSystem
 
     internal void ProcessPointer()
     {
+        EnsureOrder();
         var pixel = CurrentPointerPixel(out bool held);
         var p = PixelToCanvas(pixel);
         var delta = p - _lastPointer;
@@ -122,7 +160,6 @@ public sealed class UiSystem
 
         if (down)
         {
-            RebuildOrder();
             _pressed = HitInteractive(p);
             if (_pressed != null && _pressed.IsLive)
             {
@@ -150,7 +187,7 @@ public sealed class UiSystem
         float wheel = _engine.Input.ScrollDelta;
         if (wheel != 0f)
         {
-            RebuildOrder();
+            EnsureOrder();
             for (int i = _order.Count - 1; i >= 0; i--)
             {
                 if (_order[i] is ScrollList s && s.Contains(p))
@@ -262,8 +299,15 @@ public sealed class UiSystem
         }
     }
 
-    private void RebuildOrder()
+    /// <summary>The hit order (canvases by sort order, elements in hierarchy order), gathered again only after a change.</summary>
+    private void EnsureOrder()
     {
+        if (!_orderDirty)
+        {
+            return;
+        }
+        _orderDirty = false;
+        OrderRebuilds++;
         if (_dirty)
         {
             _dirty = false;

@@ -26,7 +26,7 @@ public sealed class Drift : Behaviour
     public override void Start()
     {
         _baseY = Transform.LocalPosition.Y;
-        _phase = Owner.Engine.Random.Range(0f, MathF.PI * 2f);
+        _phase = Owner.Engine.CosmeticRandom.Range(0f, MathF.PI * 2f);
     }
 
     public override void Update()

@@ -24,7 +24,7 @@ public sealed class Sway : Behaviour
         _baseRotation = Transform.LocalRotation;
         if (Phase == 0f)
         {
-            Phase = Owner.Engine.Random.Range(0f, MathF.PI * 2f);
+            Phase = Owner.Engine.CosmeticRandom.Range(0f, MathF.PI * 2f);
         }
     }
 
