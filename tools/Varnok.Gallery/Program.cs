@@ -79,6 +79,10 @@ public static class Program
             {
                 reports.Add(CellSheet.Write(Path.Combine(folder, file + ".png"), title, strips, RigSheets.Background, fonts));
             }
+            foreach (var (file, title, strips) in CatalogSheets.All(art, fonts))
+            {
+                reports.Add(CellSheet.Write(Path.Combine(folder, file + ".png"), title, strips, RigSheets.Background, fonts));
+            }
             host.Step();
         }
         reports.Add(ParticleSheets.Write(Path.Combine(folder, "particles.png"), animations.Particles, fonts));

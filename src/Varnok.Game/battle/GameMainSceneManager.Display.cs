@@ -154,6 +154,8 @@ public sealed partial class GameMainSceneManager
                 break;
             }
         }
+        // The last jolt stays for one step too, then the camera goes back.
+        yield return Wait.Seconds(0.05f);
         if (id == _shakeId)
         {
             cam.Position = _shakeRest;

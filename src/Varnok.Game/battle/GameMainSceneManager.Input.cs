@@ -45,6 +45,13 @@ public sealed partial class GameMainSceneManager
             bFingerPressed = true;
             fPressedBombTime = RealTime;
         }
+        else if (input.MouseHeld && !bFingerPressed)
+        {
+            // A button already down when steering began (during the run-in, or over a read-out):
+            // it steers from now on, and its release is no bomb click.
+            bFingerPressed = true;
+            fPressedBombTime = float.NegativeInfinity;
+        }
         else if (input.MouseUp && bFingerPressed)
         {
             bFingerPressed = false;

@@ -22,8 +22,9 @@ public sealed partial class GameMainSceneManager
             yield break;
         }
         sign.Content = L + " - " + S;
-        sign.Color = sign.Color.WithAlpha(1f);
-        sign.Owner.SetActive(true);
+        var shown = ImgLevelSign?.Owner ?? sign.Owner;
+        SetLevelSignAlpha(1f);
+        shown.SetActive(true);
         yield return Wait.Seconds(LevelSignHold);
         while (true)
         {
@@ -33,13 +34,25 @@ public sealed partial class GameMainSceneManager
                 continue;
             }
             float a = MathF.Max(0f, sign.Color.a - LevelSignFadeStep);
-            sign.Color = sign.Color.WithAlpha(a);
+            SetLevelSignAlpha(a);
             if (a <= 0f)
             {
-                sign.Color = sign.Color.WithAlpha(1f);
-                sign.Owner.SetActive(false);
+                SetLevelSignAlpha(1f);
+                shown.SetActive(false);
                 yield break;
             }
+        }
+    }
+
+    private void SetLevelSignAlpha(float a)
+    {
+        if (TxtLevelSign != null)
+        {
+            TxtLevelSign.Color = TxtLevelSign.Color.WithAlpha(a);
+        }
+        if (ImgLevelSign != null)
+        {
+            ImgLevelSign.Color = ImgLevelSign.Color.WithAlpha(a);
         }
     }
 

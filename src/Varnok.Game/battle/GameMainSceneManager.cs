@@ -50,6 +50,9 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     public Image[] ImgStars = Array.Empty<Image>();
     public Image? ImgHurt;
     public Text? TxtLevelSign;
+
+    /// <summary>The painted plate behind the level sign; the sign's text is its child.</summary>
+    public Image? ImgLevelSign;
     public SceneObject? SkeletalWarning;
     public SceneObject? ImgPauseBlackBG;
     public SceneObject? ImgLevelEnd;

@@ -116,7 +116,7 @@ public static class EnemyCatalog
         _ => 0f,
     };
 
-    /// <summary>Skeletal in the design: 1004, 1018, 1082 and 1086 to 1142 but for the snow balls and blades.</summary>
+    /// <summary>Skeletal kinds: 1004, 1018, 1082 and 1086 to 1142 but for the snow balls and blades.</summary>
     private static bool SkeletalOf(int id)
     {
         if (id is 1004 or 1018 or 1082)

@@ -55,7 +55,7 @@ public sealed class EnemyKind
 
     public required EnemyAnimationKind Animation { get; init; }
 
-    /// <summary>True when the design shows this kind as a skeletal enemy (states "idle", "attack"...).</summary>
+    /// <summary>A skeletal kind: it animates and fires through the states "idle", "attack"... (part-rigged bosses keep their frame states).</summary>
     public required bool Skeletal { get; init; }
 
     /// <summary>State the kind starts in: "idle" (rig), "EnemyRolling" or "EnemyNoAnimation" (frames).</summary>
@@ -110,7 +110,7 @@ public sealed class BossKind
     /// <summary>Key of the boss's own picture ("boss/103" for the wolf, else its sprite's picture).</summary>
     public required string PictureKey { get; init; }
 
-    /// <summary>Animated by a skeleton in the design (thinks in skeletal animations).</summary>
+    /// <summary>A skeletal boss: it thinks in skeletal animations rather than frame states.</summary>
     public required bool Skeletal { get; init; }
 
     /// <summary>Frame state of its idle ("BossCommonIdle"...), "idle" for skeletal bosses.</summary>

@@ -109,6 +109,25 @@ public sealed partial class GameEnemyLogic
         }
     }
 
+    /// <summary>
+    /// The contact handler of an enemy drawn without a companion (its own shape): a player bullet
+    /// spends a pass-through and deals its own damage. Enemies with a companion take hits there.
+    /// </summary>
+    public override void OnTriggerEnter(Varnok.Platform.Physics.Shape other)
+    {
+        if (SpriteScript != null || bDead || other.Owner.Tag != Battle.BattleTags.Bullet)
+        {
+            return;
+        }
+        var bullet = other.Owner.GetComponent<Battle.GameBulletSpriteLogic>();
+        if (bullet == null || bullet.GetIsEnemy())
+        {
+            return;
+        }
+        bullet.MinusThrough(EnemyInfo.InGameID);
+        ReceiveDamage(bullet.GetDamage());
+    }
+
     /// <summary>The enemy's own red tint, for enemies drawn without a companion.</summary>
     private IEnumerator Hurting()
     {

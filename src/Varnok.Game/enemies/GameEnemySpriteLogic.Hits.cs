@@ -274,6 +274,23 @@ public sealed partial class GameEnemySpriteLogic
         EnemyScript.ResumeAfterFreeze();
     }
 
+    /// <summary>
+    /// Hiding deactivates the companion and so ends its effect routines midway: their flags are
+    /// cleared here, so a freeze or a tint can never outlast the hiding (a boss frozen as it hid
+    /// would otherwise stay frozen for good).
+    /// </summary>
+    public override void OnDisable()
+    {
+        bool wasIced = bIced;
+        bFired = bPoisoned = bIced = bShowingIceFog = bBomb = bCritical = bHurting = false;
+        SetAnimatorSpeed(1f);
+        SetColor(ColorF.White.WithAlpha(GetColor().a));
+        if (wasIced && !EnemyScript.bDead)
+        {
+            EnemyScript.ResumeAfterFreeze();
+        }
+    }
+
     private void SetAnimatorSpeed(float speed)
     {
         if (AnimCtrl != null)

@@ -140,12 +140,13 @@ public static class GameMainScene
 
         BattleHud.Build(engine, canvas, cm);
 
-        var sign = new SceneObject(engine, "TxtLevelSign", canvas);
-        sign.Transform.LocalPosition = new Vector2(w / 2f, h * 0.62f);
-        cm.TxtLevelSign = sign.AddComponent(new Text(string.Empty, 84f, new Vector2(560f, 140f)) { Font = FontNames.Bold, Color = SceneKit.Cream, Shadow = true });
-        var plate = new SceneObject(engine, "Plate", sign);
-        plate.AddComponent(new Image(GameAssets.Sprite("ui/level_sign"), new Vector2(480f, 180f)) { RaycastTarget = false, PreserveAspect = true });
-        sign.SetActive(false);
+        var plate = new SceneObject(engine, "ImgLevelSign", canvas);
+        plate.Transform.LocalPosition = new Vector2(w / 2f, h * 0.62f);
+        cm.ImgLevelSign = plate.AddComponent(new Image(GameAssets.Sprite("ui/level_sign"), new Vector2(480f, 180f)) { RaycastTarget = false, PreserveAspect = true });
+        var sign = new SceneObject(engine, "TxtLevelSign", plate);
+        sign.Transform.LocalPosition = new Vector2(0f, -14f);
+        cm.TxtLevelSign = sign.AddComponent(new Text(string.Empty, 72f, new Vector2(360f, 100f)) { Font = FontNames.Bold, Color = SceneKit.Cream, Shadow = true });
+        plate.SetActive(false);
 
         var warning = new SceneObject(engine, "SkeletalWarning", canvas);
         warning.Transform.LocalPosition = new Vector2(w / 2f, h * 0.58f);

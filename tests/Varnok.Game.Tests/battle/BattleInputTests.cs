@@ -109,6 +109,22 @@ public class BattleInputTests
     }
 
     [Fact]
+    public void AButtonHeldThroughTheRunInSteersAfterItAndItsReleaseIsNoBomb()
+    {
+        using var b = new BattleHost(setup: gm => gm.InsertItemToPlayer(GlobalDefines.ITEM_BOMB, 1, 1), table: Array.Empty<EnemySpawnMessage>(), runIn: false);
+        b.Press();
+        Assert.True(b.Host.RunUntil(() => !b.Manager.bInitialPlayer, 3f));
+        b.Step();
+        var start = b.Manager.Player!.Position;
+        b.Host.Input.Mouse(BattleHost.FreePixel + new Vector2(50f, 0f), true);
+        b.Step();
+        Assert.Equal(start.X + 0.5f, b.Manager.Player.Position.X, 3);
+        b.Release();
+        b.Step();
+        Assert.Equal(0, b.Manager.BombsCast);
+    }
+
+    [Fact]
     public void TheHeroMovesOnTheFrameThePointerMoved()
     {
         using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());

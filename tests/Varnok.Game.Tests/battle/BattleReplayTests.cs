@@ -1,48 +1,45 @@
-using Microsoft.Xna.Framework;
 using Varnok.Game.Battle;
 using Varnok.Game.Scenes;
 using Varnok.Game.Tests.Scenes;
-using Varnok.Platform.Hosting;
 
 namespace Varnok.Game.Tests.Battle;
 
 /// <summary>A recorded battle plays back headless to exactly the state it ended in.</summary>
 public class BattleReplayTests
 {
-    private readonly record struct EndState(int Score, int Hp, int Reported, int Collected, int Money, int Gems, int Volleys, long Frame, bool Dead, bool Won, Vector2 Hero);
+    public const string StoredRun = "level1.vrp";
+    public const string StoredEnd = "level1.end.txt";
+    public const int StoredSeconds = 80;
+    public const string RerecordVariable = "VARNOK_RERECORD";
 
-    private static EndState Capture(GameHost game)
+    private static BattleEndState RecordRun(string file, int seconds, bool sturdy)
     {
-        var cm = GameMainSceneManager.Current ?? throw new InvalidOperationException("The battle ended before the capture.");
-        var pm = game.Manager.GetPlayerInfo();
-        var hero = cm.GetPlayerScript();
-        return new EndState(
-            game.Manager.Score,
-            pm.CurrentHP,
-            cm.EnemiesReported,
-            hero?.ItemsCollected ?? -1,
-            pm.Money,
-            pm.GemAmount,
-            hero?.VolleyCount ?? -1,
-            game.Engine.Replay.RunFrame,
-            hero == null,
-            cm.bGameEnd,
-            cm.Player?.Position ?? Vector2.Zero);
+        using var game = new GameHost();
+        game.Engine.Replay.RecordTo(file);
+        if (sturdy)
+        {
+            BattleBot.SturdyHero(game.Manager);
+        }
+        else
+        {
+            game.Manager.InsertItemToPlayer(Varnok.Game.Data.GlobalDefines.ITEM_BOMB, 2, 1);
+        }
+        game.Manager.GotoScene(GameMainScene.SceneName);
+        game.Host.RunUntil(() => GameMainSceneManager.Current != null, 3f);
+        BattleBot.Play(game.Host, seconds);
+        var end = BattleEndState.Capture(game);
+        game.Engine.Replay.EndRun();
+        return end;
     }
 
-    /// <summary>A player who keeps the finger down and sweeps across the lower half, with a few quick taps for bombs.</summary>
-    private static void Play(HeadlessHost host, int seconds)
+    private static BattleEndState Replay(string file)
     {
-        var centre = new Vector2(270f, 300f);
-        host.Engine.Input.SetMouse(centre, true);
-        for (int f = 0; f < seconds * 60; f++)
-        {
-            float t = f / 60f;
-            var at = centre + new Vector2(150f * MathF.Sin(t * 1.3f), 90f * MathF.Sin(t * 0.7f));
-            bool held = f % 600 is not (300 or 301 or 302);
-            host.Engine.Input.SetMouse(new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), held);
-            host.Step();
-        }
+        using var replay = new GameHost();
+        replay.Host.PlayReplay(file);
+        replay.Manager.GotoScene(GameMainScene.SceneName);
+        Assert.True(replay.Host.StepUntilReplayEnds(60 * 60 * 5));
+        Assert.False(replay.Engine.Replay.Diverged);
+        return BattleEndState.Capture(replay);
     }
 
     [Fact]
@@ -51,30 +48,48 @@ public class BattleReplayTests
         string file = Path.Combine(Path.GetTempPath(), "varnok-battle-" + Guid.NewGuid().ToString("N") + ".vrp");
         try
         {
-            EndState recorded;
-            using (var game = new GameHost())
-            {
-                game.Engine.Replay.RecordTo(file);
-                game.Manager.InsertItemToPlayer(Varnok.Game.Data.GlobalDefines.ITEM_BOMB, 2, 1);
-                game.Manager.GotoScene(GameMainScene.SceneName);
-                game.Host.RunUntil(() => GameMainSceneManager.Current != null, 3f);
-                Play(game.Host, 24);
-                recorded = Capture(game);
-                game.Engine.Replay.EndRun();
-            }
+            var recorded = RecordRun(file, 24, sturdy: false);
             Assert.True(recorded.Score > 0);
             Assert.True(recorded.Reported > 0);
-
-            using var replay = new GameHost();
-            replay.Host.PlayReplay(file);
-            replay.Manager.GotoScene(GameMainScene.SceneName);
-            Assert.True(replay.Host.StepUntilReplayEnds(60 * 60));
-            Assert.False(replay.Engine.Replay.Diverged);
-            Assert.Equal(recorded, Capture(replay));
+            Assert.Equal(recorded, Replay(file));
         }
         finally
         {
             File.Delete(file);
         }
+    }
+
+    /// <summary>
+    /// The stored run of the first level still ends where it did when it was recorded: any change to how
+    /// the battle plays shows up here. After a change meant to alter play, record it again with
+    /// VARNOK_RERECORD=1 and look at the new end state before committing it.
+    /// </summary>
+    [Fact]
+    public void TheStoredRunOfTheFirstLevelStillEndsInItsRecordedState()
+    {
+        string folder = RecordingsFolder();
+        string run = Path.Combine(folder, StoredRun);
+        string end = Path.Combine(folder, StoredEnd);
+        if (Environment.GetEnvironmentVariable(RerecordVariable) == "1")
+        {
+            var state = RecordRun(run, StoredSeconds, sturdy: true);
+            File.WriteAllText(end, state.ToText());
+        }
+        Assert.True(File.Exists(run), "The stored run is missing: " + run);
+        Assert.Equal(File.ReadAllText(end), Replay(run).ToText());
+    }
+
+    private static string RecordingsFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Varnok.sln")))
+        {
+            dir = dir.Parent;
+        }
+        if (dir == null)
+        {
+            throw new InvalidOperationException("The repository folder was not found above " + AppContext.BaseDirectory);
+        }
+        return Path.Combine(dir.FullName, "tests", "Varnok.Game.Tests", "battle", "Recordings");
     }
 }

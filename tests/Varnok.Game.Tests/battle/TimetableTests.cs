@@ -98,11 +98,11 @@ public class TimetableTests
     {
         using var b = new BattleHost(table: new[] { BattleHost.Sign(0.2f, 3, 7) });
         var cm = b.Manager;
-        b.Host.RunUntil(() => cm.TxtLevelSign!.Owner.ActiveSelf, 2f);
+        b.Host.RunUntil(() => cm.TxtLevelSign!.Owner.ActiveInHierarchy, 2f);
         Assert.Equal("3 - 7", cm.TxtLevelSign!.Content);
         Assert.Equal(3, b.Global.iMainLevel);
         Assert.Equal(7, b.Global.iSubLevel);
-        Assert.True(b.Host.RunUntil(() => !cm.TxtLevelSign.Owner.ActiveSelf, 3f));
+        Assert.True(b.Host.RunUntil(() => !cm.TxtLevelSign.Owner.ActiveInHierarchy, 3f));
         Assert.Equal(1f, cm.TxtLevelSign.Color.a);
     }
 

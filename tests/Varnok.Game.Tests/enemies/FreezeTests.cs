@@ -44,6 +44,25 @@ public class FreezeTests
         Assert.Equal(1.5f * 1.5f, e.mRigidbody.Velocity.X, 3);
     }
 
+    [Fact]
+    public void A_freeze_ends_when_the_enemy_hides_so_it_moves_again_after_reappearing()
+    {
+        using var w = new EnemyBattle();
+        var boss = w.Spawn(101, new Vector2(0f, 2f));
+        Assert.True(w.RunUntil(() => boss.bThinking, 3f));
+        var s = boss.SpriteScript!;
+        while (!s.GetIceStatue())
+        {
+            s.SetIce((s.IceCount * 100) + 1);
+        }
+        boss.StartRoutine(boss.SetHiding(new Vector2(1f, 3f), 0.2f));
+        Assert.True(w.RunUntil(() => boss.bHiding, 1f));
+        Assert.True(w.RunUntil(() => !boss.bHiding, 2f));
+        Assert.False(s.GetIceStatue());
+        Assert.Equal(new Vector2(1f, 3f), boss.Owner.Position);
+        Assert.True(boss.BossIdle);
+    }
+
     [Theory]
     [InlineData(new[] { 10 }, 1)]
     [InlineData(new[] { 10, 90 }, 1)]

@@ -53,7 +53,15 @@ public class HitEffectTests
             Assert.Equal(kind == "ice", s.bIced && s.bShowingIceFog);
             Assert.Equal(kind is "critical" or "super", s.bCritical);
             Assert.Equal(kind == "blast", s.bBomb);
-            Assert.Equal(kind == "plain" ? 0 : 1, w.Live<GameEnemyHitEffectLogic>().Count(f => f.TargetTransform == s.Owner));
+            var effects = w.Live<GameEnemyHitEffectLogic>().Where(f => f.TargetTransform == s.Owner).ToList();
+            Assert.Equal(kind == "plain" ? 0 : 1, effects.Count);
+            w.Step(6);
+            // The effect's particles are on screen, over the enemy.
+            Assert.All(effects, f =>
+            {
+                Assert.True(f.Owner.GetComponent<Platform.Graphics.ParticleEmitter>()!.ParticleCount > 0);
+                Assert.Equal(s.Owner.Position, f.Owner.Position);
+            });
         }
     }
 
