@@ -19,6 +19,9 @@ public struct ShotOrigin
 
     /// <summary>Seconds the bullets have already flown (a step due earlier in the frame): they start that far along.</summary>
     public float Lag;
+
+    /// <summary>The bullets leave after their first hit.</summary>
+    public bool RemoveOnHit;
 }
 
 /// <summary>
@@ -154,6 +157,16 @@ public static class PatternFiring
         return new Vector2(MathF.Cos(r), MathF.Sin(r));
     }
 
+    /// <summary>One bullet with a velocity of its own (fire aimed by hand rather than by a pattern).</summary>
+    public static ProjectileHandle FireBullet(ShotField field, in ShotOrigin origin, in ShotLook look, Vector2 velocity)
+    {
+        float heading = velocity == Vector2.Zero ? 270f : MathHelper.ToDegrees(MathF.Atan2(velocity.Y, velocity.X));
+        var pr = Make(origin, look, heading, 0f);
+        pr.Velocity = velocity;
+        pr.Position = origin.Position + (velocity * origin.Lag);
+        return field.Store.Spawn(pr);
+    }
+
     private static int Fire(ShotField field, in ShotOrigin origin, in ShotLook look, float heading, float speed) =>
         Spawn(field, origin, look, heading, speed).IsNone ? 0 : 1;
 
@@ -180,7 +193,7 @@ public static class PatternFiring
             Spin = look.Spin,
             FaceVelocity = look.FaceVelocity,
             Visible = true,
-            RemoveOnHit = true,
+            RemoveOnHit = origin.RemoveOnHit,
             Owner = origin.Owner,
             Data = origin.Data,
         };

@@ -44,8 +44,17 @@ public sealed class ShotController : Behaviour
     /// <summary>Starts the list again after its end instead of finishing.</summary>
     public bool Loop;
 
-    /// <summary>When set, every bullet takes this look instead of its pattern's (the shooter's bullet picture).</summary>
+    /// <summary>When set, every bullet takes this look instead of its pattern's.</summary>
     public ShotLook? LookOverride;
+
+    /// <summary>When 0 or more, the bullets take this picture of the store and keep their pattern's size and colour (the shooter's bullet picture).</summary>
+    public int PictureOverride = -1;
+
+    /// <summary>When a number, the bullets' pictures turn at this many degrees per second instead of their pattern's.</summary>
+    public float SpinOverride = float.NaN;
+
+    /// <summary>Bullets leave after their first hit; off, the hit handler decides (and removes them).</summary>
+    public bool RemoveOnHit = true;
 
     /// <summary>Raised once at the end of the list.</summary>
     public event Action<ShotController>? Finished;
@@ -192,8 +201,17 @@ public sealed class ShotController : Behaviour
             Owner = OwnerId,
             Data = Data,
             Lag = lag,
+            RemoveOnHit = RemoveOnHit,
         };
         var look = LookOverride ?? p.Look;
+        if (PictureOverride >= 0)
+        {
+            look = look with { Look = PictureOverride };
+        }
+        if (!float.IsNaN(SpinOverride))
+        {
+            look = look with { Spin = SpinOverride };
+        }
         BulletsFired += PatternFiring.FireStep(Field!, p, _step, e.Count, e.Speed, _streamAim, origin, look);
     }
 
