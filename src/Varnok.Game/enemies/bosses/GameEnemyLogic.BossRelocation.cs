@@ -1,0 +1,69 @@
+using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
+
+namespace Varnok.Game.Enemies;
+
+// After a finished pattern a boss relocates: flies to a random point near the top, or hides and
+// reappears there.
+public sealed partial class GameEnemyLogic
+{
+    public const float RelocationHalfWidth = 1.3f;
+    public const float RelocationBottom = 1.2f;
+    public const float RelocationTop = 3.5f;
+
+    /// <summary>A fresh random relocation point.</summary>
+    public Vector2 RandomRelocationPoint()
+    {
+        var rng = PlayRng;
+        if (rng == null)
+        {
+            return new Vector2(0f, 2f);
+        }
+        float x = rng.Range(-RelocationHalfWidth, RelocationHalfWidth);
+        float y = rng.Range(RelocationBottom, RelocationTop);
+        return new Vector2(x, y);
+    }
+
+    /// <summary>Relocations made after finished attacks.</summary>
+    public int BossRelocations { get; private set; }
+
+    /// <summary>The boss side of a finished pattern or thrown-enemy attack.</summary>
+    private void BossFinishedShooting()
+    {
+        if (bDead)
+        {
+            return;
+        }
+        StopShooting();
+        BossRelocations++;
+        var r = RandomRelocationPoint();
+        switch (EnemyInfo.EnemyID)
+        {
+            case GlobalDefines.BOSS_TYPE_DAOSHI or GlobalDefines.BOSS_TYPE_BAN_RUO:
+                bBossShooting = false;
+                StartRoutine(SetHiding(r, 2f));
+                break;
+            case GlobalDefines.BOSS_TYPE_TIAN_GOU or GlobalDefines.BOSS_TYPE_FOX:
+                bBossShooting = false;
+                StartRoutine(SetHiding(r, 4f));
+                break;
+            case GlobalDefines.BOSS_TYPE_TIGER_YELLOW:
+                bBossShooting = false;
+                StartRoutine(MoveToTargetPosition(r, 1.5f, false));
+                break;
+            case GlobalDefines.BOSS_TYPE_TIGER_WHITE:
+                bBossShooting = false;
+                StartRoutine(MoveToTargetPosition(r, 1f, false));
+                break;
+            case GlobalDefines.BOSS_TYPE_EAGLE:
+            case >= GlobalDefines.BOSS_TYPE_FIRE:
+                // The skeletal family leaves its busy flag as it was.
+                StartRoutine(MoveToTargetPosition(r, 0f, false));
+                break;
+            default:
+                bBossShooting = false;
+                StartRoutine(MoveToTargetPosition(r, 2f, false));
+                break;
+        }
+    }
+}
