@@ -3,6 +3,7 @@ using Varnok.Game.Art.Audio;
 using Varnok.Game.Art.Motion;
 using Varnok.Game.Battle;
 using Varnok.Game.Data;
+using Varnok.Game.Enemies;
 using Varnok.Platform.Audio;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
@@ -82,7 +83,7 @@ public static class GameMainScene
                     Color = new ColorF(0.85f, 0.87f, 0.92f, 0.4f),
                 });
                 cloud.Transform.LocalPosition = new Vector2(-1.8f + (1.8f * i), 3.2f - (3.1f * i));
-                cloud.AddComponent(new Drift { Speed = (i % 2 == 0 ? 1f : -1f) * (0.12f + (0.05f * i)) });
+                cloud.AddComponent(new GameCouldLogic());
             }
             if (c < 3)
             {
@@ -93,7 +94,7 @@ public static class GameMainScene
                     tree.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/" + art + "/tree_" + (i + 1)), BattleOrder.Decoration - 5) { Color = DecorationDim });
                     tree.Transform.LocalPosition = new Vector2(side * 2.55f, -5.05f);
                     tree.Transform.LocalScale = new Vector2(0.8f, 0.8f);
-                    tree.AddComponent(new Sway { Phase = i * 1.3f });
+                    tree.AddComponent(new GameTreeLogic());
                 }
             }
             set.SetActive(false);
@@ -151,7 +152,7 @@ public static class GameMainScene
         var warning = new SceneObject(engine, "SkeletalWarning", canvas);
         warning.Transform.LocalPosition = new Vector2(w / 2f, h * 0.58f);
         var warningImage = warning.AddComponent(new Image(GameAssets.Sprite("ui/warning_sign"), new Vector2(680f, 260f)) { RaycastTarget = false });
-        warning.AddComponent(new WarningPulse { Picture = warningImage });
+        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
         warning.SetActive(false);
         cm.SkeletalWarning = warning;
 
