@@ -109,6 +109,11 @@ public sealed partial class GameEnemyLogic
     /// <summary>What an animation's fire event does: an attack-animated enemy fires its own gun.</summary>
     public void SkeletalAnimationCallShooting()
     {
+        if (Boss != null)
+        {
+            BossSkeletalAttack();
+            return;
+        }
         if (Kind is { AttackAnimated: true })
         {
             FireOwnGun();
