@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Varnok.Game.Enemies;
 using Varnok.Game.Tests.Battle;
+using Varnok.Game.Battle;
 
 namespace Varnok.Game.Tests.Enemies.Bosses;
 
@@ -119,5 +120,22 @@ public class BossTimelineTests
         next.ReceiveDamage(Kill);
         w.Step();
         Assert.True(w.Manager.bGameEnd);
+    }
+}
+
+/// <summary>The one-boss battle of "--boss ID".</summary>
+public class BossTrialTests
+{
+    [Theory]
+    [InlineData(101)]
+    [InlineData(120)]
+    public void The_trial_table_shows_the_warning_then_brings_the_boss_which_attacks(int bossType)
+    {
+        using var b = new BattleHost(level: 1, setup: BattleBot.SturdyHero, table: GameMainSceneManager.BossTrialTable(bossType));
+        Assert.True(b.Host.RunUntil(() => b.Manager.SkeletalWarning!.ActiveSelf, 2f));
+        Assert.True(b.Host.RunUntil(() => b.Manager.DictionaryEnemyBoss.Count == 1, 6f));
+        var boss = b.Manager.DictionaryEnemyBoss.Values.Single();
+        Assert.Equal(bossType, boss.EnemyInfo.EnemyID);
+        Assert.True(b.Host.RunUntil(() => boss.BossAttacksStarted > 0, 20f));
     }
 }
