@@ -50,7 +50,7 @@ public static partial class EnemyPatterns
         26 => One(new ShotPattern { Kind = PatternKind.Spiral, Count = 55, Arms = 3, Speed = 4f, Spin = 9f, WaveDelay = 0.06f, Look = Small }),
         30 => One(new ShotPattern { Kind = PatternKind.Wave, Count = 21, Speed = 3f, Spread = 150f, Amplitude = 18f, Frequency = 0.8f, Waves = 2, WaveDelay = 0.7f, Look = Normal }),
         33 => One(new ShotPattern { Kind = PatternKind.LineBurst, Count = 6, Speed = 3f, SpeedStep = 0.14f, Aim = true, Waves = 3, WaveDelay = 0.5f, Look = Large }),
-        34 => One(new ShotPattern { Kind = PatternKind.Flower, Count = 10, Speed = 4f, SecondSpeed = 0.72f, Spin = 4f, Waves = 4, WaveDelay = 0.3f, Look = Normal }),
+        34 => One(new ShotPattern { Kind = PatternKind.Flower, Count = 10, Speed = 4f, SecondSpeed = 0.6f, Spin = 4f, Waves = 4, WaveDelay = 0.35f, Look = Normal }),
         38 => One(new ShotPattern { Kind = PatternKind.Ring, Count = 24, Speed = 3f, Angle = Down + 7.5f, Look = Normal }),
         40 => One(new ShotPattern { Kind = PatternKind.DelayedAcceleration, Count = 16, Speed = 4f, StartSpeed = 0.15f, AccelerationDelay = 0.8f, Acceleration = 5f, Waves = 2, Spin = 11.25f, WaveDelay = 0.5f, Look = Large }),
         42 => One(new ShotPattern { Kind = PatternKind.Ring, Count = 20, Speed = 3f, Spin = 9f, Waves = 3, WaveDelay = 0.45f, Look = Normal }),
