@@ -8,7 +8,7 @@ using VarnokDataMetrics;
 
 namespace Varnok.Game.Battle;
 
-// Starting a level: the seed, the timetable, the background, the player's entry and the music.
+// Starting a level: its seed, the timetable, the background, the player's entry and the music.
 public sealed partial class GameMainSceneManager
 {
     public const float PlayerEntryY = -5f;
@@ -69,7 +69,7 @@ public sealed partial class GameMainSceneManager
         ImgHurt?.Owner.SetActive(false);
         BeginBattleRun();
         random.Reseed(LevelSeed);
-        cosmetic.Reseed(unchecked(LevelSeed * 31 + 7));
+        cosmetic.Reseed(unchecked((LevelSeed * 31) + 7));
         SetButtonTexts();
         DictionaryEnemyInGame.Clear();
         DictionaryEnemyBoss.Clear();
@@ -108,7 +108,6 @@ public sealed partial class GameMainSceneManager
         ImgPauseBlackBG?.SetActive(false);
         SkeletalWarning?.SetActive(false);
         SetButtonTexts();
-        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
         SetLevelPassedPanelActive(true, 0);
     }
 

@@ -79,10 +79,17 @@ public static class BattleTemplates
         charge.Transform.LocalPosition = new Vector2(0f, 0.55f);
         charge.AddComponent(new SpriteRenderer(GameAssets.Sprite(ArtKeys.SuperCharge), BattleOrder.Effect) { Color = new ColorF(1f, 1f, 1f, 0.8f) });
         charge.AddComponent(new SuperChargeGlow());
+        AddParticles(charge, "super_charge", BattleOrder.Effect + 1);
 
         var shield = new SceneObject(engine, "ProtectionShield", root);
         var bubble = shield.AddComponent(new SpriteRenderer(GameAssets.Sprite("fx/shield"), BattleOrder.Effect));
-        var protection = shield.AddComponent(new GameItemProtectionLogic { AnimCtrl = bubble });
+        var protection = shield.AddComponent(new GameItemProtectionLogic
+        {
+            AnimCtrl = bubble,
+            Sparkles = AddParticles(shield, "shield_idle", BattleOrder.Effect + 1),
+            IdleSparkles = Particles("shield_idle"),
+            ShiningSparkles = Particles("shield_shining"),
+        });
         shield.SetActive(false);
 
         var core = new SceneObject(engine, "Core", root);
@@ -101,7 +108,7 @@ public static class BattleTemplates
         var shot = root.AddComponent(new AudioSource { Volume = 0.25f });
         var hurt = root.AddComponent(new AudioSource { Volume = 0.8f, Clip = GameAssets.Sound(SoundKeys.PlayerHurt) });
 
-        var player = root.AddComponent(new GamePlayerLogic
+        root.AddComponent(new GamePlayerLogic
         {
             StraightShootPointOne = MuzzleLayout(1),
             StraightShootPointTwo = MuzzleLayout(2),
@@ -134,8 +141,22 @@ public static class BattleTemplates
             AudioDamage = hurt,
         });
         charge.SetActive(false);
-        _ = player;
         return root;
+    }
+
+    public static ParticleSettings? Particles(string name) => Enemies.EnemyArt.Particles(name);
+
+    /// <summary>A looping particle preset on an object, playing; none when the preset is not loaded.</summary>
+    public static ParticleEmitter? AddParticles(SceneObject obj, string preset, int order)
+    {
+        var settings = Particles(preset);
+        if (settings == null)
+        {
+            return null;
+        }
+        var emitter = obj.AddComponent(new ParticleEmitter(settings, order));
+        emitter.Play();
+        return emitter;
     }
 
     private static Sprite[] HeroFrames()
@@ -165,7 +186,7 @@ public static class BattleTemplates
         var bullet = root.AddComponent(new GameBulletLogic { mRigidbody = body, bSuper = super });
         var child = new SceneObject(engine, "Sprite", root) { Tag = BattleTags.Bullet, Layer = BattleLayers.PlayerBullet };
         var sprite = GameAssets.Sprite(key);
-        // The picture sits one level down at its own scale, so the volley's sizes stay the design's.
+        // The picture sits one level down at its own scale, so the volley's sizes apply to the hit shape as they are.
         var look = new SceneObject(engine, "Picture", child);
         float pictureScale = super ? 1f : BulletPictureScale;
         look.Transform.LocalScale = new Vector2(pictureScale, pictureScale);

@@ -41,6 +41,17 @@ public static class GameMainScene
         engine.Scenes.Controller = cm;
         cm.Players = new[] { BattleTemplates.Player };
         cm.LightningObject = BattleTemplates.Lightning;
+        cm.LightningFlash = BattleTemplates.Particles("lightning");
+        cm.Pools = new BattlePools(
+            engine,
+            BattleTemplates.Bullets,
+            BattleTemplates.SuperBullet,
+            BattleTemplates.Drop,
+            BattleTemplates.ItemSound,
+            BattleTemplates.DeathEffect,
+            BattleTemplates.EatItemEffect,
+            BattleTemplates.Lightning,
+            GamePlayerLogic.BulletLookIndex(gm.GetPlayerInfo().BulletInfo?.Damage ?? 100));
 
         BuildBackground(engine, cm);
         BuildDecorations(engine, cm);
@@ -95,6 +106,17 @@ public static class GameMainScene
                     tree.Transform.LocalPosition = new Vector2(side * 2.55f, -5.05f);
                     tree.Transform.LocalScale = new Vector2(0.8f, 0.8f);
                     tree.AddComponent(new GameTreeLogic());
+                }
+            }
+            if (c == 2)
+            {
+                // The northern sea's snow falls from above the view.
+                var flowers = new SceneObject(engine, "IceFlowers", set);
+                flowers.Transform.LocalPosition = new Vector2(0f, 5.6f);
+                var snow = BattleTemplates.AddParticles(flowers, "snow", BattleOrder.Decoration + 10);
+                if (snow != null)
+                {
+                    cm.IceFlowers = new[] { snow };
                 }
             }
             set.SetActive(false);
@@ -162,7 +184,9 @@ public static class GameMainScene
         pause.AddComponent(new Image(null, new Vector2(w, h)) { Color = PauseShade });
         var panel = new SceneObject(engine, "PausePanel", pause);
         panel.AddComponent(new Image(GameAssets.Sprite("ui/panel_parchment"), new Vector2(520f, 420f)) { SliceBorder = SceneKit.PanelSlice, RaycastTarget = false });
-        SceneKit.AddText(engine, panel, "PauseTitle", "II", 64f, new Vector2(0f, 120f), new Vector2(300f, 90f), FontNames.Bold, SceneKit.Ink);
+        var pauseIcon = new SceneObject(engine, "PauseIcon", panel);
+        pauseIcon.Transform.LocalPosition = new Vector2(0f, 130f);
+        pauseIcon.AddComponent(new Image(GameAssets.Sprite("ui/pause"), new Vector2(96f, 96f)) { RaycastTarget = false });
         var resume = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonResume, "RESUME", new Vector2(0f, 10f), new Vector2(320f, 96f), "jade");
         var exit = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonExit, "EXIT", new Vector2(0f, -110f), new Vector2(320f, 96f));
         cm.BtnResumeText = resume.FindChild("Label")?.GetComponent<Text>();

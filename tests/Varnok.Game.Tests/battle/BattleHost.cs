@@ -85,7 +85,7 @@ internal sealed class BattleHost : IDisposable
         foreach (var o in Host.Engine.Scene.Objects)
         {
             var b = o.GetComponent<GameBulletLogic>();
-            if (b != null && !o.IsDestroyed && !o.IsPendingDestroy && !b.bEnemy)
+            if (b != null && o.IsAlive && !o.IsPendingDestroy && !b.bEnemy)
             {
                 list.Add(b);
             }

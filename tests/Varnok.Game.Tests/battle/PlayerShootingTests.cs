@@ -98,6 +98,13 @@ public class PlayerShootingTests
         Settle(b);
         var shot = NextVolley(b);
         Assert.Equal(sizes.Length, shot.Count);
+        if (shot.Count > 1)
+        {
+            // Pooled bullets come back in any order: each is matched to its muzzle by position.
+            var hero = b.Manager.Player!.Position;
+            var layout = Varnok.Game.Scenes.BattleTemplates.MuzzleLayout(shot.Count);
+            shot = shot.OrderBy(x => Array.FindIndex(layout, m => MathF.Abs(hero.X + m.X - x.Owner.Position.X) < 0.01f)).ToList();
+        }
         for (int i = 0; i < shot.Count; i++)
         {
             Assert.Equal(sizes[i], shot[i].SpriteScript!.Transform.LocalScale.X, 4);

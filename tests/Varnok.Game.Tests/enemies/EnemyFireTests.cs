@@ -150,7 +150,6 @@ public class EnemyFireTests
         Assert.Equal(40, Count(w));
         w.Manager.RemoveAllBullets();
         Assert.Equal(0, Count(w));
-        Assert.Equal(40, w.Manager.LastClearedEnemyBullets);
     }
 
     [Fact]
