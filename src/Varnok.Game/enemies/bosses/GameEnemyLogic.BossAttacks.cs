@@ -66,7 +66,7 @@ public sealed partial class GameEnemyLogic
                 if (RandInt(0, 10) > 4)
                 {
                     LastBossAttack = "throw " + FiveWaysEnemy;
-                    StartRoutine(HandFire.ShootingEnemiesFiveWaysStraight(this, FiveWaysEnemy, 3));
+                    StartRoutine(ShootingEnemiesFiveWaysStraight(FiveWaysEnemy, 3));
                 }
                 else
                 {
@@ -99,7 +99,7 @@ public sealed partial class GameEnemyLogic
         {
             ShootingCount = 0;
             LastBossAttack = "throw " + BearThrownEnemy;
-            StartRoutine(HandFire.ShootingEnemyOneWayStraight(this, 1, BearThrownEnemy));
+            StartRoutine(ShootingEnemyOneWayStraight(1, BearThrownEnemy));
             return;
         }
         ShootingCount++;
@@ -116,7 +116,7 @@ public sealed partial class GameEnemyLogic
         {
             _daoShiCount = 0;
             LastBossAttack = "throw " + DaoShiThrownEnemy;
-            StartRoutine(HandFire.ShootingEnemyOneWayStraight(this, 1, DaoShiThrownEnemy));
+            StartRoutine(ShootingEnemyOneWayStraight(1, DaoShiThrownEnemy));
             return;
         }
         PickShot(BossAttackTables.DaoShi);
@@ -258,16 +258,16 @@ public sealed partial class GameEnemyLogic
         switch (RandInt(0, 4))
         {
             case 0:
-                Hand("line 7", HandFire.LineShooting(this, 7, true, true, p));
+                Hand("line 7", LineShooting(7, true, true, p));
                 break;
             case 1:
-                Hand("line 5", HandFire.LineShooting(this, 5, true, true, p));
+                Hand("line 5", LineShooting(5, true, true, p));
                 break;
             case 2:
-                Hand("random 20", HandFire.RandomShooting(this, 20, true, p));
+                Hand("random 20", RandomShooting(20, true, p));
                 break;
             default:
-                Hand("spread 21", HandFire.SpreadShooting(this, 21, 7, true, SuperGunPoint?.Position ?? Owner.Position));
+                Hand("spread 21", SpreadShooting(21, 7, true, SuperGunPoint?.Position ?? Owner.Position));
                 break;
         }
     }
@@ -281,13 +281,13 @@ public sealed partial class GameEnemyLogic
             switch (pick)
             {
                 case 0:
-                    Hand("line 7 x2", HandFire.LineShooting(this, 7, true, true, point.Transform.LocalPosition));
+                    Hand("line 7 x2", LineShooting(7, true, true, point.Transform.LocalPosition));
                     break;
                 case 1:
-                    Hand("random 20 x2", HandFire.RandomShooting(this, 20, true, point.Transform.LocalPosition));
+                    Hand("random 20 x2", RandomShooting(20, true, point.Transform.LocalPosition));
                     break;
                 default:
-                    Hand("spread 21 x2", HandFire.SpreadShooting(this, 21, 7, true, point.Position));
+                    Hand("spread 21 x2", SpreadShooting(21, 7, true, point.Position));
                     break;
             }
         }
@@ -299,7 +299,7 @@ public sealed partial class GameEnemyLogic
     {
         for (int i = 0; i < 2 && i < RockShootingPoints.Length; i++)
         {
-            Hand("rock line 7", HandFire.LineShooting(this, 7, true, true, RockShootingPoints[i].Transform.LocalPosition));
+            Hand("rock line 7", LineShooting(7, true, true, RockShootingPoints[i].Transform.LocalPosition));
         }
     }
 
@@ -311,16 +311,16 @@ public sealed partial class GameEnemyLogic
         switch (RandInt(0, 4))
         {
             case 0:
-                Hand("fire line aimed", HandFire.LineShooting(this, 7, true, true, below));
+                Hand("fire line aimed", LineShooting(7, true, true, below));
                 break;
             case 1:
-                Hand("fire line", HandFire.LineShooting(this, 7, false, true, below));
+                Hand("fire line", LineShooting(7, false, true, below));
                 break;
             case 2:
-                Hand("fire random", HandFire.RandomShooting(this, 20, true, below));
+                Hand("fire random", RandomShooting(20, true, below));
                 break;
             default:
-                Hand("fire spread", HandFire.SpreadShooting(this, 21, 7, true, Owner.Position + below));
+                Hand("fire spread", SpreadShooting(21, 7, true, Owner.Position + below));
                 break;
         }
     }

@@ -9,9 +9,6 @@ namespace Varnok.Game.Enemies;
 // the first check after it arrives, whatever the clock shows.
 public sealed partial class GameEnemyLogic
 {
-    /// <summary>The hand fire and thrown enemies this boss uses.</summary>
-    public IBossHandFire HandFire = BossHandFireTimings.Instance;
-
     /// <summary>Attacks the thinking routine has started (relocations of the fire boss included).</summary>
     public int BossAttacksStarted { get; private set; }
 
