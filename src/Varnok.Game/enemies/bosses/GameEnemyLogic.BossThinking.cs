@@ -15,6 +15,9 @@ public sealed partial class GameEnemyLogic
     /// <summary>What the last attack was, for the gallery and the tests.</summary>
     public string LastBossAttack { get; private set; } = string.Empty;
 
+    /// <summary>The running thinking routine; it ends with the boss.</summary>
+    public Routine? ThinkingRoutine { get; private set; }
+
     /// <summary>Attacks of the Taoist since its last throw.</summary>
     private int _daoShiCount;
 
@@ -25,7 +28,7 @@ public sealed partial class GameEnemyLogic
     {
         bThinking = true;
         EnsureBossPoints();
-        StartRoutine(ThinkingOf(EnemyInfo.EnemyID));
+        ThinkingRoutine = StartRoutine(ThinkingOf(EnemyInfo.EnemyID));
     }
 
     private IEnumerator ThinkingOf(int bossType) => bossType switch
