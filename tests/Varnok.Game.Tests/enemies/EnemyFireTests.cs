@@ -198,6 +198,20 @@ public class EnemyFireTests
         Assert.Equal(8, Count(w));
     }
 
+    [Theory]
+    [InlineData(5, 0f)]
+    [InlineData(0, 3f)]
+    public void AGunRowWithoutBulletsOrSpeedCannotShoot(int count, float speed)
+    {
+        using var w = new EnemyBattle();
+        var e = Gunner(w, gunId: 2, spriteId: 1117);
+        e.EnemyInfo.GunInfo.GunBulletNumber = count;
+        e.EnemyInfo.GunInfo.BulletSpeed = speed;
+        e.SpriteScript!.Entry_Event("attack");
+        w.Step(5);
+        Assert.Equal(0, Count(w));
+    }
+
     [Fact]
     public void AnUnaimedLineFiresSevenBulletsApartAlongThePositionLoweredByTen()
     {
