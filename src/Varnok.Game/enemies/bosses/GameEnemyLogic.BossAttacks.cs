@@ -19,6 +19,25 @@ public sealed partial class GameEnemyLogic
     /// <summary>Of an animation that should raise an attack event, how long before the boss attacks without it.</summary>
     public const float AttackEventLimit = 3f;
 
+    public const string ThrowFiveWays = "throw 20000";
+    public const string ThrowBear = "throw 20002";
+    public const string ThrowDaoShi = "throw 20003";
+
+    // Names of the pattern attacks, made once, so an attack allocates no text.
+    private static readonly string[] PatternNames = MakePatternNames(64);
+
+    private static string[] MakePatternNames(int n)
+    {
+        var names = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            names[i] = "pattern " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return names;
+    }
+
+    private static string PatternName(int idx) => idx >= 0 && idx < PatternNames.Length ? PatternNames[idx] : "pattern";
+
     private bool _firingFramePending;
     private bool _attackEventPending;
     private int _attackToken;
@@ -65,7 +84,7 @@ public sealed partial class GameEnemyLogic
             case GlobalDefines.BOSS_TYPE_PIG:
                 if (RandInt(0, 10) > 4)
                 {
-                    LastBossAttack = "throw " + FiveWaysEnemy;
+                    LastBossAttack = ThrowFiveWays;
                     StartRoutine(ShootingEnemiesFiveWaysStraight(FiveWaysEnemy, 3));
                 }
                 else
@@ -98,7 +117,7 @@ public sealed partial class GameEnemyLogic
         if (ShootingCount > 3)
         {
             ShootingCount = 0;
-            LastBossAttack = "throw " + BearThrownEnemy;
+            LastBossAttack = ThrowBear;
             StartRoutine(ShootingEnemyOneWayStraight(1, BearThrownEnemy));
             return;
         }
@@ -115,7 +134,7 @@ public sealed partial class GameEnemyLogic
         if (_daoShiCount >= 6)
         {
             _daoShiCount = 0;
-            LastBossAttack = "throw " + DaoShiThrownEnemy;
+            LastBossAttack = ThrowDaoShi;
             StartRoutine(ShootingEnemyOneWayStraight(1, DaoShiThrownEnemy));
             return;
         }
@@ -150,7 +169,7 @@ public sealed partial class GameEnemyLogic
 
     private void Shot(BossShot s)
     {
-        LastBossAttack = "pattern " + s.Index;
+        LastBossAttack = PatternName(s.Index);
         LastBossShot = s;
         ChangeShot(s.Index, s.Count, s.Speed);
     }
