@@ -121,7 +121,7 @@ public sealed partial class GameEnemyLogic
         while (true)
         {
             yield return wait;
-            if (!Running || !BossIdle)
+            if (!Running || !BossIdle || RelocationPending)
             {
                 continue;
             }
