@@ -80,3 +80,40 @@ public class BossRelocationTests
         Assert.Equal(rocks + 5, w.Manager.DictionaryEnemyInGame.Values.Count(e => e.EnemyInfo.EnemyID == GameEnemyLogic.SmallRock && EnemyBattle.Alive(e)));
     }
 }
+
+/// <summary>The shooting clips of the frame bosses reach their firing frame, which chooses the attack.</summary>
+public class BossFiringFrameTests
+{
+    [Theory]
+    [InlineData(101)]
+    [InlineData(103)]
+    [InlineData(105)]
+    [InlineData(106)]
+    [InlineData(107)]
+    [InlineData(112)]
+    public void The_firing_frame_comes_well_before_the_fallback(int bossType)
+    {
+        using var w = BossTimelineTests.Sturdy();
+        var boss = w.Spawn(bossType, new Vector2(0f, 2.2f));
+        Assert.True(w.RunUntil(() => boss.BossAttacksStarted > 0, 5f));
+        Assert.Equal("shooting", boss.LastBossAttack);
+        Assert.True(boss.bBossShooting);
+        Assert.True(w.RunUntil(() => boss.LastBossAttack != "shooting", GameEnemyLogic.FiringFrameLimit - 0.5f));
+    }
+
+    [Theory]
+    [InlineData(104)]
+    [InlineData(117)]
+    [InlineData(120)]
+    [InlineData(133)]
+    [InlineData(116)]
+    public void A_skeletal_boss_fires_at_its_animation_event_well_before_the_fallback(int bossType)
+    {
+        using var w = BossTimelineTests.Sturdy();
+        var boss = w.Spawn(bossType, new Vector2(0f, 2.2f));
+        Assert.True(w.RunUntil(() => boss.BossAttacksStarted > 0 && boss.LastBossAttack is not ("relocate" or ""), 30f));
+        string animation = boss.LastBossAttack;
+        Assert.Contains(animation, new[] { "attack", "superattack", "bullet_attack", "rock_attack", "summon" });
+        Assert.True(w.RunUntil(() => boss.LastBossAttack != animation || (animation == "summon" && boss.ListSummonedObjects.Count > 0), GameEnemyLogic.AttackEventLimit - 1f));
+    }
+}
