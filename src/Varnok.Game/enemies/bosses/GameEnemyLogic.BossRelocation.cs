@@ -21,9 +21,18 @@ public sealed partial class GameEnemyLogic
             return new Vector2(0f, 2f);
         }
         float x = rng.Range(-RelocationHalfWidth, RelocationHalfWidth);
-        float y = rng.Range(RelocationBottom, RelocationTop);
+        float y = rng.Range(RelocationBottom, RelocationTopFor(Kind?.Size ?? 128));
         return new Vector2(x, y);
     }
+
+    /// <summary>The highest point a boss of this picture size flies to: a big one stays below the score bar.</summary>
+    public static float RelocationTopFor(int size) => MathF.Min(RelocationTop, FigureTopLimit - (FigureReach * size / 100f));
+
+    /// <summary>Highest the top of a boss's figure may go (the score bar starts just above).</summary>
+    public const float FigureTopLimit = 4.2f;
+
+    /// <summary>Share of a boss's picture size its figure reaches above its middle.</summary>
+    public const float FigureReach = 0.4f;
 
     /// <summary>Relocations made after finished attacks.</summary>
     public int BossRelocations { get; private set; }

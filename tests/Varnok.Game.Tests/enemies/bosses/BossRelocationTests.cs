@@ -47,7 +47,16 @@ public class BossRelocationTests
         var to = boss.Owner.Position;
         Assert.NotEqual(from, to);
         Assert.InRange(to.X, -GameEnemyLogic.RelocationHalfWidth, GameEnemyLogic.RelocationHalfWidth);
-        Assert.InRange(to.Y, GameEnemyLogic.RelocationBottom, GameEnemyLogic.RelocationTop);
+        Assert.InRange(to.Y, GameEnemyLogic.RelocationBottom, GameEnemyLogic.RelocationTopFor(boss.Kind!.Size));
+    }
+
+    [Theory]
+    [InlineData(64, 3.5f)]
+    [InlineData(128, 3.5f)]
+    [InlineData(256, 3.176f)]
+    public void Big_bosses_relocate_no_higher_than_keeps_them_below_the_score_bar(int size, float top)
+    {
+        Assert.Equal(top, GameEnemyLogic.RelocationTopFor(size), 3);
     }
 
     [Fact]
