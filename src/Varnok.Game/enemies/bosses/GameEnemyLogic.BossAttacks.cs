@@ -74,10 +74,19 @@ public sealed partial class GameEnemyLogic
         AttackByAnimation();
     }
 
-    /// <summary>The frame bosses' attack choice at the firing frame of their shooting clip.</summary>
+    /// <summary>
+    /// The frame bosses' attack choice at the firing frame of their shooting clip. The bosses that
+    /// chose their pattern before the clip (their clip only shows it) are left as they are: a firing
+    /// frame that comes after a short pattern has finished must not make the boss busy again.
+    /// </summary>
     public void BossShooting()
     {
         _firingFramePending = false;
+        if (EnemyInfo.EnemyID is not (GlobalDefines.BOSS_TYPE_PIG or GlobalDefines.BOSS_TYPE_WOLF or GlobalDefines.BOSS_TYPE_BEAR
+            or GlobalDefines.BOSS_TYPE_TIGER_YELLOW or GlobalDefines.BOSS_TYPE_TIGER_WHITE or GlobalDefines.BOSS_TYPE_ROCK_MAN))
+        {
+            return;
+        }
         bBossShooting = true;
         switch (EnemyInfo.EnemyID)
         {

@@ -126,3 +126,24 @@ public class BossFiringFrameTests
         Assert.True(w.RunUntil(() => boss.LastBossAttack != animation || (animation == "summon" && boss.ListSummonedObjects.Count > 0), GameEnemyLogic.AttackEventLimit - 1f));
     }
 }
+
+/// <summary>A shooting clip that only shows a pattern already chosen never makes the boss busy again.</summary>
+public class BossLateFiringFrameTests
+{
+    [Theory]
+    [InlineData(108)]
+    [InlineData(110)]
+    [InlineData(113)]
+    [InlineData(115)]
+    public void A_firing_frame_after_the_pattern_has_finished_leaves_the_boss_free(int bossType)
+    {
+        using var w = BossTimelineTests.Sturdy();
+        var boss = w.Spawn(bossType, new Vector2(0f, 2.2f));
+        Assert.True(w.RunUntil(() => boss.BossRelocations > 0, 20f));
+        Assert.False(boss.bBossShooting);
+        boss.BossShooting();
+        Assert.False(boss.bBossShooting);
+        int attacks = boss.BossAttacksStarted;
+        Assert.True(w.RunUntil(() => boss.BossAttacksStarted > attacks, 20f));
+    }
+}
