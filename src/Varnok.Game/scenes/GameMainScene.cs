@@ -175,8 +175,9 @@ public static class GameMainScene
         var warning = new SceneObject(engine, "SkeletalWarning", canvas);
         warning.Transform.LocalPosition = new Vector2(w / 2f, h * 0.58f);
         var warningImage = warning.AddComponent(new Image(GameAssets.Sprite("ui/warning_sign"), new Vector2(680f, 260f)) { RaycastTarget = false });
-        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
+        // Added while hidden, so its clip first plays when the warning first shows.
         warning.SetActive(false);
+        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
         cm.SkeletalWarning = warning;
 
         var overlays = engine.Ui.CreateCanvas("BattleOverlays", OverlaySortOrder);
