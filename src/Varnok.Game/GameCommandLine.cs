@@ -36,6 +36,9 @@ public sealed class GameCommandLine
     /// <summary>Plays a recorded battle back ("--replay FILE").</summary>
     public string? ReplayFile { get; private init; }
 
+    /// <summary>A boss type to fight at once ("--boss ID"), 0 for none.</summary>
+    public int Boss { get; private init; }
+
     public const string Usage = """
         usage: CloudPilgrim [options]
           --data DIR               the data folder (saves, log, cache); default: the system's per-user data folder
@@ -46,6 +49,7 @@ public sealed class GameCommandLine
           --quit-after S           end the game after S seconds of real time (default: never)
           --record FILE            record each battle's start and input to FILE (in the data folder when relative)
           --replay FILE            play a recorded battle back
+          --boss ID                go straight to a battle with the boss ID (101 to 134)
           --help                   show this text
         """;
 
@@ -65,11 +69,12 @@ public sealed class GameCommandLine
         var quitAfter = new Option<string>("--quit-after");
         var record = new Option<string>("--record");
         var replay = new Option<string>("--replay");
+        var boss = new Option<string>("--boss");
         var help = new Option<bool>("--help", "-h", "-?");
         var root = new RootCommand("Cloud Pilgrim");
         // The usage is ours; the library's own help and version options would answer before our checks.
         root.Options.Clear();
-        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, help })
+        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, boss, help })
         {
             root.Options.Add(o);
         }
@@ -130,8 +135,15 @@ public sealed class GameCommandLine
         {
             return Fail(error, "--record and --replay cannot be used together", out exitCode);
         }
+        int bossType = 0;
+        if (result.GetValue(boss) is { } bossText
+            && (!int.TryParse(bossText, NumberStyles.None, CultureInfo.InvariantCulture, out bossType) || bossType < 101 || bossType > 134))
+        {
+            return Fail(error, $"--boss: \"{bossText}\" is no boss type (101 to 134)", out exitCode);
+        }
         return new GameCommandLine
         {
+            Boss = bossType,
             RecordFile = recordValue,
             ReplayFile = replayValue,
             DataFolder = dataValue,

@@ -18,6 +18,11 @@ public static class Program
             return exitCode;
         }
         GameSetup.GotoAfterTitle = commandLine.GotoScene;
+        if (commandLine.Boss > 0)
+        {
+            Battle.GameMainSceneManager.TrialBoss = commandLine.Boss;
+            GameSetup.GotoAfterTitle ??= Battle.GameMainSceneManager.SceneName;
+        }
         var dataFolder = commandLine.DataFolder ?? Storage.ResolveDataFolder();
         try
         {

@@ -28,6 +28,10 @@ public class CommandLineTests
     [InlineData("--data")]
     [InlineData("--data", "")]
     [InlineData("stray")]
+    [InlineData("--boss", "100")]
+    [InlineData("--boss", "135")]
+    [InlineData("--boss", "pig")]
+    [InlineData("--boss", "-101")]
     public void EveryBadOptionGivesOneLineAndTheUsageAndExitCodeTwo(params string[] args)
     {
         var (parsed, exit, _, err) = Parse(args);
@@ -54,6 +58,17 @@ public class CommandLineTests
         {
             File.Delete(file);
         }
+    }
+
+    [Theory]
+    [InlineData(101)]
+    [InlineData(134)]
+    public void ABossTypeIsRead(int boss)
+    {
+        var (parsed, exit, _, _) = Parse("--boss", boss.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, exit);
+        Assert.Equal(boss, parsed!.Boss);
+        Assert.Equal(0, Parse().Parsed!.Boss);
     }
 
     [Fact]

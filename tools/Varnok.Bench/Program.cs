@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Varnok.Bench;
 
 /// <summary>
-/// Frame-time benchmarks of the engine and the game's battle. Usage: all | routines | physics | combined | draw-list | battle | game-battle | --bench-draw
+/// Frame-time benchmarks of the engine and the game's battle. Usage: all | routines | physics | combined | draw-list | battle | barrage | game-battle | boss-battle | --bench-draw
 /// [--frames N] [--warmup N] [--seconds S]. "all" runs the headless ones and, when a display is set,
 /// the window one in a child process.
 /// </summary>
@@ -38,6 +38,12 @@ public static class Program
             case "battle":
                 results.AddRange(BattleBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
                 break;
+            case "barrage":
+                results.AddRange(BarrageBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
+                break;
+            case "boss-battle":
+                results.AddRange(BossBattleBench.Run(IntOption(args, "--runs", 3), IntOption(args, "--warmup", 120), IntOption(args, "--frames", 1800)));
+                break;
             case "game-battle":
                 results.AddRange(GameBattleBench.Run(IntOption(args, "--runs", 3), IntOption(args, "--warmup", 300), IntOption(args, "--frames", 4400)));
                 break;
@@ -54,6 +60,7 @@ public static class Program
                 results.Add(HeadlessBenches.Combined(warmup, frames));
                 results.Add(HeadlessBenches.DrawList(warmup, frames));
                 results.AddRange(BattleBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
+                results.AddRange(BarrageBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
                 results.AddRange(WindowInChild(seconds));
                 results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
                 break;
@@ -61,7 +68,7 @@ public static class Program
                 results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
                 break;
             default:
-                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|game-battle|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
+                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|game-battle|boss-battle|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
                 return 2;
         }
         if (machine)

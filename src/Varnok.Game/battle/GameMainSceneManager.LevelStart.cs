@@ -130,7 +130,7 @@ public sealed partial class GameMainSceneManager
             // Logged by the table reader; a level without a readable timetable has nothing to spawn.
             rows = new List<EnemySpawnMessage>();
         }
-        UseSpawnTable(rows);
+        UseSpawnTable(TrialBoss > 0 ? BossTrialTable(TrialBoss) : rows);
     }
 
     /// <summary>Takes a timetable as this level's pending rows and counts the boss wave.</summary>

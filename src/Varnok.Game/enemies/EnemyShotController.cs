@@ -1,4 +1,5 @@
 using System.Collections;
+using Varnok.Platform.Patterns;
 using Varnok.Platform.Scene;
 
 namespace Varnok.Game.Enemies;
@@ -6,7 +7,7 @@ namespace Varnok.Game.Enemies;
 /// <summary>
 /// The shot controller of one gun index on an enemy: holds the pattern's bullet count and speed,
 /// starts after a delay, stops, and tells its enemy when the pattern has finished. What the pattern
-/// fires is set by the pattern table; a controller without a pattern finishes at once.
+/// fires is set by the pattern table (the pattern package's controller on the same object).
 /// </summary>
 public sealed class EnemyShotController : Behaviour
 {
@@ -15,7 +16,7 @@ public sealed class EnemyShotController : Behaviour
     public float BulletSpeed;
     public GameEnemyLogic? EnemyScript;
 
-    /// <summary>The pattern that fires the bullets; null fires nothing.</summary>
+    /// <summary>A routine that fires instead of the gun's patterns from the table; null fires the table's.</summary>
     public Func<EnemyShotController, IEnumerator>? Pattern;
 
     private Routine? _running;
@@ -33,6 +34,7 @@ public sealed class EnemyShotController : Behaviour
         {
             BulletSpeed = bulletSpeed;
         }
+        EnemyGuns.Arm(this).Configure(bulletCount, bulletSpeed);
     }
 
     public void StartShotRoutine(float delay)
@@ -45,6 +47,7 @@ public sealed class EnemyShotController : Behaviour
     {
         StopRoutine(_running);
         _running = null;
+        Owner.GetComponent<ShotController>()?.StopShooting();
     }
 
     private IEnumerator Run(float delay)
@@ -56,6 +59,17 @@ public sealed class EnemyShotController : Behaviour
         if (Pattern != null)
         {
             yield return Pattern(this);
+        }
+        else
+        {
+            // The gun's patterns from the pattern table, fired by the pattern package.
+            var shots = EnemyGuns.Arm(this);
+            EnemyGuns.Prepare(this, shots);
+            shots.StartShooting();
+            while (shots.IsShooting)
+            {
+                yield return null;
+            }
         }
         _running = null;
         EnemyScript?.FinishedShootingCallBack();

@@ -69,9 +69,6 @@ public sealed partial class GameEnemyLogic
         BossThink();
     }
 
-    /// <summary>Starts the boss's thinking. The attacks of each boss are built on these hooks.</summary>
-    public void BossThink() => bThinking = true;
-
     /// <summary>
     /// The relocation move: after a wait, flies to T and stops there (arriving when one pass would
     /// carry it there, and landing on it). Ignored while another move runs unless forced; a move
@@ -120,24 +117,4 @@ public sealed partial class GameEnemyLogic
 
     /// <summary>Idle: not frozen, not attacking, not moving, not hidden.</summary>
     public bool BossIdle => !IsFrozen && !bBossShooting && !bBossMoving && !bHiding;
-
-    /// <summary>The frame bosses' attack choice, from the firing frame of their shooting clip.</summary>
-    public void BossShooting() => bBossShooting = true;
-
-    /// <summary>The super attack of a skeletal boss ("superattack" and "rock_attack" events).</summary>
-    public void BossSuperAttack()
-    {
-    }
-
-    /// <summary>The fire boss's circle of fire elements ("summon" event).</summary>
-    public void GenerateCirclrFireElements()
-    {
-    }
-
-    /// <summary>The boss side of a finished pattern: stop and be ready for the next attack.</summary>
-    private void BossFinishedShooting()
-    {
-        StopShooting();
-        bBossShooting = false;
-    }
 }

@@ -35,6 +35,7 @@ public sealed partial class GameEnemyLogic
         }
         bDead = true;
         StopShooting();
+        ReleaseSummonedObjects();
         var pos = Owner.Position;
         var gm = Manager;
         if (!bSilence)
@@ -85,7 +86,12 @@ public sealed partial class GameEnemyLogic
         {
             GenerateExplosiveEnemies(EnemyInfo.ItemType, EnemyInfo.ItemCount);
         }
-        else if (ParentWaveLogic == null)
+        if (ParentWaveLogic is GameEnemyWavesLogic wave)
+        {
+            // A bursting member still reports, so its formation finishes; the formation never drops an enemy type.
+            wave.ReportDead(EnemyInfo.InGameID, Owner.Position);
+        }
+        else if (!Manager.IsExplosiveEnemy(EnemyInfo))
         {
             GenerateItems();
         }

@@ -109,6 +109,11 @@ public sealed partial class GameEnemyLogic
     /// <summary>What an animation's fire event does: an attack-animated enemy fires its own gun.</summary>
     public void SkeletalAnimationCallShooting()
     {
+        if (Boss != null)
+        {
+            BossSkeletalAttack();
+            return;
+        }
         if (Kind is { AttackAnimated: true })
         {
             FireOwnGun();
@@ -133,12 +138,15 @@ public sealed partial class GameEnemyLogic
         FireOwnGun();
     }
 
+    /// <summary>A gun row without bullets or speed cannot shoot; for a boss that counts as a finished attack.</summary>
     private void FireOwnGun()
     {
         var gun = EnemyInfo.GunInfo;
-        if (gun != null)
+        if (gun != null && Manager.IfShooting(gun))
         {
             ChangeShot(gun.GunType, gun.GunBulletNumber, gun.BulletSpeed);
+            return;
         }
+        FailedShot();
     }
 }

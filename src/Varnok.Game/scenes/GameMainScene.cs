@@ -3,6 +3,7 @@ using Varnok.Game.Art.Audio;
 using Varnok.Game.Art.Motion;
 using Varnok.Game.Battle;
 using Varnok.Game.Data;
+using Varnok.Game.Enemies;
 using Varnok.Platform.Audio;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
@@ -94,7 +95,7 @@ public static class GameMainScene
                     Color = new ColorF(0.62f, 0.65f, 0.72f, 0.38f),
                 });
                 cloud.Transform.LocalPosition = new Vector2(-1.8f + (1.8f * i), 3.2f - (3.1f * i));
-                cloud.AddComponent(new Drift { Speed = (i % 2 == 0 ? 1f : -1f) * (0.12f + (0.05f * i)) });
+                cloud.AddComponent(new GameCouldLogic());
             }
             if (c < 3)
             {
@@ -105,7 +106,7 @@ public static class GameMainScene
                     tree.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/" + art + "/tree_" + (i + 1)), BattleOrder.Decoration - 5) { Color = DecorationDim });
                     tree.Transform.LocalPosition = new Vector2(side * 2.55f, -5.05f);
                     tree.Transform.LocalScale = new Vector2(0.8f, 0.8f);
-                    tree.AddComponent(new Sway { Phase = i * 1.3f });
+                    tree.AddComponent(new GameTreeLogic());
                 }
             }
             if (c == 2)
@@ -174,8 +175,9 @@ public static class GameMainScene
         var warning = new SceneObject(engine, "SkeletalWarning", canvas);
         warning.Transform.LocalPosition = new Vector2(w / 2f, h * 0.58f);
         var warningImage = warning.AddComponent(new Image(GameAssets.Sprite("ui/warning_sign"), new Vector2(680f, 260f)) { RaycastTarget = false });
-        warning.AddComponent(new WarningPulse { Picture = warningImage });
+        // Added while hidden, so its clip first plays when the warning first shows.
         warning.SetActive(false);
+        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
         cm.SkeletalWarning = warning;
 
         var overlays = engine.Ui.CreateCanvas("BattleOverlays", OverlaySortOrder);

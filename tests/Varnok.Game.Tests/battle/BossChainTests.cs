@@ -63,7 +63,8 @@ public class BossChainTests
     [Fact]
     public void AGroupThatIsNoEnemyTypeLogsAndBringsNothing()
     {
-        using var b = new BattleHost(level: 2, table: new[] { BattleHost.Row(101, 0.1f, group: 133, y: 4f) });
+        // Every boss type has a row; this test takes one out to stand for a group that names no type.
+        using var b = new BattleHost(level: 2, setup: gm => gm.DictionaryEnemy.Remove(133), table: new[] { BattleHost.Row(101, 0.1f, group: 133, y: 4f) });
         Assert.True(b.Host.RunUntil(() => Boss(b, 101) != null, 2f));
         Boss(b, 101)!.ReceiveDamage(Kill);
         b.Advance(5.2f);

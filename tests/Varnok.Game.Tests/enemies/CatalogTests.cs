@@ -84,6 +84,11 @@ public class CatalogTests
         w.Manager.GetResourceCSVEnemyTypeFile();
         foreach (var row in w.Manager.DictionaryEnemy.Values)
         {
+            if (GeneralFunctions.CheckIfNPC(row.EnemyID))
+            {
+                // The helpers' rows name their own pictures; they are no enemy kinds.
+                continue;
+            }
             var kind = EnemyCatalog.FindBySpriteColumn(row.SpriteID);
             Assert.NotNull(kind);
             if (GeneralFunctions.CheckIfEnemyBoss(row.EnemyID))
