@@ -3,7 +3,7 @@ using Varnok.Platform.Input;
 namespace Varnok.Platform.Replay;
 
 /// <summary>
-/// How a run began: the seed, the game's metadata and an opaque copy of whatever the game needs to
+/// How a run began: its random seed, the game's metadata and an opaque copy of whatever the game needs to
 /// start the same run again (for example the profile's bytes). <see cref="ReplaySystem.BeginRun"/>
 /// returns one; during a replay it is the recorded one, and the game starts from it.
 /// </summary>
