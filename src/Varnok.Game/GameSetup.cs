@@ -17,6 +17,7 @@ public static class GameSetup
         (TitleScene.SceneName, TitleScene.Build),
         (SecondScene.SceneName, SecondScene.Build),
         (GameMainScene.SceneName, GameMainScene.Build),
+        (GameEndLevelScene.SceneName, GameEndLevelScene.Build),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>

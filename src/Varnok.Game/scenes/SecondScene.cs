@@ -63,6 +63,11 @@ public sealed class SecondScene : Behaviour, ISceneController
         {
             // A new run from the profile's current level (the level selection will spend stamina here).
             manager.bGaming = true;
+            // A new run: three continues, every kind of continue again, the health limit whole.
+            manager.RestoreResumeGameChance();
+            manager.InitContinueChoice();
+            manager.iTempPlayerMinusHPLimitation = 0;
+            manager.LevelPlayed = 0;
             manager.GotoScene(GameMainScene.SceneName);
         }
     }

@@ -52,6 +52,9 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
     public Func<SceneObject, string?, SceneObject>? ImgResultTalent;
     public Text? TxtNewTalent;
     public ParticleEmitter? psLevelUp;
+
+    /// <summary>The glow behind the level figure while the bar fills.</summary>
+    public SceneObject? LevelUpGlow;
     public ParticleEmitter? psCongratulation;
     public SceneObject? AudioSourceLevelUp;
     public AudioSource? mAudio;
@@ -265,6 +268,7 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
             BtnGetDouble?.Owner.SetActive(false);
             PanelText.Set(TxtEXPBar, string.Empty);
             psLevelUp?.Owner.SetActive(true);
+            LevelUpGlow?.SetActive(true);
             psLevelUp?.Play();
             float r = ImgEXPBar != null && ImgEXPBar.FillAmount < 1f ? ImgEXPBar.FillAmount : 0f;
             while (r < target)
@@ -300,6 +304,7 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
             if (target < 1f)
             {
                 ShowBar();
+                LevelUpGlow?.SetActive(false);
                 bAnimating = false;
                 SetupTalentRoot();
                 yield break;
