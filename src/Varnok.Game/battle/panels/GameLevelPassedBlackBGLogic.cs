@@ -188,13 +188,14 @@ public sealed class GameLevelPassedBlackBGLogic : Behaviour
 
     /// <summary>
     /// The common end of every reward and of leaving: the next level (the same one at a glory
-    /// start), saved, and the battle loaded again. A level without a timetable ends the run.
+    /// start), saved, and the battle loaded again. A next level without a timetable ends the run.
     /// </summary>
     public void AdvanceRun()
     {
         var gm = GlobalManager.Instance;
         var pm = gm.GetPlayerInfo();
-        if (gm.bGlory)
+        bool glory = gm.bGlory;
+        if (glory)
         {
             gm.bGlory = false;
         }
@@ -204,7 +205,7 @@ public sealed class GameLevelPassedBlackBGLogic : Behaviour
             gm.SetPlayerMaxLevel();
         }
         gm.SavePlayerMessage();
-        if (gm.GetResourceCSVFile(GlobalManager.LevelResourceName(pm.CurrentLevel, gm.bHard)) == null)
+        if (!glory && gm.GetResourceCSVFile(GlobalManager.LevelResourceName(pm.CurrentLevel, gm.bHard)) == null)
         {
             Log.Info("No timetable for level " + pm.CurrentLevel + "; the run ends here");
             if (CameraManager != null)
