@@ -13,7 +13,7 @@ public sealed class BattlePools
     public const int BulletsPerLook = 48;
     public const int DropsPrewarm = 24;
 
-    public BattlePools(Engine engine, Template[] bulletLooks, Template superBullet, Template drop, Template itemSound, Template deathEffect, Template eatItemEffect, Template lightning, int warmLook)
+    public BattlePools(Engine engine, Template[] bulletLooks, Template superBullet, Template superTrail, Template drop, Template itemSound, Template deathEffect, Template eatItemEffect, Template lightning, int warmLook)
     {
         PlayerBullets = new TemplatePool[bulletLooks.Length];
         for (int i = 0; i < bulletLooks.Length; i++)
@@ -21,6 +21,7 @@ public sealed class BattlePools
             PlayerBullets[i] = bulletLooks[i].CreatePool(engine, i == warmLook ? BulletsPerLook : 0);
         }
         SuperBullet = superBullet.CreatePool(engine, 2);
+        SuperTrail = superTrail.CreatePool(engine, 2);
         Drop = drop.CreatePool(engine, DropsPrewarm);
         ItemSound = itemSound.CreatePool(engine, 8);
         DeathEffect = deathEffect.CreatePool(engine, 1);
@@ -31,6 +32,8 @@ public sealed class BattlePools
     public TemplatePool[] PlayerBullets { get; }
 
     public TemplatePool SuperBullet { get; }
+
+    public TemplatePool SuperTrail { get; }
 
     public TemplatePool Drop { get; }
 

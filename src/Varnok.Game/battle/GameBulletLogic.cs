@@ -226,6 +226,7 @@ public sealed class GameBulletLogic : Behaviour
     {
         _removed = false;
         bEnemy = false;
+        TrailObject = null;
         CameraManager = null;
         ScreenBound = Vector2.Zero;
         BulletRecord.Clear(BulletInfo);
@@ -244,8 +245,17 @@ public sealed class GameBulletLogic : Behaviour
         _removed = true;
         if (TrailObject != null)
         {
-            TrailObject.Transform.SetParent(null);
-            SceneObject.Destroy(TrailObject, 0.5f);
+            var trail = TrailObject.GetComponent<BulletTrail>();
+            if (trail != null)
+            {
+                trail.Release();
+            }
+            else
+            {
+                TrailObject.Transform.SetParent(null);
+                SceneObject.Destroy(TrailObject, BulletTrail.FadeTime);
+            }
+            TrailObject = null;
         }
         SceneObject.Destroy(Owner);
     }

@@ -16,20 +16,10 @@ public sealed partial class GameMainSceneManager
     public const float PlayerRunInSpeed = 3f;
 
     /// <summary>
-    /// Where a level's seed comes from. Null: floor(real time x 1000) at level start. A replay sets
-    /// it to the recorded seed before the scene loads.
+    /// Seed of a new level: floor(real time x 1000) at its start. It goes through the run start, so a
+    /// recording that plays brings back its own.
     /// </summary>
-    public static Func<int>? SeedSource
-    {
-        get => _seedSource;
-        set => _seedSource = value;
-    }
-
-    [ThreadStatic]
-    private static Func<int>? _seedSource;
-
-    /// <summary>Seed of a new level: the one place the play stream is seeded from.</summary>
-    public int ChooseLevelSeed() => SeedSource?.Invoke() ?? (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
+    public int ChooseLevelSeed() => (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
 
     /// <summary>
     /// The run's start block: seed, level, hard flag, score and a copy of the profile. While a recording

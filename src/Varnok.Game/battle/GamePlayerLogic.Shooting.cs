@@ -222,6 +222,12 @@ public sealed partial class GamePlayerLogic
         var bullet = obj.GetComponent<GameBulletLogic>()!;
         bullet.SetShootingDirection(Transform.Up, GlobalDefines.PLAYER_BULLET_SPEED_SCALE);
         Configure(bullet);
+        var trail = CameraManager?.Pools?.SuperTrail.Spawn(at);
+        if (trail != null)
+        {
+            bullet.TrailObject = trail;
+            trail.GetComponent<BulletTrail>()?.Follow(obj);
+        }
     }
 
     private Vector2 Muzzle(Vector2 local) => Transform.TransformPoint(local);

@@ -34,6 +34,7 @@ public static class BattleTemplates
     public static readonly Template Player = new("Player", BuildPlayer);
     public static readonly Template[] Bullets = MakeBulletTemplates();
     public static readonly Template SuperBullet = new("SuperBullet", e => BuildBullet(e, ArtKeys.SuperBullet, super: true));
+    public static readonly Template SuperTrail = new("SuperTrail", BuildSuperTrail);
     public static readonly Template Drop = new("Item", BuildDrop);
     public static readonly Template ItemSound = new("ItemSound", BuildSound);
     public static readonly Template DeathEffect = new("PlayerDeath", e => BuildEffect(e, "fx/ring", 0.8f, 0.5f, 2.6f, 0f, new ColorF(1f, 0.85f, 0.55f, 1f)));
@@ -195,6 +196,35 @@ public static class BattleTemplates
         var shape = child.AddComponent(new CircleShape(MathF.Max(r, 0.05f)) { IsTrigger = true });
         var logic = child.AddComponent(new GameBulletSpriteLogic { BulletScript = bullet, mCollider = shape, Picture = picture });
         bullet.SpriteScript = logic;
+        return root;
+    }
+
+    /// <summary>Gold and cyan sparks left behind the super bullet, in the hero's colours.</summary>
+    private static ParticleSettings? _superTrail;
+
+    private static SceneObject BuildSuperTrail(Engine engine)
+    {
+        var root = new SceneObject(engine, "SuperTrail");
+        _superTrail ??= new ParticleSettings
+        {
+            Name = "super_trail",
+            Looping = true,
+            Rate = 70,
+            LifetimeMin = 0.25f,
+            LifetimeMax = 0.45f,
+            SpeedMin = 0f,
+            SpeedMax = 0.35f,
+            EmitRadius = 0.12f,
+            Drag = 0.5f,
+            SizeMin = 0.14f,
+            SizeMax = 0.24f,
+            EndSize = 0f,
+            Colors = new[] { new ColorF(1f, 0.96f, 0.75f, 1f), new ColorF(1f, 0.78f, 0.3f, 0.9f), new ColorF(0.45f, 0.9f, 1f, 0f) },
+            Sprite = GameAssets.Sprite("fx/spark"),
+            PlayOnStart = false,
+        };
+        var emitter = root.AddComponent(new ParticleEmitter(_superTrail, BattleOrder.PlayerBullet - 1));
+        root.AddComponent(new BulletTrail { Emitter = emitter });
         return root;
     }
 

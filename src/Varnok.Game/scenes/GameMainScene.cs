@@ -45,6 +45,7 @@ public static class GameMainScene
             engine,
             BattleTemplates.Bullets,
             BattleTemplates.SuperBullet,
+            BattleTemplates.SuperTrail,
             BattleTemplates.Drop,
             BattleTemplates.ItemSound,
             BattleTemplates.DeathEffect,
@@ -90,7 +91,7 @@ public static class GameMainScene
                 var cloud = new SceneObject(engine, "Cloud" + i, set);
                 cloud.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/" + art + "/cloud_" + (i + 1)), BattleOrder.Decoration + i)
                 {
-                    Color = new ColorF(0.85f, 0.87f, 0.92f, 0.4f),
+                    Color = new ColorF(0.62f, 0.65f, 0.72f, 0.38f),
                 });
                 cloud.Transform.LocalPosition = new Vector2(-1.8f + (1.8f * i), 3.2f - (3.1f * i));
                 cloud.AddComponent(new Drift { Speed = (i % 2 == 0 ? 1f : -1f) * (0.12f + (0.05f * i)) });

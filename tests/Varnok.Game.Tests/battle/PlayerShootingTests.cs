@@ -78,6 +78,28 @@ public class PlayerShootingTests
         Assert.Equal(super ? 1 : 0, bullets.Count(x => x.bSuper));
     }
 
+    [Fact]
+    public void TheSuperBulletLeavesATrailThatFadesHalfASecondAfterItGoes()
+    {
+        using var b = Battle();
+        Settle(b);
+        b.Release();
+        b.Step(90);
+        b.Press();
+        b.Step();
+        var super = b.PlayerBullets().Single(x => x.bSuper);
+        var trail = super.TrailObject!;
+        Assert.True(trail.IsAlive);
+        b.Step(5);
+        Assert.Equal(super.Owner.Position, trail.Position);
+        Assert.True(b.Host.RunUntil(() => super.IsRemoved, 2f));
+        Assert.True(trail.IsAlive);
+        b.Advance(0.45f);
+        Assert.True(trail.IsAlive);
+        b.Advance(0.1f);
+        Assert.False(trail.IsAlive);
+    }
+
     public static TheoryData<int, float[], float[]> Guns => new()
     {
         // Gun type, bullet sizes by muzzle index, lean of each bullet off vertical (x per unit of y).
