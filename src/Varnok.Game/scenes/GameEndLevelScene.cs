@@ -46,15 +46,15 @@ public static class GameEndLevelScene
         var hero = RunPanelKit.Picture(engine, plate, "ResultCharacter", Art.ArtKeys.Hero, new Vector2(0f, 330f), new Vector2(200f, 200f));
         m.CharacterScript = hero.Owner.AddComponent(new GameResultCharacterLogic());
 
+        var glow = new SceneObject(engine, "LevelUpGlow", plate);
+        glow.Transform.LocalPosition = new Vector2(-240f, 180f);
+        glow.AddComponent(new Image(GameAssets.Sprite("ui/star_full"), new Vector2(150f, 150f)) { RaycastTarget = false, Color = new Platform.Core.ColorF(1f, 0.9f, 0.5f, 0.5f) });
+        glow.SetActive(false);
         var levelPlate = RunPanelKit.Plate(engine, plate, "LevelPlate", new Vector2(-240f, 180f), new Vector2(110f, 96f), "ui/panel_jade");
         m.TxtLevel = RunPanelKit.Label(engine, levelPlate, "TxtLevel", "1", 46f, Vector2.Zero, new Vector2(90f, 70f), color: SceneKit.Cream);
         m.ImgEXPBar = RunPanelKit.Bar(engine, plate, "ImgEXPBar", new Vector2(60f, 180f), new Vector2(440f, 44f), "blue");
         m.TxtEXPBar = RunPanelKit.Label(engine, m.ImgEXPBar.Owner, "TxtEXPBar", string.Empty, 26f, Vector2.Zero, new Vector2(300f, 36f), color: SceneKit.Cream);
         m.TxtEXPBar.Shadow = true;
-        var glow = new SceneObject(engine, "LevelUpGlow", plate);
-        glow.Transform.LocalPosition = new Vector2(-240f, 180f);
-        glow.AddComponent(new Image(GameAssets.Sprite("ui/star_full"), new Vector2(150f, 150f)) { RaycastTarget = false, Color = new Platform.Core.ColorF(1f, 0.9f, 0.5f, 0.5f) });
-        glow.SetActive(false);
 
         var reward = new SceneObject(engine, "RewardRoot", plate);
         m.RewardRoot = reward;

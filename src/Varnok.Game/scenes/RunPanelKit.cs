@@ -19,8 +19,33 @@ public static class RunPanelKit
     {
         var obj = new SceneObject(engine, name, parent);
         obj.Transform.LocalPosition = at;
-        obj.AddComponent(new Image(GameAssets.Sprite(sprite), size) { SliceBorder = SceneKit.PanelSlice, RaycastTarget = false });
+        float slice = UiPainterSlice(sprite);
+        obj.AddComponent(new Image(GameAssets.Sprite(sprite), size) { SliceBorder = slice, RaycastTarget = false });
         return obj;
+    }
+
+    /// <summary>The nine-slice border a panel picture was painted with.</summary>
+    private static float UiPainterSlice(string sprite) =>
+        Art.Ui.UiPainters.SliceBorders.TryGetValue(sprite, out int border) ? border : SceneKit.PanelSlice;
+
+    /// <summary>
+    /// A price on the right end of a wide button: a dark plate with the currency's picture and the
+    /// figure, which stays readable in white and in red. The button's label makes room for it.
+    /// </summary>
+    public static (Image Icon, Text Figure) PriceTag(Engine engine, Button button)
+    {
+        var size = button.Size;
+        var tag = Plate(engine, button.Owner, "PriceTag", new Vector2((size.X / 2f) - 95f, 0f), new Vector2(160f, size.Y - 30f), "ui/panel_jade");
+        var icon = Picture(engine, tag, "ImgPrice", "ui/currency/coin", new Vector2(-50f, 0f), new Vector2(40f, 40f));
+        var figure = Label(engine, tag, "TxtPrice", "0", 28f, new Vector2(18f, 0f), new Vector2(100f, 40f), color: PanelText.White);
+        figure.Shadow = true;
+        var label = PanelText.LabelOf(button);
+        if (label != null)
+        {
+            label.Owner.Transform.LocalPosition = new Vector2(label.Owner.Transform.LocalPosition.X - 80f, 0f);
+            label.Size = new Vector2(label.Size.X - 170f, label.Size.Y);
+        }
+        return (icon, figure);
     }
 
     public static Text Label(Engine engine, SceneObject parent, string name, string text, float size, Vector2 at, Vector2 box, bool bold = true, ColorF? color = null, bool wrap = false)

@@ -134,20 +134,21 @@ public static class RunPanels
     {
         var logic = root.AddComponent(new GameLevelPassedBlackBGLogic { CameraManager = cm });
         logic.PlayerMatrixScript = RunPanelKit.StatusBar(engine, root, new Vector2(0f, 570f));
-        var panel = RunPanelKit.Plate(engine, root, "LevelPassedPanel", new Vector2(0f, -40f), new Vector2(660f, 1060f));
+        var panel = RunPanelKit.Plate(engine, root, "LevelPassedPanel", new Vector2(0f, -10f), new Vector2(660f, 1000f));
+        logic.TxtTitle = RunPanelKit.Label(engine, panel, "TxtLevelPassed", string.Empty, 44f, new Vector2(0f, 440f), new Vector2(560f, 60f));
         // Stars and star money.
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            stars[i] = RunPanelKit.Picture(engine, panel, "ImgStar" + i, "ui/star_full", new Vector2(-200f + (80f * i), 450f), new Vector2(72f, 72f));
+            stars[i] = RunPanelKit.Picture(engine, panel, "ImgStar" + i, "ui/star_full", new Vector2(-200f + (80f * i), 375f), new Vector2(72f, 72f));
         }
         logic.ImgStars = stars;
-        var money = RunPanelKit.Picture(engine, panel, "ImgStarMoney", "ui/currency/coin", new Vector2(80f, 450f), new Vector2(56f, 56f)).Owner;
+        var money = RunPanelKit.Picture(engine, panel, "ImgStarMoney", "ui/currency/coin", new Vector2(80f, 375f), new Vector2(56f, 56f)).Owner;
         logic.ImgStarMoney = money;
-        logic.TxtStarMoney = RunPanelKit.Label(engine, panel, "TxtStarMoney", string.Empty, 40f, new Vector2(190f, 450f), new Vector2(160f, 56f));
+        logic.TxtStarMoney = RunPanelKit.Label(engine, panel, "TxtStarMoney", string.Empty, 40f, new Vector2(190f, 375f), new Vector2(160f, 56f));
         // The hero's health.
-        RunPanelKit.Picture(engine, panel, "HPIcon", "item/" + GlobalDefines.ITEM_HP_RECOVERY, new Vector2(-250f, 360f), new Vector2(56f, 56f));
-        logic.ImgHP = RunPanelKit.Bar(engine, panel, "ImgHP", new Vector2(30f, 360f), new Vector2(460f, 44f), "red");
+        RunPanelKit.Picture(engine, panel, "HPIcon", "item/" + GlobalDefines.ITEM_HP_RECOVERY, new Vector2(-250f, 325f), new Vector2(56f, 56f));
+        logic.ImgHP = RunPanelKit.Bar(engine, panel, "ImgHP", new Vector2(30f, 325f), new Vector2(460f, 44f), "red");
         logic.TxtHP = RunPanelKit.Label(engine, logic.ImgHP.Owner, "TxtHP", string.Empty, 28f, Vector2.Zero, new Vector2(300f, 36f), color: SceneKit.Cream);
         logic.TxtHP.Shadow = true;
         var sound = new SceneObject(engine, "StarCounterSound", root);
@@ -169,10 +170,10 @@ public static class RunPanels
         var part = new SceneObject(engine, name, panel);
         part.Transform.LocalPosition = new Vector2(0f, 0f);
         nav = PanelNavigator.Attach(part);
-        RunPanelKit.Plate(engine, part, "Portrait", new Vector2(-190f, 170f), new Vector2(220f, 260f), "ui/panel_jade");
-        RunPanelKit.Picture(engine, part, "NPC", ArtKeysNpc(npc), new Vector2(-190f, 170f), new Vector2(190f, 230f));
-        var bubble = RunPanelKit.Plate(engine, part, "Bubble", new Vector2(120f, 170f), new Vector2(360f, 250f), "ui/panel_row");
-        greeting = RunPanelKit.Label(engine, bubble, "TxtGreeting", string.Empty, 28f, Vector2.Zero, new Vector2(320f, 220f), bold: false, wrap: true);
+        RunPanelKit.Plate(engine, part, "Portrait", new Vector2(-190f, 160f), new Vector2(220f, 240f), "ui/panel_jade");
+        RunPanelKit.Picture(engine, part, "NPC", ArtKeysNpc(npc), new Vector2(-190f, 160f), new Vector2(180f, 210f));
+        var bubble = RunPanelKit.Plate(engine, part, "Bubble", new Vector2(120f, 160f), new Vector2(360f, 240f), "ui/panel_row");
+        greeting = RunPanelKit.Label(engine, bubble, "TxtGreeting", string.Empty, 28f, Vector2.Zero, new Vector2(310f, 200f), bold: false, wrap: true);
         part.SetActive(false);
         return part;
     }
@@ -217,10 +218,10 @@ public static class RunPanels
         logic.BtnRecoveryAd = RunPanelKit.IconPress(engine, recovery, GameLevelPassedTuDiRewardLogic.ButtonRecovery, new Vector2(0f, -20f), RewardButtonSize, logic, nav, "jade");
         logic.TxtGetItForFree = RunPanelKit.Label(engine, recovery, "TxtGetItForFree", string.Empty, 26f, new Vector2(0f, -95f), new Vector2(540f, 36f));
         logic.BtnRecoveryMoney = RunPanelKit.IconPress(engine, recovery, GameLevelPassedTuDiRewardLogic.ButtonRecovery2, new Vector2(0f, -180f), RewardButtonSize, logic, nav, "blue");
-        RunPanelKit.Picture(engine, recovery, "ImgGemPrice", "ui/currency/gem", new Vector2(-60f, -255f), new Vector2(40f, 40f));
-        logic.TxtGetItForMoney = RunPanelKit.Label(engine, recovery, "TxtGetItForMoney", string.Empty, 30f, new Vector2(30f, -255f), new Vector2(140f, 40f));
-        logic.TxtGetItForMoney.Shadow = true;
-        var leave = RunPanelKit.Press(engine, part, GameLevelPassedTuDiRewardLogic.ButtonExit, new Vector2(0f, -400f), new Vector2(300f, 84f), logic, "red", nav);
+        var (gemIcon, gemPrice) = RunPanelKit.PriceTag(engine, logic.BtnRecoveryMoney);
+        gemIcon.Sprite = GameAssets.Sprite("ui/currency/gem");
+        logic.TxtGetItForMoney = gemPrice;
+        var leave = RunPanelKit.Press(engine, part, GameLevelPassedTuDiRewardLogic.ButtonExit, new Vector2(0f, -420f), new Vector2(300f, 84f), logic, "red", nav);
         PanelText.Set(PanelText.LabelOf(leave), ComfortTexts.ForLanguage(GeneralFunctions.LanguageID).Leave);
         return part;
     }
@@ -234,14 +235,11 @@ public static class RunPanels
         var texts = new Text[2];
         for (int i = 0; i < 2; i++)
         {
-            float y = -20f - (130f * i) - 72f;
-            prices[i] = RunPanelKit.Picture(engine, part, "ImgPrice" + i, "ui/currency/coin", new Vector2(140f, y + 10f), new Vector2(36f, 36f));
-            texts[i] = RunPanelKit.Label(engine, part, "TxtPrice" + i, "0", 28f, new Vector2(220f, y + 10f), new Vector2(120f, 36f));
-            texts[i].Shadow = true;
+            (prices[i], texts[i]) = RunPanelKit.PriceTag(engine, logic.BtnRewardItems[i]);
         }
         logic.ImgPrice = prices;
         logic.TxtPrice = texts;
-        var leave = RunPanelKit.Press(engine, part, GameLevelPassedLongWangRewardLogic.ButtonExit, new Vector2(0f, -400f), new Vector2(300f, 84f), logic, "red", nav);
+        var leave = RunPanelKit.Press(engine, part, GameLevelPassedLongWangRewardLogic.ButtonExit, new Vector2(0f, -420f), new Vector2(300f, 84f), logic, "red", nav);
         PanelText.Set(PanelText.LabelOf(leave), ComfortTexts.ForLanguage(GeneralFunctions.LanguageID).Leave);
         return part;
     }

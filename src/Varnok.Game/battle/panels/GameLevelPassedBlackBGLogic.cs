@@ -19,6 +19,8 @@ public sealed class GameLevelPassedBlackBGLogic : Behaviour
     public const float StarStep = 0.5f;
     public const int StarMoney = 100;
 
+    /// <summary>The panel's heading: the level just passed.</summary>
+    public Text? TxtTitle;
     public Image[] ImgStars = Array.Empty<Image>();
     public SceneObject? ImgStarMoney;
     public Text? TxtStarMoney;
@@ -62,6 +64,7 @@ public sealed class GameLevelPassedBlackBGLogic : Behaviour
 
     public void Localization()
     {
+        PanelText.Set(TxtTitle, GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_LEVEL) + " " + LevelShown.ToString(CultureInfo.InvariantCulture));
         int[] ids =
         {
             GlobalDefines.DIALOG_TRANSLATION_GUAN_YIN_DIALOG,

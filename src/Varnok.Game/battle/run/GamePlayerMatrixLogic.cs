@@ -21,9 +21,6 @@ public sealed class GamePlayerMatrixLogic : Behaviour, ISceneController
     public SceneObject? ImgStatistics;
     public SceneObject? ImgStatisticsRedSpot;
 
-    /// <summary>Whether the store service is up (the store controller exists); until it is wired the shop button stays off.</summary>
-    public static Func<bool> StoreReady = () => false;
-
     public void UpdatePlayerMatrix()
     {
         var gm = GlobalManager.Instance;
@@ -33,7 +30,7 @@ public sealed class GamePlayerMatrixLogic : Behaviour, ISceneController
         PanelText.Set(TxtGem, pm.GemAmount.ToString(CultureInfo.InvariantCulture));
         if (BtnShop != null)
         {
-            BtnShop.Interactable = StoreReady();
+            BtnShop.Interactable = RunServices.StoreReady();
         }
         PanelText.Set(TxtAdventureLevel, gm.GetPlayerAdventureLevel().ToString(CultureInfo.InvariantCulture));
         PanelText.Set(TxtLevel, gm.GetPlayerCurrentAdventureLevelEXP().ToString(CultureInfo.InvariantCulture) + "/" + gm.GetPlayerTotalAdventureLevelEXP().ToString(CultureInfo.InvariantCulture));
