@@ -106,7 +106,7 @@ public static class RunPanels
             var l = PanelText.LabelOf(b);
             if (l != null)
             {
-                l.FontSize = 30f;
+                l.FontSize = 36f;
             }
         }
         cm.PauseScript = logic;

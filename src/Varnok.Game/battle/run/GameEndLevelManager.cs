@@ -28,6 +28,7 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
     public const float BarStepTime = 0.05f;
     public const float BarStep = 0.03f;
     public const int BonusShownAboveLevel = 15;
+    public const float TalentIconSpacing = 110f;
 
     public Text[] TxtRewards = Array.Empty<Text>();
     public Text? TxtIntelligenceAmount;
@@ -352,9 +353,14 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
             {
                 SceneObject.Destroy(c);
             }
-            foreach (var t in talents)
+            // The icons stand in one centred row.
+            for (int i = 0; i < talents.Count; i++)
             {
-                ImgResultTalent?.Invoke(TransContainer, _gm.GetTalentSprite(t));
+                var icon = ImgResultTalent?.Invoke(TransContainer, _gm.GetTalentSprite(talents[i]));
+                if (icon != null)
+                {
+                    icon.Transform.LocalPosition = new Microsoft.Xna.Framework.Vector2((i - ((talents.Count - 1) / 2f)) * TalentIconSpacing, 0f);
+                }
             }
         }
     }
