@@ -122,7 +122,13 @@ public sealed class GamePauseLogic : Behaviour, ISceneController
         }
         ddLanguage.Options.Clear();
         ddLanguage.Options.AddRange(GeneralFunctions.LanguagePickerEntries);
-        ddLanguage.SetValueWithoutNotify(GlobalManager.Instance.GetPlayerInfo().LanguageID);
+        // Before the first choice the profile holds -1: show the language on screen.
+        int index = GlobalManager.Instance.GetPlayerInfo().LanguageID;
+        if (index < 0 || index >= ddLanguage.Options.Count)
+        {
+            index = GeneralFunctions.GetPickerIndexOfDeviceLanguage(GeneralFunctions.LanguageID);
+        }
+        ddLanguage.SetValueWithoutNotify(index);
     }
 
     public void SlideOnValueChange(SceneObject go)

@@ -82,3 +82,18 @@ public class PanelExtrasTests
         Assert.Equal(b.Profile.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.TxtMoney!.Content);
     }
 }
+
+public class LanguagePickerTests
+{
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(4, 4)]
+    [InlineData(9, 2)]
+    public void ThePickerShowsTheStoredChoiceOrTheLanguageOnScreen(int stored, int shown)
+    {
+        using var b = new BattleHost(level: 2, table: Array.Empty<EnemySpawnMessage>(), setup: gm => gm.GetPlayerInfo().LanguageID = stored);
+        GeneralFunctions.LanguageID = DeviceLanguage.English;
+        b.Host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        Assert.Equal(shown, b.Manager.PauseScript!.ddLanguage!.Value);
+    }
+}
