@@ -83,7 +83,7 @@ public static class GameEndLevelScene
         m.BtnGetDouble = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonGetDouble, new Vector2(0f, -390f), new Vector2(440f, 100f), m, "gold", nav);
         m.BtnExit = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonExit, new Vector2(0f, -330f), new Vector2(440f, 100f), m, "jade", nav);
         m.BtnSocialShare = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonSocialShare, new Vector2(230f, 470f), new Vector2(120f, 70f), m, "blue", nav);
-        PanelText.Set(PanelText.LabelOf(m.BtnSocialShare), "Share");
+        PanelText.Set(PanelText.LabelOf(m.BtnSocialShare), ComfortTexts.ForLanguage(GeneralFunctions.LanguageID).Share);
 
         var talents = new SceneObject(engine, "TalentUnlockedRoot", plate);
         m.TalentUnlockedRoot = talents;
@@ -98,6 +98,8 @@ public static class GameEndLevelScene
             return img.Owner;
         };
         m.BtnNewTalentOk = RunPanelKit.Press(engine, talents, GameEndLevelManager.ButtonNewTalentOk, new Vector2(0f, -210f), new Vector2(360f, 96f), m, "jade", nav);
+        var toTalents = RunPanelKit.Press(engine, talents, GameEndLevelManager.ButtonTalent, new Vector2(0f, -320f), new Vector2(360f, 96f), m, "gold", nav);
+        PanelText.SetTranslated(PanelText.LabelOf(toTalents), GlobalDefines.DIALOG_TRANSLATION_TALENT);
         talents.SetActive(false);
         m.LevelUpGlow = glow;
     }

@@ -19,6 +19,7 @@ public sealed class ComfortTexts
     public string Language = "Language";
     public string Lives = "Continues left";
     public string Leave = "Leave";
+    public string Share = "Share";
 
     [ThreadStatic]
     private static Dictionary<DeviceLanguage, ComfortTexts>? _byLanguage;
@@ -81,6 +82,7 @@ public sealed class ComfortTexts
             case "Language": Language = value; break;
             case "Lives": Lives = value; break;
             case "Leave": Leave = value; break;
+            case "Share": Share = value; break;
         }
     }
 }
