@@ -30,7 +30,7 @@ public static class RewardButtons
     public static string OfferText(int type, int amount) =>
         GeneralFunctions.GetItemDescription(type) + GlobalManager.Instance.GetShopItemFigure(type, amount, "10%");
 
-    /// <summary>The button's index by the design's names "ButtonRewardItem1".. (0-based), or -1.</summary>
+    /// <summary>The offer index of a reward button "ButtonRewardItem1" to "ButtonRewardItem3" (0-based), or -1.</summary>
     public static int IndexOf(SceneObject go) => go.Name switch
     {
         "ButtonRewardItem1" => 0,

@@ -75,7 +75,7 @@ public sealed class AccessibilitySettings
         }
     }
 
-    /// <summary>Writes the file atomically; a failure is logged and the choices stay for this session.</summary>
+    /// <summary>Writes the file atomically; a failure is logged and the choices stay until the game closes.</summary>
     public bool Save(Engine engine)
     {
         if (engine.Replay.HasReplay)
