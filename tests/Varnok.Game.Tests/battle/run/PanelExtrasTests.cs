@@ -97,3 +97,20 @@ public class LanguagePickerTests
         Assert.Equal(shown, b.Manager.PauseScript!.ddLanguage!.Value);
     }
 }
+
+public class SettingsFileTests
+{
+    [Fact]
+    public void AFolderWhereTheSettingsFileShouldBeGivesTheDefaultsAndASaveThatFailsQuietly()
+    {
+        using var game = new Scenes.GameHost();
+        string path = AccessibilitySettings.PathIn(game.Engine);
+        Directory.CreateDirectory(path);
+        var s = AccessibilitySettings.Load(game.Engine);
+        Assert.True(s.bScreenShake && s.bFlashes && !s.bLargeText);
+        Assert.True(game.Host.Log.Contains("Accessibility settings unreadable"));
+        s.bFlashes = false;
+        Assert.False(s.Save(game.Engine));
+        Assert.True(Directory.Exists(path));
+    }
+}
