@@ -21,6 +21,7 @@ public static class GameSetup
         (EquipmentScene.SceneName, EquipmentScene.Build),
         (ShopScene.SceneName, ShopScene.Build),
         (GameMainScene.SceneName, GameMainScene.Build),
+        (GameEndLevelScene.SceneName, GameEndLevelScene.Build),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>

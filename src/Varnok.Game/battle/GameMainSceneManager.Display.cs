@@ -116,7 +116,15 @@ public sealed partial class GameMainSceneManager
     /// Five shrinking jolts. A shake during a shake goes back to the rest position of the first,
     /// so the camera never stays off centre.
     /// </summary>
-    public void ShakeCamera() => StartRoutine(ShakingCamera());
+    public void ShakeCamera()
+    {
+        // The player may have turned shaking off in the settings.
+        if (!bScreenShake)
+        {
+            return;
+        }
+        StartRoutine(ShakingCamera());
+    }
 
     private int _shakeId;
 

@@ -38,7 +38,6 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     public const float SlideStepSeconds = 0.03f;
     public const float MapRestX = 461.5f;
 
-    public const int ResumeChances = 3;
 
     public Button[] BtnLevels = new Button[Chapters];
     public Text?[] TxtChapterNumbers = new Text?[Chapters];
@@ -95,11 +94,11 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         var manager = GlobalManager.Instance;
         var pm = manager.GetPlayerInfo();
         manager.InitPlayerSensitive();
-        InitContinueChoice();
+        manager.InitContinueChoice();
         bOtherHalfMap = false;
         BtnRight?.Owner.SetActive(false);
         manager.UpdateStatistics(StartAdventureTask);
-        RestoreResumeGameChance();
+        manager.RestoreResumeGameChance();
         pm.CurrentLevel = 1;
         Localization();
         HideRewardPanels?.Invoke();
@@ -127,17 +126,6 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         MenuText.Set(TxtTimeReward, GlobalDefines.DIALOG_TRANSLATION_TALENT_TIME_REWARD, bold: true);
         MenuText.Set(TxtStatistics, GlobalDefines.DIALOG_TRANSLATION_ARCHIEVEMENT, bold: true);
     }
-
-    /// <summary>The three kinds of continue are open again for the new run.</summary>
-    public static void InitContinueChoice()
-    {
-        var manager = GlobalManager.Instance;
-        manager.bAdContinue = false;
-        manager.bMoneyContinue = false;
-        manager.bGemContinue = false;
-    }
-
-    public static void RestoreResumeGameChance() => GlobalManager.Instance.ResumeCount = ResumeChances;
 
     /// <summary>The first level of a chapter (1 to 10): 1, 11, ..., 91.</summary>
     public static int FirstLevelOfChapter(int chapter) => ((chapter - 1) * LevelsPerChapter) + 1;
@@ -272,6 +260,11 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         UpdatePlayerMatrix();
         manager.CleanPlayerDataMatrixForNewGame();
         manager.bGlory = manager.GetPlayerTalentLevel(GlobalDefines.TALENT_GLORY) > 0;
+        // A new run: three continues, every kind of continue again, the health limit whole.
+        manager.RestoreResumeGameChance();
+        manager.InitContinueChoice();
+        manager.iTempPlayerMinusHPLimitation = 0;
+        manager.LevelPlayed = 0;
         manager.GotoScene(BattleSceneName);
         return true;
     }

@@ -207,5 +207,6 @@ public static class GameMainScene
         passed.AddComponent(new Image(null, new Vector2(w, h)) { Color = PauseShade });
         passed.SetActive(false);
         cm.ImgLevelPassedBlackBG = passed;
+        RunPanels.Build(engine, cm);
     }
 }

@@ -27,7 +27,7 @@ public class LevelEndTests
         b.Advance(0.2f);
         Assert.True(b.Global.IsLoading);
         Assert.Equal(maxAfter, b.Profile.MaxLevel);
-        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameLevelsSceneManager.SceneName, 2f));
+        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameEndLevelScene.SceneName, 2f));
     }
 
     [Fact]
@@ -37,10 +37,10 @@ public class LevelEndTests
         using var b = new BattleHost(level: 15, setup: gm => gm.GetPlayerInfo().MaxLevel = 15, table: Array.Empty<EnemySpawnMessage>());
         Win(b);
         b.Advance(4.1f);
-        Assert.Equal(15, b.Profile.CurrentLevel);
-        Assert.Equal(15, b.Profile.MaxLevel);
+        b.Manager.LevelPassedScript!.AdvanceRun();
+        Assert.Equal(16, b.Profile.CurrentLevel);
         Assert.True(b.Host.Log.Contains("No timetable for level 16"));
-        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameLevelsSceneManager.SceneName, 2f));
+        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameEndLevelScene.SceneName, 2f));
     }
 
     [Fact]
@@ -49,6 +49,7 @@ public class LevelEndTests
         using var b = new BattleHost(level: 0, table: Array.Empty<EnemySpawnMessage>());
         Win(b);
         b.Advance(4.1f);
+        b.Manager.LevelPassedScript!.AdvanceRun();
         Assert.Equal(1, b.Profile.CurrentLevel);
         Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
         Assert.Equal(GameMainScene.SceneName, b.Game.Scene);
@@ -83,6 +84,8 @@ public class LevelEndTests
         using var b = new BattleHost(level: 4, setup: gm => gm.bGlory = true, table: Array.Empty<EnemySpawnMessage>(), runIn: false);
         Assert.Equal(0, b.Manager.StarRate);
         Assert.Null(b.Manager.GetPlayer());
+        Assert.True(b.Host.RunUntil(() => b.Manager.ImgLevelPassedBlackBG!.ActiveSelf, 2f));
+        b.Manager.LevelPassedScript!.AdvanceRun();
         Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
         b.Step();
         Assert.False(b.Global.bGlory);
@@ -114,7 +117,7 @@ public class LevelEndTests
         b.Host.ClickButton(GameMainSceneManager.ButtonPause);
         Assert.True(b.Manager.bPaused);
         b.Host.ClickButton(GameMainSceneManager.ButtonExit);
-        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameLevelsSceneManager.SceneName, 2f));
+        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameEndLevelScene.SceneName, 2f));
         Assert.Equal(1f, b.Host.Engine.Time.TimeScale);
     }
 

@@ -95,7 +95,7 @@ public class PlayerLifeTests
     [Fact]
     public void DeathRemovesTheHeroAndAfterOneAndAHalfSecondsWithoutAContinueEndsTheRun()
     {
-        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>(), setup: gm => gm.ResumeCount = 0);
         b.Player.ReceiveDamage(1_000_000);
         Assert.Equal(0, b.Profile.CurrentHP);
         b.Step();

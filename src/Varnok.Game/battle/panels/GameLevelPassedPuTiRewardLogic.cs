@@ -1,0 +1,59 @@
+using Varnok.Game.Data;
+using Varnok.Platform.Scene;
+using Varnok.Platform.UI;
+
+namespace Varnok.Game.Battle;
+
+/// <summary>The patriarch: three random gifts, one to take.</summary>
+public sealed class GameLevelPassedPuTiRewardLogic : Behaviour, ISceneController
+{
+    public Button[] BtnRewardItems = Array.Empty<Button>();
+    public GameLevelPassedBlackBGLogic? Root;
+    public readonly List<int> RewardIdxList = new();
+    public readonly List<int> RewardAmountList = new();
+    public Dictionary<int, int> RewardAmountDictionary = new();
+
+    public void Init()
+    {
+        RewardIdxList.Clear();
+        RewardAmountList.Clear();
+        RewardAmountDictionary = GlobalManager.Instance.GetRandomItemByNPC(GlobalDefines.NPC_PU_TI, 3);
+        int i = 0;
+        foreach (var (type, amount) in RewardAmountDictionary)
+        {
+            if (i < BtnRewardItems.Length)
+            {
+                RewardButtons.Show(BtnRewardItems[i], type, RewardButtons.OfferText(type, amount));
+                BtnRewardItems[i].Interactable = true;
+            }
+            RewardIdxList.Add(type);
+            RewardAmountList.Add(amount);
+            i++;
+        }
+        // Fewer offers than buttons: the rest cannot be chosen.
+        for (; i < BtnRewardItems.Length; i++)
+        {
+            BtnRewardItems[i].Interactable = false;
+        }
+    }
+
+    public void ButtonOnClick(SceneObject go)
+    {
+        GlobalManager.Instance.PlayButtonClickedAudio();
+        int idx = RewardButtons.IndexOf(go);
+        if (idx >= 0)
+        {
+            GetReward(idx);
+        }
+    }
+
+    public void GetReward(int idx)
+    {
+        if (idx >= RewardIdxList.Count || (Root != null && !Root.BeginChoice()))
+        {
+            return;
+        }
+        GlobalManager.Instance.PlayerReceiveItemOutOfGame(RewardIdxList[idx], RewardAmountList[idx], 1);
+        Root?.AdvanceRun();
+    }
+}
