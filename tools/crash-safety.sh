@@ -24,6 +24,8 @@ while [ $SECONDS -lt $end ]; do
     line=$(dotnet "$tool" verify "$data" || true)
     case "$line" in
         *"profile=ok calendar=ok"*) ;;
+        # Killed before its first save (a slow start on a busy machine): nothing was written, nothing lost.
+        *"money=- id=- "*no_such_file*no_such_file*) [ -z "$last_id" ] || { unreadable=$((unreadable + 1)); echo "after kill $kills: $line"; } ;;
         *) unreadable=$((unreadable + 1)); echo "after kill $kills: $line" ;;
     esac
     money=$(sed -n 's/.*money=\([0-9-]*\).*/\1/p' <<<"$line")
