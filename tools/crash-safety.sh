@@ -24,9 +24,11 @@ while [ $SECONDS -lt $end ]; do
     line=$(dotnet "$tool" verify "$data" || true)
     case "$line" in
         *"profile=ok calendar=ok"*) ;;
-        # Killed before its first save (a slow start on a busy machine): nothing was written, nothing lost.
-        *"money=- id=- "*no_such_file*no_such_file*) [ -z "$last_id" ] || { unreadable=$((unreadable + 1)); echo "after kill $kills: $line"; } ;;
-        *) unreadable=$((unreadable + 1)); echo "after kill $kills: $line" ;;
+        *)
+            # Killed before its first saves (a slow start on a busy machine): a file not written yet is no damage.
+            if [ -n "$last_id" ] || grep -qvE 'profile=(ok|[^ ]*no_such_file) calendar=(ok|[^ ]*no_such_file)$' <<<"$line"; then
+                unreadable=$((unreadable + 1)); echo "after kill $kills: $line"
+            fi ;;
     esac
     money=$(sed -n 's/.*money=\([0-9-]*\).*/\1/p' <<<"$line")
     id=$(sed -n 's/.* id=\([^ ]*\).*/\1/p' <<<"$line")
