@@ -135,6 +135,7 @@ public static class Program
         var rendered = new RenderedPicture[catalog.Entries.Count];
         Parallel.For(0, rendered.Length, i => rendered[i] = PictureRenderer.Render(catalog.Entries[i]));
         PictureChecks.Run(rendered, problems);
+        BackgroundContrast.Report(rendered, problems);
         var groups = new SortedDictionary<string, List<RenderedPicture>>(StringComparer.Ordinal);
         foreach (var r in rendered)
         {
@@ -177,6 +178,7 @@ public static class Program
         Parallel.For(0, rendered.Length, i => rendered[i] = PictureRenderer.Render(catalog.Entries[i]));
         var problems = new List<string>();
         PictureChecks.Run(rendered, problems);
+        BackgroundContrast.Report(rendered, problems);
         foreach (var p in problems)
         {
             Console.Error.WriteLine("gallery: " + p);

@@ -90,7 +90,7 @@ public static class BeastPainters
     /// <summary>A hedgehog curled half round: a fan of brown spikes over a pale, round-nosed face.</summary>
     public static void Hedgehog(Kit k, EnemyLook look, SKColor fur)
     {
-        var spikes = look.Special ? new SKColor(0x5A, 0x4A, 0x8A) : ArtStyle.Shade(fur, -0.25f);
+        var spikes = look.Special ? new SKColor(0x8A, 0x6A, 0xC8) : ArtStyle.Shade(fur, -0.1f);
         Spikes(k, 50, 56, 34, 32, 150, 390, 11, 11, spikes);
         k.Oval(50, 56, 36, 32, spikes);
         if (look.Special)
@@ -144,6 +144,11 @@ public static class BeastPainters
     /// <summary>A jade rabbit: tall ears, round body and a pestle held like a club; the yellow and black ones differ by coat.</summary>
     public static void Rabbit(Kit k, EnemyLook look, SKColor fur)
     {
+        if (look.Tint == "BLACK")
+        {
+            // The black rabbit's coat is a moonlit violet so it still reads over the darkest ground.
+            fur = new SKColor(0x7A, 0x6A, 0xA8);
+        }
         var inner = new SKColor(0xF2, 0x9A, 0xB0);
         using (var earL = Kit.Blob(6, 30, 44, 26, 4, 40, 4, 42, 42))
         using (var earR = Kit.Blob(6, 58, 42, 62, 4, 74, 6, 70, 44))

@@ -72,7 +72,7 @@ public static class FolkPainters
         k.Line(70, 66, 80, 74, k.Outline * 1.6f, ArtStyle.DeepGold);
         using (var body = Kit.Blob(8, 22, 94, 28, 62, 72, 62, 78, 94))
         {
-            k.Body(body, coat);
+            k.Body(body, ArtStyle.Shade(coat, 0.35f));
         }
         if (look.Special)
         {
@@ -269,13 +269,14 @@ public static class FolkPainters
             body.Close();
             k.Body(body, sheet, highlight: true);
         }
+        var hatColour = new SKColor(0x5A, 0x4A, 0x8A);
         using (var hat = Rounded(28, 8, 72, 34, 5))
         {
-            k.Body(hat, Hair);
+            k.Body(hat, hatColour);
         }
         using (var brim = Rounded(18, 30, 82, 38, 4))
         {
-            k.Body(brim, Hair);
+            k.Body(brim, hatColour);
         }
         using (var charm = Rounded(44, 32, 56, 60, 1))
         {

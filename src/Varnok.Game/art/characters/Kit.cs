@@ -11,18 +11,28 @@ namespace Varnok.Game.Art.Characters;
 public sealed class Kit : IDisposable
 {
     public Kit(SKCanvas canvas, PictureEntry entry, float designWidth = 100f, float designHeight = 100f)
-        : this(canvas, entry, new SKRect(0, 0, designWidth, designHeight), OutlinePixels(entry) + 1f)
+        : this(canvas, entry, new SKRect(0, 0, designWidth, designHeight), IsCutIntoParts(entry) ? -1f : OutlinePixels(entry) + 1f)
     {
     }
 
-    /// <summary>Maps only a window of a larger design onto the picture (used to cut a figure into parts, so no margin).</summary>
+    /// <summary>
+    /// Maps only a window of a larger design onto the picture (used to cut a figure into parts): no
+    /// margin, and the outline of the whole figure, so the parts lay back together exactly.
+    /// </summary>
     public Kit(SKCanvas canvas, PictureEntry entry, SKRect window)
-        : this(canvas, entry, window, 0f)
+        : this(canvas, entry, window, -1f)
     {
     }
 
+    /// <summary>True for the whole picture of a figure that is also cut into rig parts.</summary>
+    private static bool IsCutIntoParts(PictureEntry entry)
+        => entry.Key.StartsWith("enemy/", StringComparison.Ordinal) && int.TryParse(entry.Key.AsSpan(6), out int id) && EnemyParts.HasParts(id);
+
+    /// <summary>A negative margin keeps the fixed outline and no margin of pictures that must match their parts.</summary>
     private Kit(SKCanvas canvas, PictureEntry entry, SKRect window, float marginPixels)
     {
+        bool fixedLine = marginPixels < 0;
+        marginPixels = Math.Max(0f, marginPixels);
         float designWidth = window.Width, designHeight = window.Height;
         C = canvas;
         S = Math.Min((entry.Width - (2 * marginPixels)) / designWidth, (entry.Height - (2 * marginPixels)) / designHeight);
@@ -30,8 +40,8 @@ public sealed class Kit : IDisposable
         canvas.Translate((entry.Width - (designWidth * S)) / 2f, (entry.Height - (designHeight * S)) / 2f);
         canvas.Scale(S);
         canvas.Translate(-window.Left, -window.Top);
-        Outline = OutlinePixels(entry) / S;
-        Detail = DetailPixels(entry) / S;
+        Outline = (fixedLine ? (Math.Min(entry.Width, entry.Height) < 48 ? 2f : ArtStyle.OutlineWidth) : OutlinePixels(entry)) / S;
+        Detail = (fixedLine ? ArtStyle.DetailWidth : DetailPixels(entry)) / S;
     }
 
     /// <summary>Outline width in final pixels for a picture of this size: 1.5 px at 60 px and below, 3 px from 120 px.</summary>

@@ -140,6 +140,7 @@ public static class PlantPainters
     /// <summary>A bramble: a knot of thorny green vines round a face, with a small red berry.</summary>
     public static void Bramble(Kit k, EnemyLook look, SKColor green)
     {
+        green = ArtStyle.Shade(green, 0.3f);
         Spikes(k, 50, 50, 36, 36, 0, 360, look.Size <= 32 ? 8 : 12, 9, ArtStyle.Shade(green, -0.2f));
         k.Oval(50, 50, 36, 36, green, highlight: true);
         k.Curve(20, 40, 50, 20, 80, 44, k.Outline * 1.4f, ArtStyle.Shade(green, -0.3f));

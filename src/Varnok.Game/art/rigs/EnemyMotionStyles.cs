@@ -88,17 +88,21 @@ public static class EnemyMotionStyles
         }
     }
 
-    /// <summary>The idle animation of a one-body rig in the family's gait.</summary>
+    /// <summary>Length of a one-body rig's idle: a quick beat for flyers, a slow breath for the rest.</summary>
+    public static float IdleLength(EnemyGait gait) => gait == EnemyGait.Flap ? 0.6f : 1.6f;
+
+    /// <summary>The idle animation of a one-body rig in the family's gait (walkers hop or sway twice per idle).</summary>
     public static RigAnimation Idle(int body, EnemyGait gait)
     {
-        var idle = new RigAnimation("idle", gait == EnemyGait.Flap ? 0.6f : 1.0f);
+        float l = IdleLength(gait);
+        var idle = new RigAnimation("idle", l);
         BoneTimeline line = gait switch
         {
-            EnemyGait.Flap => new BoneTimeline(body, Key(0f), Key(0.15f, 0, 0, -0.03f, 1.0f, 0.88f), Key(0.3f), Key(0.45f, 0, 0, 0.03f, 0.86f, 1.02f), Key(0.6f)),
-            EnemyGait.Hop => new BoneTimeline(body, Key(0f), Key(0.25f, 0, 0, 0f, 1.08f, 0.9f), Key(0.5f, 0, 0, 0.08f, 0.94f, 1.04f), Key(0.75f, 0, 0, 0.02f), Key(1.0f)),
-            EnemyGait.Waddle => new BoneTimeline(body, Key(0f), Key(0.25f, -7f, -0.02f, 0.02f), Key(0.5f), Key(0.75f, 7f, 0.02f, 0.02f), Key(1.0f)),
-            EnemyGait.Roll => new BoneTimeline(body, Key(0f), Key(0.25f, -20f), Key(0.5f), Key(0.75f, 20f), Key(1.0f)),
-            _ => new BoneTimeline(body, Key(0f), Key(0.25f, -10f, -0.02f), Key(0.5f), Key(0.75f, 10f, 0.02f), Key(1.0f)),
+            EnemyGait.Flap => new BoneTimeline(body, Key(0f), Key(l * 0.25f, 0, 0, -0.03f, 1.0f, 0.88f), Key(l * 0.5f), Key(l * 0.75f, 0, 0, 0.03f, 0.86f, 1.02f), Key(l)),
+            EnemyGait.Hop => new BoneTimeline(body, Key(0f), Key(l * 0.15f, 0, 0, 0f, 1.08f, 0.9f), Key(l * 0.3f, 0, 0, 0.08f, 0.94f, 1.04f), Key(l * 0.45f), Key(l * 0.65f, 0, 0, 0f, 1.08f, 0.9f), Key(l * 0.8f, 0, 0, 0.08f, 0.94f, 1.04f), Key(l)),
+            EnemyGait.Waddle => new BoneTimeline(body, Key(0f), Key(l * 0.25f, -7f, -0.02f, 0.02f), Key(l * 0.5f), Key(l * 0.75f, 7f, 0.02f, 0.02f), Key(l)),
+            EnemyGait.Roll => new BoneTimeline(body, Key(0f), Key(l * 0.25f, -20f), Key(l * 0.5f), Key(l * 0.75f, 20f), Key(l)),
+            _ => new BoneTimeline(body, Key(0f), Key(l * 0.25f, -10f, -0.02f), Key(l * 0.5f), Key(l * 0.75f, 10f, 0.02f), Key(l)),
         };
         idle.Bones.Add(line);
         return idle;
