@@ -94,6 +94,7 @@ public sealed class TitleScene : Behaviour, ISceneController
         SceneObject.Destroy(_loading);
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         Log.Info($"Title ready {sinceStart.TotalSeconds:0.00} s after the program started");
+        engine.OnNextFrameDrawn = () => Log.Info($"Title drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the program started, managed heap {GC.GetTotalMemory(false) / 1048576} MiB");
         SceneKit.AssignCues(_manager);
 
         var bg = SceneKit.AddBackground(engine, "bg/1");
