@@ -119,7 +119,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         p.Age = 0f;
         p.Life = MathF.Max(0.01f, rng.Range(s.LifetimeMin, s.LifetimeMax));
         p.Size = rng.Range(s.SizeMin, s.SizeMax) * sizeScale;
-        p.Rotation = rng.Range(0f, 360f);
+        p.Rotation = rng.Range(s.StartRotationMin, s.StartRotationMax);
         p.Spin = rng.Range(s.SpinMin, s.SpinMax);
     }
 

@@ -53,6 +53,11 @@ public sealed class ParticleSettings
     /// <summary>Colours over life, spread evenly from birth to death.</summary>
     public ColorF[] Colors { get; init; } = { ColorF.White, ColorF.White.WithAlpha(0f) };
 
+    /// <summary>Turn of a new particle in degrees, drawn between these (any turn by default; 0 to 0 keeps pictures upright).</summary>
+    public float StartRotationMin { get; init; }
+
+    public float StartRotationMax { get; init; } = 360f;
+
     public float SpinMin { get; init; }
 
     public float SpinMax { get; init; }

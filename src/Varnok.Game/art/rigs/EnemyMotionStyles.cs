@@ -64,7 +64,7 @@ public static class EnemyMotionStyles
                 }
                 break;
             case EnemyGait.Waddle:
-                Around(canvas, w * 0.5f, h, 0.86f, 0.86f, side * 6f);
+                Around(canvas, w * 0.5f, h, 0.84f, 0.84f, side * 5f);
                 canvas.Translate(side * w * 0.02f, 0);
                 break;
             case EnemyGait.Sway:
