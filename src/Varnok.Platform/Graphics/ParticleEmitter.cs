@@ -131,9 +131,20 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             if (_settings.PlayOnStart)
             {
                 Play();
+                // A prewarmed effect (falling snow) is already in full flow on its first frame.
+                for (float t = 0f; t < _settings.Prewarm; t += PrewarmStep)
+                {
+                    Advance(PrewarmStep);
+                }
             }
         }
-        float dt = UseRealTime ? realDelta : gameDelta;
+        Advance(UseRealTime ? realDelta : gameDelta);
+    }
+
+    private const float PrewarmStep = 0.05f;
+
+    private void Advance(float dt)
+    {
         if (FollowTarget != null)
         {
             if (FollowTarget.IsDestroyed || FollowTarget.IsInPool)

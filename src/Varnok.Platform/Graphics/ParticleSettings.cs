@@ -75,6 +75,9 @@ public sealed class ParticleSettings
     /// <summary>Starts playing when the emitter becomes live.</summary>
     public bool PlayOnStart { get; init; } = true;
 
+    /// <summary>Seconds of the effect run ahead when it starts, so a looping effect shows already in flow.</summary>
+    public float Prewarm { get; init; }
+
     /// <summary>Removes the emitter's object once a cycle that does not loop has finished and the last particle died.</summary>
     public bool DestroyWhenDone { get; init; }
 }
