@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Backgrounds;
 public static class BackgroundPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     public const int Width = 720;
     public const int Height = 1280;
@@ -159,7 +159,7 @@ public static class BackgroundPainters
                     new SKColor(0x8E, 0xB0, 0xCC), new SKColor(0xC8, 0xDC, 0xEC), new SKColor(0x58, 0x66, 0x80),
                     new SKColor(0x66, 0x74, 0x8A), new SKColor(0x2E, 0x52, 0x5E), new SKColor(0x46, 0x56, 0x7A),
                     new SKColor(0x8A, 0x96, 0xAA), new SKColor(0xE4, 0xEE, 0xFA), new SKColor(0x1A, 0x22, 0x38), 150)
-                { Snow = true, Fields = 0, Trees = 40, RiverWidth = 60 });
+                { Snow = true, Fields = 0, Trees = 44, RiverWidth = 60, RiverCentre = 0.72f, Courtyards = 1 });
                 break;
             case 3:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
@@ -173,7 +173,7 @@ public static class BackgroundPainters
                     new SKColor(0x6E, 0x7E, 0x8A), new SKColor(0xA8, 0xB4, 0xB8), new SKColor(0x6A, 0x50, 0x44),
                     new SKColor(0xB0, 0x94, 0x7A), new SKColor(0x8C, 0x5A, 0x5E), new SKColor(0x8A, 0x4A, 0x3A),
                     new SKColor(0xA8, 0x8A, 0x7A), new SKColor(0xF0, 0xB8, 0x90), new SKColor(0x2A, 0x1A, 0x24), 105)
-                { Blossom = new SKColor(0xF0, 0xA0, 0x70, 220), Fields = 2 });
+                { Blossom = new SKColor(0xF0, 0xA0, 0x70, 220), Fields = 0, Terraces = 6, Courtyards = 1, RiverCentre = 0.2f, RiverWidth = 50 });
                 break;
             case 5:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
@@ -201,7 +201,7 @@ public static class BackgroundPainters
                     new SKColor(0x2E, 0x5A, 0x66), new SKColor(0x6E, 0x9A, 0x9A), new SKColor(0x3A, 0x44, 0x3A),
                     new SKColor(0x8A, 0x8E, 0x7A), new SKColor(0x3A, 0x6E, 0x4A), new SKColor(0x5A, 0x3E, 0x3A),
                     new SKColor(0x7A, 0x7E, 0x70), new SKColor(0xB8, 0xD8, 0xA8), new SKColor(0x10, 0x1E, 0x1A), 75)
-                { Trees = 70, Fields = 0, Courtyards = 1 });
+                { Trees = 96, Fields = 0, Courtyards = 1, River = false });
                 break;
             case 9:
                 // Lantern city at night: violet streets, amber lanterns along the road.
@@ -210,7 +210,7 @@ public static class BackgroundPainters
                     new SKColor(0x2A, 0x3A, 0x62), new SKColor(0x5A, 0x6E, 0x9E), new SKColor(0x22, 0x1C, 0x30),
                     new SKColor(0x8E, 0x76, 0x5E), new SKColor(0x3E, 0x4A, 0x5A), new SKColor(0x6E, 0x2E, 0x3A),
                     new SKColor(0x5A, 0x4E, 0x6A), new SKColor(0xE0, 0xB0, 0x70), new SKColor(0x10, 0x0C, 0x1C), 30)
-                { Courtyards = 4, Trees = 18, Fields = 0, Lanterns = 26 });
+                { Courtyards = 4, Trees = 14, Fields = 0, Lanterns = 30, Streets = 4, RiverCentre = 0.84f, RiverWidth = 44 });
                 break;
             default:
                 // Lotus paradise: a still pond of lilac water, pads and pink flowers.
