@@ -27,6 +27,18 @@ public static class Program
             {
                 timingCache = args[++i];
             }
+            else if (args[i] == "--looks")
+            {
+                foreach (var k in Varnok.Game.Enemies.EnemyCatalog.All)
+                {
+                    Console.WriteLine($"{k.SpriteId} {k.Name} {k.Family} {k.Tint} size={k.Size} special={k.Special} boss={k.Boss} anim={k.Animation} skel={k.Skeletal} start={k.StartState}");
+                }
+                return 0;
+            }
+            else if (args[i] == "--check")
+            {
+                return Check();
+            }
             else if (args[i] == "--no-audio")
             {
                 withAudio = false;
@@ -130,6 +142,8 @@ public static class Program
         var catalog = ArtRegistrars.BuildCatalog();
         var rendered = new RenderedPicture[catalog.Entries.Count];
         Parallel.For(0, rendered.Length, i => rendered[i] = PictureRenderer.Render(catalog.Entries[i]));
+        PictureChecks.Run(rendered, problems);
+        BackgroundContrast.Report(rendered, problems);
         var groups = new SortedDictionary<string, List<RenderedPicture>>(StringComparer.Ordinal);
         foreach (var r in rendered)
         {
@@ -162,6 +176,22 @@ public static class Program
                 ContactSheet.WriteGrey(path, Path.Combine(folder, "bullets-grey.png"));
             }
         }
+    }
+
+    /// <summary>Only the edge and stand-in checks, without writing sheets.</summary>
+    private static int Check()
+    {
+        var catalog = ArtRegistrars.BuildCatalog();
+        var rendered = new RenderedPicture[catalog.Entries.Count];
+        Parallel.For(0, rendered.Length, i => rendered[i] = PictureRenderer.Render(catalog.Entries[i]));
+        var problems = new List<string>();
+        PictureChecks.Run(rendered, problems);
+        BackgroundContrast.Report(rendered, problems);
+        foreach (var p in problems)
+        {
+            Console.Error.WriteLine("gallery: " + p);
+        }
+        return problems.Count == 0 ? 0 : 1;
     }
 
     private static int Time(string cache)

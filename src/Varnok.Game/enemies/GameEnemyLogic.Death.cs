@@ -55,7 +55,9 @@ public sealed partial class GameEnemyLogic
             var effect = Kind is { DropDeathEffect: true } ? psDropDead : psDead;
             if (effect != null)
             {
-                EnemyPools.Spawn(Owner.Engine, effect, pos);
+                // The burst grows with the enemy: a 64 px imp pops small, a 240 px boss bursts wide.
+                float burst = Math.Clamp((Kind?.Size ?? 96) / 96f, 0.75f, 2.6f);
+                EnemyPools.Spawn(Owner.Engine, effect, pos).Transform.LocalScale = new Vector2(burst, burst);
             }
             GenerateThingsAfterDead();
             if (AudioObject != null)

@@ -86,7 +86,7 @@ public static class GameMainScene
         for (int c = 0; c < sets.Length; c++)
         {
             var set = new SceneObject(engine, "Chapter" + (c + 1) + "Props");
-            int art = (c % 3) + 1;
+            int art = c + 1;
             for (int i = 0; i < 3; i++)
             {
                 var cloud = new SceneObject(engine, "Cloud" + i, set);

@@ -104,6 +104,8 @@ public static class GameTitleScene
 
     private static void BuildPainted(Engine engine, SceneObject canvas, GameTitleSceneManager c)
     {
+        // The start-up figure: the first frame that shows the painted title.
+        engine.OnNextFrameDrawn ??= () => Log.Info($"Title drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the program started, managed heap {GC.GetTotalMemory(false) / 1048576} MiB");
         var bg = SceneKit.AddBackground(engine, "bg/1");
         bg.AddComponent(new ScrollingBackground());
 

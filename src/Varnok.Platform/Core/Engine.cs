@@ -8,6 +8,9 @@ namespace Varnok.Platform.Core;
 /// </summary>
 public sealed partial class Engine
 {
+    /// <summary>Called once by the window host right after the next frame has been drawn, then cleared.</summary>
+    public Action? OnNextFrameDrawn { get; set; }
+
     [ThreadStatic]
     private static Engine? _current;
 

@@ -119,7 +119,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         p.Age = 0f;
         p.Life = MathF.Max(0.01f, rng.Range(s.LifetimeMin, s.LifetimeMax));
         p.Size = rng.Range(s.SizeMin, s.SizeMax) * sizeScale;
-        p.Rotation = rng.Range(0f, 360f);
+        p.Rotation = rng.Range(s.StartRotationMin, s.StartRotationMax);
         p.Spin = rng.Range(s.SpinMin, s.SpinMax);
     }
 
@@ -131,9 +131,20 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             if (_settings.PlayOnStart)
             {
                 Play();
+                // A prewarmed effect (falling snow) is already in full flow on its first frame.
+                for (float t = 0f; t < _settings.Prewarm; t += PrewarmStep)
+                {
+                    Advance(PrewarmStep);
+                }
             }
         }
-        float dt = UseRealTime ? realDelta : gameDelta;
+        Advance(UseRealTime ? realDelta : gameDelta);
+    }
+
+    private const float PrewarmStep = 0.05f;
+
+    private void Advance(float dt)
+    {
         if (FollowTarget != null)
         {
             if (FollowTarget.IsDestroyed || FollowTarget.IsInPool)

@@ -53,6 +53,11 @@ public sealed class ParticleSettings
     /// <summary>Colours over life, spread evenly from birth to death.</summary>
     public ColorF[] Colors { get; init; } = { ColorF.White, ColorF.White.WithAlpha(0f) };
 
+    /// <summary>Turn of a new particle in degrees, drawn between these (any turn by default; 0 to 0 keeps pictures upright).</summary>
+    public float StartRotationMin { get; init; }
+
+    public float StartRotationMax { get; init; } = 360f;
+
     public float SpinMin { get; init; }
 
     public float SpinMax { get; init; }
@@ -69,6 +74,9 @@ public sealed class ParticleSettings
 
     /// <summary>Starts playing when the emitter becomes live.</summary>
     public bool PlayOnStart { get; init; } = true;
+
+    /// <summary>Seconds of the effect run ahead when it starts, so a looping effect shows already in flow.</summary>
+    public float Prewarm { get; init; }
 
     /// <summary>Removes the emitter's object once a cycle that does not loop has finished and the last particle died.</summary>
     public bool DestroyWhenDone { get; init; }

@@ -38,15 +38,44 @@ public sealed class Texture
     /// <summary>What the drawing host keeps for this texture (a GPU texture); opaque to everyone else.</summary>
     public object? HostHandle { get; set; }
 
-    public byte AlphaAt(int x, int y) => Pixels[(((y * Width) + x) * 4) + 3];
+    /// <summary>
+    /// When set, the window host premultiplies the pixels in place, uploads them and then lets the
+    /// bytes go, keeping only an alpha byte per pixel for shape fitting (big atlas pages).
+    /// </summary>
+    public bool ReleaseAfterUpload { get; init; }
+
+    /// <summary>True once the colour bytes were let go after upload.</summary>
+    public bool PixelsReleased => _alpha != null;
+
+    private byte[]? _alpha;
+
+    public byte AlphaAt(int x, int y) => _alpha != null ? _alpha[(y * Width) + x] : Pixels[(((y * Width) + x) * 4) + 3];
+
+    /// <summary>Keeps one alpha byte per pixel and drops the colour bytes (after they reached the graphics card).</summary>
+    public void ReleasePixels()
+    {
+        if (_alpha != null)
+        {
+            return;
+        }
+        var alpha = new byte[Width * Height];
+        var src = Pixels;
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = src[(i * 4) + 3];
+        }
+        _alpha = alpha;
+        Pixels = Array.Empty<byte>();
+    }
 
     public void Replace(byte[] rgba)
     {
-        if (rgba.Length != Pixels.Length)
+        if (rgba.Length != Width * Height * 4)
         {
             throw new ArgumentException("Replacement pixels must keep the size.", nameof(rgba));
         }
         Pixels = rgba;
+        _alpha = null;
         Version++;
     }
 

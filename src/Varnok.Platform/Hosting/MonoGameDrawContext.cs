@@ -176,6 +176,23 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         return new Color(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
     }
 
+    private long _releasedBytes;
+
+    /// <summary>
+    /// After big pages let their bytes go, one compacting collection hands the memory back to the
+    /// system instead of leaving it to a later, unplanned pause. Called by the host after a frame.
+    /// </summary>
+    public void ReturnReleasedMemory()
+    {
+        if (_releasedBytes < 4 * 1024 * 1024)
+        {
+            return;
+        }
+        _releasedBytes = 0;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     private XnaTexture Gpu(Graphics.Texture t)
     {
         if (t.HostHandle is GpuTexture g && g.Version == t.Version && !g.Texture.IsDisposed)
@@ -188,6 +205,22 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
             t.HostHandle = gt;
         }
         var src = t.Pixels;
+        if (t.ReleaseAfterUpload)
+        {
+            // Premultiply in place: these bytes are let go straight after the upload.
+            for (int i = 0; i < src.Length; i += 4)
+            {
+                int a = src[i + 3];
+                src[i] = (byte)((src[i] * a) / 255);
+                src[i + 1] = (byte)((src[i + 1] * a) / 255);
+                src[i + 2] = (byte)((src[i + 2] * a) / 255);
+            }
+            gt.Texture.SetData(src, 0, src.Length);
+            gt.Version = t.Version;
+            t.ReleasePixels();
+            _releasedBytes += src.Length;
+            return gt.Texture;
+        }
         if (_uploadBuffer.Length < src.Length)
         {
             _uploadBuffer = new byte[src.Length];

@@ -346,6 +346,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         LastDrawMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         base.Draw(gameTime);
+        if (engine.OnNextFrameDrawn is { } drawn)
+        {
+            engine.OnNextFrameDrawn = null;
+            drawn();
+        }
+        _draw.ReturnReleasedMemory();
     }
 
     protected override void EndDraw()

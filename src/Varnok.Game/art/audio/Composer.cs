@@ -172,6 +172,12 @@ internal sealed class Composer
     {
         if (!style.Bass)
         {
+            // Calm themes still stand on a bass: one long low note a bar, an octave under the root.
+            for (int b = 0; b < style.Bars; b++)
+            {
+                PluckedString.Play(rhythm, At(b * style.BeatsPerBar), Hz(barRoot[b] - 10), 0.45f, PluckTone.Bass, NextSeed());
+                PluckedString.Play(rhythm, At((b * style.BeatsPerBar) + 2), Hz(barRoot[b] - 5), 0.25f, PluckTone.Bass, NextSeed());
+            }
             return;
         }
         bool driving = style.Drums is DrumPattern.Battle or DrumPattern.March;

@@ -30,23 +30,91 @@ public static class RewardSounds
         return EffectFinish.Done(buf, 0.4f, 0.6f);
     }
 
-    /// <summary>Three calls of a two-tone alarm.</summary>
+    /// <summary>
+    /// The alarm that must cut through the music: four short pulses of a bright two-tone horn (1.3 and
+    /// 1.95 kHz, above where the band sits), each with a hard attack, a sub knock under it and silence
+    /// between, so its peaks stand well above its average.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Warning()
     {
-        var buf = new SampleBuffer(Dsp.Samples(1.2f), loops: false);
+        var buf = new SampleBuffer(Dsp.Samples(1.6f), loops: false);
         const float dt = 1f / Dsp.SampleRate;
-        var lp = Biquad.LowPass(1800f, 0.7f);
-        float phase = 0f;
+        const float pulse = 0.4f, on = 0.16f;
+        float p1 = 0f, p2 = 0f, p3 = 0f;
         for (int i = 0; i < buf.Length; i++)
         {
             float t = i * dt;
-            float local = t % 0.4f;
-            float hz = local < 0.2f ? 660f : 440f;
-            phase += hz * dt;
-            float env = MathF.Min(1f, local / 0.01f) * MathF.Min(1f, (0.4f - local) / 0.02f);
-            buf.Add(i, lp.Process(Oscillator.SoftSquare(phase, 3f)) * env);
+            float local = t % pulse;
+            if (local >= on)
+            {
+                continue;
+            }
+            float env = MathF.Min(1f, local / 0.004f) * MathF.Exp(-local * 9f) * MathF.Min(1f, (on - local) / 0.015f);
+            bool high = ((int)(t / pulse)) % 2 == 0;
+            float hz = high ? 1950f : 1300f;
+            p1 += hz * dt;
+            p2 += hz * 1.5f * dt;
+            p3 += 110f * dt;
+            float knock = Oscillator.Sine(p3) * MathF.Exp(-local * 40f);
+            buf.Add(i, (Oscillator.SoftSquare(p1, 2.5f) * 0.6f + Oscillator.Sine(p2) * 0.25f) * env + (knock * 0.5f));
         }
         return EffectFinish.Done(buf);
+    }
+
+    /// <summary>A coin: two bright bell pings a fifth apart.</summary>
+    public static float[] PickupCoin()
+    {
+        var buf = new SampleBuffer(Dsp.Samples(0.35f), loops: false);
+        Bell.Play(buf, 0, 1568f, 0.25f, 0.5f);
+        Bell.Play(buf, Dsp.Samples(0.05f), 2349f, 0.3f, 0.45f);
+        return EffectFinish.Done(buf);
+    }
+
+    /// <summary>A gem or jade: a glassy three-note rise with a shimmer.</summary>
+    public static float[] PickupGem()
+    {
+        var buf = new SampleBuffer(Dsp.Samples(0.6f), loops: false);
+        for (int k = 0; k < 3; k++)
+        {
+            Bell.Play(buf, Dsp.Samples(0.045f * k), Pentatonic.Hz(84, PentatonicMode.Gong, k * 2), 0.45f, 0.35f);
+        }
+        return EffectFinish.Done(buf, 0.3f, 0.35f);
+    }
+
+    /// <summary>A power-up: a lute upward sweep ending on a held fifth.</summary>
+    public static float[] PickupPower()
+    {
+        var buf = new SampleBuffer(Dsp.Samples(0.6f), loops: false);
+        uint seed = 91;
+        for (int k = 0; k < 4; k++)
+        {
+            PluckedString.Play(buf, Dsp.Samples(0.035f * k), Pentatonic.Hz(64, PentatonicMode.Zhi, k * 2), 0.45f, PluckTone.Pipa, seed++);
+        }
+        PluckedString.Play(buf, Dsp.Samples(0.15f), Pentatonic.Hz(64, PentatonicMode.Zhi, 10), 0.4f, PluckTone.Guzheng, seed);
+        return EffectFinish.Done(buf);
+    }
+
+    /// <summary>Health or shield: a soft rising flute breath with a low bell.</summary>
+    public static float[] PickupHeal()
+    {
+        var buf = new SampleBuffer(Dsp.Samples(0.7f), loops: false);
+        Flute.Play(buf, 0, Pentatonic.Hz(72, PentatonicMode.Gong, 2), 0.45f, 0.4f, 0.2f, 97);
+        Bell.Play(buf, Dsp.Samples(0.05f), 523f, 0.5f, 0.3f);
+        return EffectFinish.Done(buf, 0.3f, 0.3f);
+    }
+
+    /// <summary>The hero's own level-up (distinct from a talent or equipment level): drum, bright run and a cymbal.</summary>
+    public static float[] HeroLevelUp()
+    {
+        var buf = new SampleBuffer(Dsp.Samples(1.4f), loops: false);
+        uint seed = 121;
+        Drums.Tanggu(buf, 0, 0.5f, 70f, seed++);
+        for (int k = 0; k < 8; k++)
+        {
+            Bell.Play(buf, Dsp.Samples(0.05f * k), Pentatonic.Hz(72, PentatonicMode.Gong, k), 0.35f, 0.22f);
+        }
+        Drums.Cymbal(buf, Dsp.Samples(0.4f), 0.3f, 0.9f, seed);
+        return EffectFinish.Done(buf, 0.35f, 0.4f);
     }
 }

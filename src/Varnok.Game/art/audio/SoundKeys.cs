@@ -15,6 +15,17 @@ public static class SoundKeys
     public const string LevelUp = "levelup";
     public const string Warning = "warning";
 
+    // Cues of their own for each bomb, the boss's fall, the hero's level and each kind of pick-up.
+    public const string BombLightning = BombThunder;
+    public const string BombFire = "bomb_fire";
+    public const string BombIce = "bomb_ice";
+    public const string BossDeath = "boss_death";
+    public const string HeroLevelUp = "hero_levelup";
+    public const string PickupCoin = "pickup_coin";
+    public const string PickupGem = "pickup_gem";
+    public const string PickupPower = "pickup_power";
+    public const string PickupHeal = "pickup_heal";
+
     public const string MusicTitle = "music_title";
     public const string MusicWarning = "music_warning";
     public const string MusicBoss = "music_boss";

@@ -5,17 +5,17 @@ namespace Varnok.Game.Art.Backgrounds;
 
 /// <summary>
 /// Registers the scrolling backgrounds "bg/1" to "bg/10" (720 x 1280, repeating vertically) and the decoration
-/// sets "deco/&lt;chapter&gt;/..." of chapters 1 to 3. Chapters 4 to 10 are stand-ins in their chapter colours.
+/// sets "deco/&lt;chapter&gt;/..." of every chapter, each set in its chapter's own trees, stones and roof tiles.
 /// </summary>
 public static class BackgroundPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 1;
+    public const int Version = 3;
 
     public const int Width = 720;
     public const int Height = 1280;
     public const int Chapters = 10;
-    public const int FinishedChapters = 3;
+    public const int FinishedChapters = Chapters;
 
     /// <summary>Decoration keys of each finished chapter, without the "deco/&lt;chapter&gt;/" prefix.</summary>
     public static readonly IReadOnlyList<string> DecorationNames = new[]
@@ -43,20 +43,34 @@ public static class BackgroundPainters
         {
             1 => new SKColor(0x5E, 0x9A, 0x58),
             2 => new SKColor(0x3C, 0x6E, 0x78),
-            _ => new SKColor(0x34, 0x64, 0x62),
+            3 => new SKColor(0x34, 0x64, 0x62),
+            4 => new SKColor(0x7A, 0x8A, 0x4A),
+            5 => new SKColor(0x2E, 0x6A, 0x7A),
+            6 => new SKColor(0xB8, 0xA8, 0x6A),
+            7 => new SKColor(0x4A, 0x3A, 0x3A),
+            8 => new SKColor(0x3A, 0x7A, 0x4A),
+            9 => new SKColor(0x4A, 0x5A, 0x4A),
+            _ => new SKColor(0x5A, 0x8A, 0x6A),
         };
         var kinds = chapter switch
         {
             1 => new[] { TreeKind.Pine, TreeKind.Blossom, TreeKind.Round },
             2 => new[] { TreeKind.SnowPine, TreeKind.FrostTree, TreeKind.WindPine },
-            _ => new[] { TreeKind.WindPine, TreeKind.SnowPine, TreeKind.FrostTree },
+            3 => new[] { TreeKind.WindPine, TreeKind.SnowPine, TreeKind.FrostTree },
+            4 => new[] { TreeKind.Blossom, TreeKind.Round, TreeKind.Blossom },
+            5 => new[] { TreeKind.Round, TreeKind.WindPine, TreeKind.Round },
+            6 => new[] { TreeKind.Round, TreeKind.Pine, TreeKind.Blossom },
+            7 => new[] { TreeKind.WindPine, TreeKind.Pine, TreeKind.WindPine },
+            8 => new[] { TreeKind.Pine, TreeKind.WindPine, TreeKind.Round },
+            9 => new[] { TreeKind.Round, TreeKind.Blossom, TreeKind.Pine },
+            _ => new[] { TreeKind.Blossom, TreeKind.Round, TreeKind.Pine },
         };
         for (var i = 0; i < kinds.Length; i++)
         {
             var kind = kinds[i];
             var colour = kind switch
             {
-                TreeKind.Blossom => new SKColor(0xD8, 0x8C, 0xA6),
+                TreeKind.Blossom => chapter == 4 ? new SKColor(0xE8, 0x9A, 0x7A) : new SKColor(0xD8, 0x8C, 0xA6),
                 TreeKind.FrostTree => new SKColor(0xD4, 0xE2, 0xF0),
                 _ => leaf,
             };
@@ -66,7 +80,14 @@ public static class BackgroundPainters
         {
             1 => new SKColor(0xF4, 0xF6, 0xFA),
             2 => new SKColor(0xE2, 0xEC, 0xF8),
-            _ => new SKColor(0xD6, 0xE4, 0xE6),
+            3 => new SKColor(0xD6, 0xE4, 0xE6),
+            4 => new SKColor(0xF6, 0xE4, 0xE0),
+            5 => new SKColor(0x9A, 0xB8, 0xD8),
+            6 => new SKColor(0xFA, 0xF4, 0xE4),
+            7 => new SKColor(0x6A, 0x5A, 0x5E),
+            8 => new SKColor(0xD8, 0xE6, 0xD8),
+            9 => new SKColor(0x8A, 0x80, 0xA8),
+            _ => new SKColor(0xEE, 0xE4, 0xF4),
         };
         var sizes = new[] { (340, 140), (260, 110), (190, 84) };
         for (var i = 0; i < sizes.Length; i++)
@@ -78,12 +99,24 @@ public static class BackgroundPainters
         {
             1 => new SKColor(0x8A, 0x8E, 0x86),
             2 => new SKColor(0x7C, 0x90, 0xA8),
-            _ => new SKColor(0x4E, 0x5A, 0x66),
+            3 => new SKColor(0x4E, 0x5A, 0x66),
+            4 => new SKColor(0x9A, 0x7A, 0x6A),
+            5 => new SKColor(0x3A, 0x5A, 0x7A),
+            6 => new SKColor(0xB0, 0xA8, 0x98),
+            7 => new SKColor(0x2E, 0x28, 0x2A),
+            8 => new SKColor(0x6A, 0x72, 0x62),
+            9 => new SKColor(0x4A, 0x44, 0x5A),
+            _ => new SKColor(0x7A, 0x7A, 0x8A),
         };
         SKColor? cap = chapter switch
         {
-            1 => new SKColor(0x6E, 0xA0, 0x5A),
-            _ => new SKColor(0xEE, 0xF4, 0xFC),
+            1 or 8 => new SKColor(0x6E, 0xA0, 0x5A),
+            2 or 3 => new SKColor(0xEE, 0xF4, 0xFC),
+            4 or 10 => new SKColor(0xE8, 0x9A, 0xB0),
+            5 => new SKColor(0xC8, 0x6A, 0x62),
+            6 => new SKColor(0xE8, 0xC8, 0x6A),
+            7 => new SKColor(0xC8, 0x4A, 0x20),
+            _ => null,
         };
         c.Add($"deco/{chapter}/rock_1", 180, 130, (k, e) => Rock(k, 180, 130, stone, cap, (uint)(chapter * 11)), group, 0.5f, 0f);
         c.Add($"deco/{chapter}/rock_2", 120, 96, (k, e) => Rock(k, 120, 96, stone, cap, (uint)(chapter * 17) + 3), group, 0.5f, 0f);
@@ -91,9 +124,16 @@ public static class BackgroundPainters
         {
             1 => new SKColor(0x3C, 0x7A, 0x66),
             2 => new SKColor(0x46, 0x5E, 0x8A),
-            _ => new SKColor(0x5A, 0x4A, 0x44),
+            3 => new SKColor(0x5A, 0x4A, 0x44),
+            4 => new SKColor(0xA8, 0x4A, 0x3A),
+            5 => new SKColor(0x2A, 0x6A, 0x8A),
+            6 => new SKColor(0xC8, 0x9A, 0x3A),
+            7 => new SKColor(0x3A, 0x2A, 0x2A),
+            8 => new SKColor(0x3A, 0x6A, 0x4A),
+            9 => new SKColor(0x6A, 0x2E, 0x3A),
+            _ => new SKColor(0x8A, 0x5A, 0x8A),
         };
-        var snow = chapter > 1;
+        var snow = chapter is 2 or 3;
         c.Add($"deco/{chapter}/roof_1", 320, 170, (k, e) => Roof(k, 320, 170, tile, snow), group, 0.5f, 0f);
         c.Add($"deco/{chapter}/roof_2", 220, 124, (k, e) => Roof(k, 220, 124, ArtStyle.Shade(tile, -0.1f), snow), group, 0.5f, 0f);
     }
@@ -109,7 +149,7 @@ public static class BackgroundPainters
                     101, new SKColor(0x4E, 0x74, 0x4A), new SKColor(0x6A, 0x8E, 0x58), new SKColor(0x3A, 0x5C, 0x3E),
                     new SKColor(0x3E, 0x6E, 0x7A), new SKColor(0x7C, 0xA8, 0xAE), new SKColor(0x6E, 0x6A, 0x52),
                     new SKColor(0xA8, 0xA0, 0x86), new SKColor(0x3C, 0x66, 0x3E), new SKColor(0x3A, 0x62, 0x58),
-                    new SKColor(0x9A, 0x94, 0x80), new SKColor(0xE8, 0xD8, 0xE0), new SKColor(0x1E, 0x22, 0x30), 40)
+                    new SKColor(0x9A, 0x94, 0x80), new SKColor(0xE8, 0xD8, 0xE0), new SKColor(0x1E, 0x22, 0x30), 105)
                 { Blossom = new SKColor(0xD8, 0xA8, 0xBC, 200) });
                 break;
             case 2:
@@ -118,13 +158,13 @@ public static class BackgroundPainters
                     202, new SKColor(0x7A, 0x8E, 0xA8), new SKColor(0x94, 0xA8, 0xC0), new SKColor(0x5E, 0x70, 0x8C),
                     new SKColor(0x8E, 0xB0, 0xCC), new SKColor(0xC8, 0xDC, 0xEC), new SKColor(0x58, 0x66, 0x80),
                     new SKColor(0x66, 0x74, 0x8A), new SKColor(0x2E, 0x52, 0x5E), new SKColor(0x46, 0x56, 0x7A),
-                    new SKColor(0x8A, 0x96, 0xAA), new SKColor(0xE4, 0xEE, 0xFA), new SKColor(0x1A, 0x22, 0x38), 56)
-                { Snow = true, Fields = 0, Trees = 40, RiverWidth = 60 });
+                    new SKColor(0x8A, 0x96, 0xAA), new SKColor(0xE4, 0xEE, 0xFA), new SKColor(0x1A, 0x22, 0x38), 150)
+                { Snow = true, Fields = 0, Trees = 44, RiverWidth = 60, RiverCentre = 0.72f, Courtyards = 1 });
                 break;
             case 3:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
                     303, new SKColor(0x1F, 0x55, 0x5A), new SKColor(0x3A, 0x7A, 0x7A), new SKColor(0xB8, 0xDC, 0xDA),
-                    new SKColor(0xC4, 0xDA, 0xE2), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 40));
+                    new SKColor(0xC4, 0xDA, 0xE2), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 95));
                 break;
             case 4:
                 // Flower-and-fruit mountain: dusky rose meadows, peach trees, a warm stream.
@@ -132,8 +172,8 @@ public static class BackgroundPainters
                     404, new SKColor(0x8A, 0x5E, 0x5E), new SKColor(0xA0, 0x74, 0x66), new SKColor(0x6E, 0x48, 0x4E),
                     new SKColor(0x6E, 0x7E, 0x8A), new SKColor(0xA8, 0xB4, 0xB8), new SKColor(0x6A, 0x50, 0x44),
                     new SKColor(0xB0, 0x94, 0x7A), new SKColor(0x8C, 0x5A, 0x5E), new SKColor(0x8A, 0x4A, 0x3A),
-                    new SKColor(0xA8, 0x8A, 0x7A), new SKColor(0xF0, 0xB8, 0x90), new SKColor(0x2A, 0x1A, 0x24), 40)
-                { Blossom = new SKColor(0xF0, 0xA0, 0x70, 220), Fields = 2 });
+                    new SKColor(0xA8, 0x8A, 0x7A), new SKColor(0xF0, 0xB8, 0x90), new SKColor(0x2A, 0x1A, 0x24), 105)
+                { Blossom = new SKColor(0xF0, 0xA0, 0x70, 220), Fields = 0, Terraces = 6, Courtyards = 1, RiverCentre = 0.2f, RiverWidth = 50 });
                 break;
             case 5:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
@@ -143,7 +183,7 @@ public static class BackgroundPainters
             case 6:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
                     606, new SKColor(0x8C, 0x86, 0x9E), new SKColor(0xA8, 0xA2, 0xB4), new SKColor(0xE6, 0xE0, 0xEE),
-                    new SKColor(0xC4, 0xC0, 0xD2), new SKColor(0xC8, 0xA2, 0x4E), SeaMotif.Clouds, new SKColor(0x2A, 0x24, 0x3A), 56));
+                    new SKColor(0xC4, 0xC0, 0xD2), new SKColor(0xC8, 0xA2, 0x4E), SeaMotif.Clouds, new SKColor(0x2A, 0x24, 0x3A), 100));
                 break;
             case 7:
                 // Volcanic lair: charcoal ground, a glowing lava river, dead stone groves.
@@ -160,8 +200,8 @@ public static class BackgroundPainters
                     808, new SKColor(0x2E, 0x52, 0x46), new SKColor(0x44, 0x6A, 0x52), new SKColor(0x20, 0x3C, 0x36),
                     new SKColor(0x2E, 0x5A, 0x66), new SKColor(0x6E, 0x9A, 0x9A), new SKColor(0x3A, 0x44, 0x3A),
                     new SKColor(0x8A, 0x8E, 0x7A), new SKColor(0x3A, 0x6E, 0x4A), new SKColor(0x5A, 0x3E, 0x3A),
-                    new SKColor(0x7A, 0x7E, 0x70), new SKColor(0xB8, 0xD8, 0xA8), new SKColor(0x10, 0x1E, 0x1A), 40)
-                { Trees = 70, Fields = 0, Courtyards = 1 });
+                    new SKColor(0x7A, 0x7E, 0x70), new SKColor(0xB8, 0xD8, 0xA8), new SKColor(0x10, 0x1E, 0x1A), 75)
+                { Trees = 96, Fields = 0, Courtyards = 1, River = false });
                 break;
             case 9:
                 // Lantern city at night: violet streets, amber lanterns along the road.
@@ -170,13 +210,13 @@ public static class BackgroundPainters
                     new SKColor(0x2A, 0x3A, 0x62), new SKColor(0x5A, 0x6E, 0x9E), new SKColor(0x22, 0x1C, 0x30),
                     new SKColor(0x8E, 0x76, 0x5E), new SKColor(0x3E, 0x4A, 0x5A), new SKColor(0x6E, 0x2E, 0x3A),
                     new SKColor(0x5A, 0x4E, 0x6A), new SKColor(0xE0, 0xB0, 0x70), new SKColor(0x10, 0x0C, 0x1C), 30)
-                { Courtyards = 4, Trees = 18, Fields = 0, Lanterns = 26 });
+                { Courtyards = 4, Trees = 14, Fields = 0, Lanterns = 30, Streets = 4, RiverCentre = 0.84f, RiverWidth = 44 });
                 break;
             default:
                 // Lotus paradise: a still pond of lilac water, pads and pink flowers.
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
                     1010, new SKColor(0x4E, 0x4C, 0x74), new SKColor(0x66, 0x64, 0x8E), new SKColor(0xC8, 0xC4, 0xE6),
-                    new SKColor(0x4E, 0x8A, 0x5E), new SKColor(0xE0, 0x9A, 0xB8), SeaMotif.Lotus, new SKColor(0x1A, 0x16, 0x2A), 36));
+                    new SKColor(0x4E, 0x8A, 0x5E), new SKColor(0xE0, 0x9A, 0xB8), SeaMotif.Lotus, new SKColor(0x1A, 0x16, 0x2A), 70));
                 break;
         }
     }

@@ -186,12 +186,12 @@ internal static class Decorations
     {
         foreach (var x in new[] { w * 0.28f, w * 0.72f })
         {
-            using var pillar = UiDraw.RoundRect(new SKRect(x - 9, h * 0.55f, x + 9, h - 2), 3);
+            using var pillar = UiDraw.RoundRect(new SKRect(x - 9, h * 0.55f, x + 9, h - 4), 3);
             ArtStyle.ShadedFill(c, pillar, new SKColor(0xA8, 0x3A, 0x32));
         }
         using var beam = UiDraw.RoundRect(new SKRect(w * 0.18f, h * 0.58f, w * 0.82f, h * 0.7f), 4);
         ArtStyle.ShadedFill(c, beam, new SKColor(0x2E, 0x6E, 0x5C), 2.5f);
-        BattleUi.TempleRoof(c, new SKRect(4, h * 0.08f, w - 4, h * 0.62f), tile);
+        BattleUi.TempleRoof(c, new SKRect(8, h * 0.08f, w - 8, h * 0.62f), tile);
         if (snow)
         {
             using var b = new SKPathBuilder();

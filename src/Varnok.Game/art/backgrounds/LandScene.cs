@@ -28,6 +28,18 @@ internal sealed record LandStyle(
     public bool GlowingWater { get; init; }
     public SKColor? Blossom { get; init; }
     public float RiverWidth { get; init; } = 74;
+
+    /// <summary>False for a chapter without a stream (the bamboo grove).</summary>
+    public bool River { get; init; } = true;
+
+    /// <summary>Where the stream winds, as a share of the width (0.5 down the middle).</summary>
+    public float RiverCentre { get; init; } = 0.5f;
+
+    /// <summary>Terraced rows of orchard across the whole width.</summary>
+    public int Terraces { get; init; }
+
+    /// <summary>Straight streets across the width, with a main avenue along the path (a city).</summary>
+    public int Streets { get; init; }
 }
 
 /// <summary>
@@ -39,7 +51,7 @@ internal static class LandScene
     public static void Paint(SKCanvas c, float w, float h, LandStyle s)
     {
         var rnd = new UiDraw.Scatter(s.Seed);
-        var river = new Tile.Meander(w * 0.5f, w * 0.2f, w * 0.07f, rnd.Range(0, 6), h);
+        var river = new Tile.Meander(w * s.RiverCentre, w * (s.RiverCentre == 0.5f ? 0.2f : 0.1f), w * 0.07f, rnd.Range(0, 6), h);
         var path = new Tile.Meander(w * 0.5f, w * 0.3f, w * 0.05f, rnd.Range(0, 6), h);
 
         using (var ground = UiDraw.Fill(s.Ground))
@@ -62,7 +74,7 @@ internal static class LandScene
         for (var i = 0; i < s.Courtyards; i++)
         {
             var y = (i + 0.5f) * h / Math.Max(1, s.Courtyards);
-            var side = (i % 2 == 0) ? 1 : -1;
+            var side = s.RiverCentre > 0.6f ? -1 : s.RiverCentre < 0.4f ? 1 : (i % 2 == 0) ? 1 : -1;
             courts.Add((Math.Clamp(river.X(y) + (side * rnd.Range(170, 220)), 110, w - 110), y));
         }
         var trees = new List<(float X, float Y, float R)>();
@@ -72,7 +84,7 @@ internal static class LandScene
             var x = rnd.Range(-20, w + 20);
             var y = rnd.Range(0, h);
             var r = rnd.Range(20, 40);
-            if (river.Distance(x, y) < (s.RiverWidth / 2) + r + 10 || path.Distance(x, y) < r + 16 || NearCourt(courts, x, y, r + 90))
+            if ((s.River && river.Distance(x, y) < (s.RiverWidth / 2) + r + 10) || path.Distance(x, y) < r + 16 || NearCourt(courts, x, y, r + 90) || NearStreet(s, h, y, r + 16))
             {
                 continue;
             }
@@ -94,6 +106,14 @@ internal static class LandScene
             {
                 Field(k, f.X, f.Y, f.Angle, s);
             }
+            for (var i = 0; i < s.Terraces; i++)
+            {
+                Terrace(k, w, (i + 0.5f) * h / s.Terraces, s);
+            }
+            for (var i = 0; i < s.Streets; i++)
+            {
+                Street(k, w, StreetY(s, h, i), s);
+            }
             foreach (var sp in specks)
             {
                 using var dot = UiDraw.Fill(s.Speck.WithAlpha(120));
@@ -101,11 +121,14 @@ internal static class LandScene
             }
         });
 
-        Stream(c, river, s);
+        if (s.River)
+        {
+            Stream(c, river, s);
+        }
         SteppingStones(c, path, river, h, s);
         Tile.Wrapped(c, h, k =>
         {
-            foreach (var y in new[] { h * 0.25f, h * 0.75f })
+            foreach (var y in s.River ? new[] { h * 0.25f, h * 0.75f } : Array.Empty<float>())
             {
                 Bridge(k, river.X(y), y, s);
             }
@@ -137,6 +160,52 @@ internal static class LandScene
             });
         }
         Tile.Veil(c, w, h, s.VeilTint, s.VeilAlpha);
+    }
+
+    private static float StreetY(LandStyle s, float h, int i) => (i + 0.5f) * h / Math.Max(1, s.Streets);
+
+    private static bool NearStreet(LandStyle s, float h, float y, float d)
+    {
+        for (var i = 0; i < s.Streets; i++)
+        {
+            if (MathF.Abs(y - StreetY(s, h, i)) < d + 14)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A terraced row of orchard: a wavy band of lighter ground with a dark retaining edge below it.</summary>
+    private static void Terrace(SKCanvas c, float w, float y, LandStyle s)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(-20, y - 22);
+        for (var x = 0f; x <= w + 40; x += 60)
+        {
+            b.QuadTo(x + 30, y - 30 + ((x / 60) % 2 * 12), x + 60, y - 22);
+        }
+        b.LineTo(w + 40, y + 22);
+        for (var x = w + 40; x >= -20; x -= 60)
+        {
+            b.QuadTo(x - 30, y + 28 - ((x / 60) % 2 * 10), x - 60, y + 22);
+        }
+        b.Close();
+        using var band = b.Detach();
+        using var fill = UiDraw.Fill(s.GroundLight.WithAlpha(150));
+        c.DrawPath(band, fill);
+        using var edge = UiDraw.Stroke(s.Bank.WithAlpha(170), 4);
+        c.DrawLine(-20, y + 24, w + 20, y + 24, edge);
+    }
+
+    /// <summary>A paved street straight across the picture with kerbs.</summary>
+    private static void Street(SKCanvas c, float w, float y, LandStyle s)
+    {
+        using var road = UiDraw.Fill(s.Path.WithAlpha(170));
+        c.DrawRect(-10, y - 14, w + 20, 28, road);
+        using var kerb = UiDraw.Stroke(s.Bank.WithAlpha(200), 3);
+        c.DrawLine(-10, y - 14, w + 10, y - 14, kerb);
+        c.DrawLine(-10, y + 14, w + 10, y + 14, kerb);
     }
 
     private static bool NearCourt(List<(float X, float Y)> courts, float x, float y, float d)

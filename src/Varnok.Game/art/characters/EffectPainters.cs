@@ -20,7 +20,7 @@ public static class EffectPainters
         catalog.Add("fx/glint", 24, 24, (c, e) => PaintStar(c, e, SKColors.White), Group);
         catalog.Add("fx/spark", 16, 16, (c, e) => Soft(c, e, new SKColor(0xFF, 0xF2, 0xB0), 255), Group);
         catalog.Add("fx/snowflake", 16, 16, PaintFlake, Group);
-        catalog.Add("fx/bolt", 48, 160, PaintBolt, Group);
+        catalog.Add("fx/bolt", 72, 420, PaintBolt, Group);
         catalog.Add("fx/shield", 160, 160, PaintShield, Group);
         catalog.Add("fx/confetti", 12, 16, PaintConfetti, Group);
     }
@@ -83,15 +83,32 @@ public static class EffectPainters
         }
     }
 
+    /// <summary>A tall bolt striking straight down the screen: a jagged white core with a fork, in a pale blue glow.</summary>
     private static void PaintBolt(SKCanvas canvas, PictureEntry entry)
     {
-        using var k = new Kit(canvas, entry, 30, 100);
-        using var bolt = Kit.Poly(18, 0, 6, 42, 15, 42, 4, 100, 26, 36, 16, 36, 26, 0);
-        for (int i = 0; i < 5; i++)
+        using var k = new Kit(canvas, entry, 24, 100);
+        for (int i = 0; i < 9; i++)
         {
-            k.Glow(15, 10 + (i * 20), 14, new SKColor(0xB0, 0xE0, 0xFF), 110);
+            k.Glow(12, 6 + (i * 11), 11, new SKColor(0xA8, 0xD8, 0xFF), 90);
         }
-        ArtStyle.ShadedFill(k.C, bolt, new SKColor(0xF0, 0xF8, 0xFF), k.Outline * 0.6f);
+        float[] xs = { 12, 7, 15, 8, 16, 9, 14, 11 };
+        using var core = new SKPath();
+        core.MoveTo(xs[0], 1);
+        for (int i = 1; i < xs.Length; i++)
+        {
+            core.LineTo(xs[i], 1 + (i * 98f / (xs.Length - 1)));
+        }
+        using var fork = new SKPath();
+        fork.MoveTo(15, 29);
+        fork.LineTo(20, 40);
+        fork.LineTo(17, 47);
+        fork.LineTo(21, 58);
+        using var glow = Kit.Stroke(5.5f, new SKColor(0xB8, 0xE4, 0xFF, 200));
+        using var white = Kit.Stroke(2.4f, SKColors.White);
+        using var thin = Kit.Stroke(1.4f, SKColors.White.WithAlpha(230));
+        k.C.DrawPath(core, glow);
+        k.C.DrawPath(core, white);
+        k.C.DrawPath(fork, thin);
     }
 
     private static void PaintShield(SKCanvas canvas, PictureEntry entry)

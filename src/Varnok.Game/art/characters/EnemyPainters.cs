@@ -17,7 +17,7 @@ public static class EnemyPainters
     public static bool IsPainted(EnemyLook look) => look.Family switch
     {
         "PIG" or "DAOSHI" or "SHAN_TONG" or "WOLF" or "EAGLE" or "BEAR" or "ROCK" or "LAVA" or "HILL_ROCK" or "SIX_ROCK" or "TREASURE_CHEST_MONSTER" => true,
-        _ => false,
+        _ => CommonFamilies.Paints(look),
     };
 
     public static void Register(PictureCatalog catalog)
@@ -44,7 +44,7 @@ public static class EnemyPainters
             }
             if (EnemyMotion.HasFrames(look.Id))
             {
-                PosedFrames.Register(catalog, key, look.Size, look.Size, paint, provisional);
+                PosedFrames.Register(catalog, key, look.Size, look.Size, paint, provisional, EnemyMotionStyles.GaitOf(look.Family));
             }
         }
     }
@@ -74,8 +74,11 @@ public static class EnemyPainters
             case "TREASURE_CHEST_MONSTER":
                 ChestMonsterPainter.Paint(canvas, entry, look);
                 break;
-            default:
+            case "ROCK" or "LAVA" or "HILL_ROCK" or "SIX_ROCK":
                 RockPainter.Paint(canvas, entry, look);
+                break;
+            default:
+                CommonFamilies.Paint(canvas, entry, look);
                 break;
         }
     }

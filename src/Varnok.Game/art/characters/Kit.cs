@@ -3,31 +3,52 @@ using SkiaSharp;
 namespace Varnok.Game.Art.Characters;
 
 /// <summary>
-/// Drawing helpers in a design box (100 x 100 unless stated) mapped onto the picture, centred.
-/// Line widths stay in final pixels whatever the picture size, so a 64 px pig and a 240 px boss
-/// carry the same 3 px indigo outline.
+/// Drawing helpers in a design box (100 x 100 unless stated) mapped onto the picture, centred, with
+/// a margin of a little more than the outline all round so no stroke reaches the picture's edge.
+/// Line widths are in final pixels and grow with the picture: 3 px from 120 px up, thinner below so
+/// a 64 px creature's face does not drown in ink.
 /// </summary>
 public sealed class Kit : IDisposable
 {
     public Kit(SKCanvas canvas, PictureEntry entry, float designWidth = 100f, float designHeight = 100f)
-        : this(canvas, entry, new SKRect(0, 0, designWidth, designHeight))
+        : this(canvas, entry, new SKRect(0, 0, designWidth, designHeight), IsCutIntoParts(entry) ? -1f : OutlinePixels(entry) + 1f)
     {
     }
 
-    /// <summary>Maps only a window of a larger design onto the picture (used to cut a figure into parts).</summary>
+    /// <summary>
+    /// Maps only a window of a larger design onto the picture (used to cut a figure into parts): no
+    /// margin, and the outline of the whole figure, so the parts lay back together exactly.
+    /// </summary>
     public Kit(SKCanvas canvas, PictureEntry entry, SKRect window)
+        : this(canvas, entry, window, -1f)
     {
+    }
+
+    /// <summary>True for the whole picture of a figure that is also cut into rig parts.</summary>
+    private static bool IsCutIntoParts(PictureEntry entry)
+        => entry.Key.StartsWith("enemy/", StringComparison.Ordinal) && int.TryParse(entry.Key.AsSpan(6), out int id) && EnemyParts.HasParts(id);
+
+    /// <summary>A negative margin keeps the fixed outline and no margin of pictures that must match their parts.</summary>
+    private Kit(SKCanvas canvas, PictureEntry entry, SKRect window, float marginPixels)
+    {
+        bool fixedLine = marginPixels < 0;
+        marginPixels = Math.Max(0f, marginPixels);
         float designWidth = window.Width, designHeight = window.Height;
         C = canvas;
-        S = Math.Min(entry.Width / designWidth, entry.Height / designHeight);
+        S = Math.Min((entry.Width - (2 * marginPixels)) / designWidth, (entry.Height - (2 * marginPixels)) / designHeight);
         canvas.Save();
         canvas.Translate((entry.Width - (designWidth * S)) / 2f, (entry.Height - (designHeight * S)) / 2f);
         canvas.Scale(S);
         canvas.Translate(-window.Left, -window.Top);
-        float px = Math.Min(entry.Width, entry.Height) < 48 ? 2f : ArtStyle.OutlineWidth;
-        Outline = px / S;
-        Detail = ArtStyle.DetailWidth / S;
+        Outline = (fixedLine ? (Math.Min(entry.Width, entry.Height) < 48 ? 2f : ArtStyle.OutlineWidth) : OutlinePixels(entry)) / S;
+        Detail = (fixedLine ? ArtStyle.DetailWidth : DetailPixels(entry)) / S;
     }
+
+    /// <summary>Outline width in final pixels for a picture of this size: 1.5 px at 60 px and below, 3 px from 120 px.</summary>
+    public static float OutlinePixels(PictureEntry entry) => Math.Clamp(Math.Min(entry.Width, entry.Height) / 40f, 1.5f, ArtStyle.OutlineWidth);
+
+    /// <summary>Inner detail width in final pixels, thinning with the outline.</summary>
+    public static float DetailPixels(PictureEntry entry) => Math.Clamp(Math.Min(entry.Width, entry.Height) / 80f, 0.8f, ArtStyle.DetailWidth);
 
     public SKCanvas C { get; }
 

@@ -61,26 +61,34 @@ internal static class EquipmentIcons
         UiDraw.Sparkle(c, 104, 22, 9);
     }
 
+    /// <summary>A sword in three pieces laid along its line with gaps between, a gold hilt and a sparkle: parts that make up a weapon.</summary>
     private static void WeaponPieces(SKCanvas c)
     {
-        var shards = new[]
+        c.Save();
+        c.RotateDegrees(-45, 64, 64);
+        var pieces = new[]
         {
-            new[] { 22f, 92, 44, 58, 58, 66, 40, 104 },
-            new[] { 56f, 96, 74, 50, 92, 62, 80, 104 },
-            new[] { 66f, 42, 84, 18, 98, 30, 86, 52 },
-            new[] { 88f, 100, 104, 76, 114, 92, 104, 108 },
+            new[] { 58f, 14, 64, 6, 70, 14, 70, 34, 58, 34 },
+            new[] { 58f, 40, 70, 40, 70, 62, 58, 62 },
+            new[] { 58f, 68, 70, 68, 70, 88, 58, 88 },
         };
-        foreach (var s in shards)
+        for (int i = 0; i < pieces.Length; i++)
         {
-            using var p = UiDraw.Poly(s);
+            c.Save();
+            c.Translate(i == 1 ? 5 : 0, 0);
+            using var p = UiDraw.Poly(pieces[i]);
             UiDraw.Shadow(c, p, 2, 3, 50);
             ArtStyle.ShadedFill(c, p, Steel);
+            c.Restore();
         }
-        using var hilt = UiDraw.RoundRect(new SKRect(18, 40, 50, 48), 3);
-        ArtStyle.ShadedFill(c, hilt, ArtStyle.Gold, 2.5f);
-        using var grip = UiDraw.RoundRect(new SKRect(29, 20, 38, 42), 3);
+        using var guard = UiDraw.RoundRect(new SKRect(46, 92, 82, 100), 3);
+        ArtStyle.ShadedFill(c, guard, ArtStyle.Gold, 2.5f);
+        using var grip = UiDraw.RoundRect(new SKRect(59, 100, 69, 118), 3);
         ArtStyle.ShadedFill(c, grip, DarkWood, 2.5f);
-        UiDraw.Sparkle(c, 60, 30, 8);
+        using var pommel = UiDraw.Oval(new SKRect(58, 116, 70, 126));
+        ArtStyle.ShadedFill(c, pommel, ArtStyle.Gold, 2.5f);
+        c.Restore();
+        UiDraw.Sparkle(c, 96, 30, 10);
     }
 
     private static void Spear(SKCanvas c)

@@ -156,20 +156,24 @@ internal static class PowerUpIcons
         c.Restore();
     }
 
+    /// <summary>A bullet flying up into a round bronze mirror and glancing back down, with a flash where it struck.</summary>
     private static void Reflection(SKCanvas c)
     {
-        using var wall = UiDraw.RoundRect(new SKRect(84, 28, 94, 100), 3);
-        ArtStyle.ShadedFill(c, wall, Cream, 2.5f);
+        using var mirror = UiDraw.Oval(new SKRect(30, 22, 98, 44));
+        ArtStyle.ShadedFill(c, mirror, new SKColor(0xE8, 0xC0, 0x6A), 2.5f);
+        using var glass = UiDraw.Oval(new SKRect(40, 27, 88, 39));
+        ArtStyle.ShadedFill(c, glass, new SKColor(0xD8, 0xF0, 0xFF), 0f);
         using var pathBuilder = new SKPathBuilder();
-        pathBuilder.MoveTo(34, 92);
-        pathBuilder.LineTo(82, 62);
-        pathBuilder.LineTo(44, 34);
-        using var trail = UiDraw.Stroke(new SKColor(255, 240, 200, 200), 6);
-        using var trailLine = UiDraw.Stroke(ArtStyle.Outline, 10);
+        pathBuilder.MoveTo(38, 104);
+        pathBuilder.LineTo(64, 44);
+        pathBuilder.LineTo(86, 92);
         using var path = pathBuilder.Detach();
+        using var trailLine = UiDraw.Stroke(ArtStyle.Outline, 9);
+        using var trail = UiDraw.Stroke(new SKColor(255, 240, 200, 230), 5);
         c.DrawPath(path, trailLine);
         c.DrawPath(path, trail);
-        Motifs.Bullet(c, 44, 34, 14, -53);
+        UiDraw.Sparkle(c, 64, 44, 14);
+        Motifs.Bullet(c, 88, 96, 15, 156);
     }
 
     private static void Pierce(SKCanvas c)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
@@ -80,7 +81,17 @@ public sealed class ArtLibrary
         var entries = Catalog.Entries;
         var rendered = new RenderedPicture[entries.Count];
         int done = 0;
-        Parallel.For(0, entries.Count, i =>
+        // Largest first, one picture per hand-out: the full-screen backgrounds start at once on
+        // their own workers instead of queuing behind one worker's range of small icons.
+        var order = new int[entries.Count];
+        var area = new long[entries.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            area[i] = -(long)entries[i].Width * entries[i].Height;
+        }
+        Array.Sort(area, order);
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             rendered[i] = PictureRenderer.Render(entries[i]);
             int n = Interlocked.Increment(ref done);
@@ -158,7 +169,7 @@ public sealed class ArtLibrary
         _sprites.Clear();
         for (int p = 0; p < pages.Length; p++)
         {
-            _pages.Add(new Texture($"atlas{p}", index.Pages[p].Width, index.Pages[p].Height, pages[p]));
+            _pages.Add(new Texture($"atlas{p}", index.Pages[p].Width, index.Pages[p].Height, pages[p]) { ReleaseAfterUpload = true });
         }
         foreach (var e in index.Entries)
         {

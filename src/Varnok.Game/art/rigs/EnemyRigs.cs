@@ -42,17 +42,7 @@ public static class EnemyRigs
         int body = rig.AddBone("body", root, Vector2.Zero);
         rig.AddSlot(new RigSlot("body", body, art.GetEnemySprite(spriteId)));
         var look = EnemyLooks.Find(spriteId);
-        bool flyer = look != null && look.Family is "EAGLE" or "GHOST" or "FISH" or "DRAGON" or "FALLING_STAR" or "HEART";
-
-        var idle = rig.AddAnimation(new RigAnimation("idle", flyer ? 0.6f : 1.6f));
-        if (flyer)
-        {
-            idle.Bones.Add(new BoneTimeline(body, Key(0f), Key(0.3f, 0, 0, 0.03f, 0.88f, 1.02f), Key(0.6f)));
-        }
-        else
-        {
-            idle.Bones.Add(new BoneTimeline(body, Key(0f), Key(0.8f, 0, 0, 0.02f, 0.98f, 1.03f), Key(1.6f)));
-        }
+        rig.AddAnimation(EnemyMotionStyles.Idle(body, EnemyMotionStyles.GaitOf(look?.Family ?? string.Empty)));
 
         Strike(rig, body, "attack", "attack", "attackend");
         Strike(rig, body, "bullet_attack", "bullet_attack", "attackend");

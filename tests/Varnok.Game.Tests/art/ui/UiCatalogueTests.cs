@@ -138,11 +138,15 @@ public class UiCatalogueTests
     }
 
     [Fact]
-    public void OnlyTheLaterChaptersAreProvisional()
+    public void EveryChapterHasAPaintedBackgroundAndDecorationSet()
     {
         for (var chapter = 1; chapter <= 10; chapter++)
         {
-            Assert.Equal(chapter > 3, Catalog.Value.Find($"bg/{chapter}")!.Provisional);
+            Assert.False(Catalog.Value.Find($"bg/{chapter}")!.Provisional);
+            foreach (var name in Varnok.Game.Art.Backgrounds.BackgroundPainters.DecorationNames)
+            {
+                Assert.NotNull(Catalog.Value.Find($"deco/{chapter}/{name}"));
+            }
         }
     }
 
