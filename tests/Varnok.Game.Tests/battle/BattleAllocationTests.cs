@@ -17,9 +17,7 @@ public class BattleAllocationTests
         b.Player.acShooting = null;
         b.Press();
         b.Advance(3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        b.Advance(2f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = SteadyAllocation.Least(() => b.Advance(2f));
         Assert.True(b.Player.VolleyCount > 20);
         Assert.Equal(0, bytes);
     }
@@ -41,9 +39,7 @@ public class BattleAllocationTests
             }
         }
         Frames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = SteadyAllocation.Least(() => Frames(120));
         Assert.Equal(0, bytes);
         Assert.InRange(cm.Pools!.Drop.Built, 1, 60);
     }

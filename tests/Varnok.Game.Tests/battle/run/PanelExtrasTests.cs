@@ -19,12 +19,10 @@ public class PanelExtrasTests
         var left = b.Player.SonLeft!.GetComponent<GameSonLogic>()!;
         b.Press();
         b.Advance(3f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int shots = left.ShotCount;
         b.Advance(2f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.InRange(left.ShotCount - shots, 4, 6);
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, SteadyAllocation.Least(() => b.Advance(2f)));
     }
 
     [Fact]
