@@ -127,7 +127,7 @@ public static class EnemyCatalog
     }
 
     /// <summary>Bosses painted in parts are shown by their rig, whatever their family of animation.</summary>
-    private static readonly HashSet<int> PartRigged = new() { 1018, 1008, 1009, 1023 };
+    private static readonly HashSet<int> PartRigged = new() { 1018, 1008, 1009, 1023, 1026, 1029, 1044, 1045, 1046, 1049, 1052, 1057, 1062, 1081 };
 
     private static EnemyKind?[] BuildKinds()
     {

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using SkiaSharp;
+using Varnok.Game.Art.Bosses;
 
 namespace Varnok.Game.Art.Characters;
 
@@ -17,7 +18,7 @@ public static class EnemyParts
     /// <summary>Parts are never painted smaller than this, so they keep the full outline width.</summary>
     public const int MinPixels = 48;
 
-    public static readonly int[] Ids = { 1018, 1008, 1009, 1023 };
+    public static readonly int[] Ids = AllIds();
 
     public static PartFigure? FigureOf(int spriteId) => spriteId switch
     {
@@ -25,8 +26,18 @@ public static class EnemyParts
         1008 => PigPainter.Figure,
         1009 => TaoistPainter.Figure,
         1023 => BearPainter.Figure,
-        _ => null,
+        _ => BossFigures.Find(spriteId)?.Figure,
     };
+
+    private static int[] AllIds()
+    {
+        var ids = new List<int> { 1018, 1008, 1009, 1023 };
+        foreach (var f in BossFigures.All)
+        {
+            ids.Add(f.SpriteId);
+        }
+        return ids.ToArray();
+    }
 
     public static bool HasParts(int spriteId) => FigureOf(spriteId) != null && EnemyLooks.Find(spriteId) != null;
 

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Varnok.Game.Art.Bosses;
 using Varnok.Game.Art.Characters;
 using Varnok.Game.Art.Pipeline;
 using Varnok.Platform.Core;
@@ -28,7 +29,9 @@ public static class EnemyRigs
                 1018 => PartRigs.Build(art, spriteId, figure, BossPartMotions.FlyerIdle, BossPartMotions.Eagle),
                 1008 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Pig),
                 1009 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Taoist),
-                _ => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Bear),
+                1023 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Bear),
+                _ when BossFigures.Find(spriteId) is { } boss => PartRigs.Build(art, spriteId, figure, boss.IdleLength, boss.Motions),
+                _ => OneBody(art, spriteId),
             };
         }
         return OneBody(art, spriteId);
