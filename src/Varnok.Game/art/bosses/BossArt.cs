@@ -62,7 +62,28 @@ public static class BossArt
 
     private static void Paint(SkiaSharp.SKCanvas canvas, PictureEntry entry, PartFigure figure, EnemyLook look)
     {
-        using var k = new Kit(canvas, entry);
-        figure.Paint(k, look);
+        if (!look.Special)
+        {
+            using var k = new Kit(canvas, entry);
+            figure.Paint(k, look);
+            return;
+        }
+        // The second form burns hotter: the whole figure a shade warmer, ringed by its fury.
+        using var filter = SkiaSharp.SKColorFilter.CreateColorMatrix(Fury);
+        using var layer = new SkiaSharp.SKPaint { ColorFilter = filter };
+        canvas.SaveLayer(layer);
+        using (var k = new Kit(canvas, entry))
+        {
+            figure.Paint(k, look);
+        }
+        canvas.Restore();
     }
+
+    private static readonly float[] Fury =
+    {
+        1.02f, 0.04f, 0f, 0f, 0.03f,
+        0f, 0.86f, 0f, 0f, 0f,
+        0.03f, 0f, 0.88f, 0f, 0f,
+        0f, 0f, 0f, 1f, 0f,
+    };
 }

@@ -95,16 +95,16 @@ public static class BossKit
         {
             return;
         }
-        k.Glow(cx, cy, r + 8, new SKColor(0xFF, 0x40, 0x50), 150);
-        var outer = new SKColor(0xB0, 0x1E, 0x3C);
-        var inner = new SKColor(0xFF, 0x9A, 0x5A);
-        for (int i = 0; i < 10; i++)
+        k.Glow(cx, cy, r + 6, new SKColor(0xFF, 0x30, 0x48), 210);
+        var outer = new SKColor(0xA8, 0x18, 0x40);
+        var inner = new SKColor(0xFF, 0x8A, 0x5A);
+        for (int i = 0; i < 14; i++)
         {
-            float a = (i / 10f * MathF.PI * 2f) - (MathF.PI / 2f);
-            float x = cx + (MathF.Cos(a) * r * 0.9f), y = cy + (MathF.Sin(a) * r * 0.9f);
+            float a = (i / 14f * MathF.PI * 2f) - (MathF.PI / 2f);
+            float x = cx + (MathF.Cos(a) * (r - 6)), y = cy + (MathF.Sin(a) * (r - 6));
             k.C.Save();
             k.C.RotateDegrees((a * 180f / MathF.PI) + 90f, x, y);
-            Flame(k, x, y + 4, 5, 13, outer, inner);
+            Flame(k, x, y + 4, 5.5f, 14, outer, inner);
             k.C.Restore();
         }
     }

@@ -11,9 +11,11 @@ namespace Varnok.Game.Art.Bosses;
 /// </summary>
 public static class BossMoves
 {
-    public const float BrawlerIdle = 1.4f;
-    public const float WielderIdle = 1.6f;
-    public const float FloaterIdle = 1.2f;
+    /// <summary>Walkers and hoverers breathe as slowly as every other skeletal enemy; flyers beat quicker.</summary>
+    public const float BrawlerIdle = BossPartMotions.WalkerIdle;
+    public const float WielderIdle = BossPartMotions.WalkerIdle;
+    public const float FloaterIdle = BossPartMotions.WalkerIdle;
+    public const float FlyerIdle = BossPartMotions.FlyerIdle;
 
     /// <summary>Rears up with both arms high and slams them down together.</summary>
     public static PartMotion[] Brawler(float reach = 1f) => new[]
