@@ -12,7 +12,7 @@ namespace Varnok.Game.Art.Bosses;
 public static class BossArt
 {
     /// <summary>Bump whenever a boss picture changes; the atlas cache repaints.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const int SecondFormFirst = 125;
 

@@ -173,17 +173,17 @@ public static class HeroPainter
 
     private static void DrawStaff(Kit k)
     {
-        using var pole = Kit.Poly(79, 96, 83, 96, 86, 18, 82, 18);
+        using var pole = Kit.Poly(79, 96, 83, 96, 86, 22, 82, 22);
         k.Body(pole, new SKColor(0x9A, 0x62, 0x32));
         // The ringed head of the pilgrim's staff.
         using var head = new SKPath();
-        head.AddCircle(84, 14, 9);
+        head.AddCircle(84, 19, 8.5f);
         using var hole = new SKPath();
-        hole.AddCircle(84, 14, 5.5f);
+        hole.AddCircle(84, 19, 5.2f);
         using var ring = head.Op(hole, SKPathOp.Difference);
         k.Body(ring, ArtStyle.Gold);
-        k.Oval(76, 18, 3.2f, 3.2f, ArtStyle.Gold);
-        k.Oval(92, 18, 3.2f, 3.2f, ArtStyle.Gold);
-        k.Oval(84, 4, 2.6f, 2.6f, ArtStyle.Jade);
+        k.Oval(76.5f, 23, 3, 3, ArtStyle.Gold);
+        k.Oval(91.5f, 23, 3, 3, ArtStyle.Gold);
+        k.Oval(84, 9.5f, 2.4f, 2.4f, ArtStyle.Jade);
     }
 }
