@@ -252,7 +252,8 @@ public static class EnemyCatalog
             {
                 BossType = type,
                 SpriteId = sprite,
-                PictureKey = type == 103 ? "boss/103" : "enemy/" + sprite.ToString(CultureInfo.InvariantCulture),
+                // The wolf boss and the second forms have pictures of their own.
+                PictureKey = type == 103 || type >= 125 ? "boss/" + type.ToString(CultureInfo.InvariantCulture) : "enemy/" + sprite.ToString(CultureInfo.InvariantCulture),
                 Skeletal = skeletal,
                 IdleState = IdleStateOf(first),
                 BarWidth = barWidth,

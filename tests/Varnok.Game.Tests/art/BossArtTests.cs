@@ -43,14 +43,26 @@ public class BossArtTests
     }
 
     [Theory]
+    [InlineData("hero/full")]
+    [InlineData("hero/frame/1")]
+    [InlineData("title/hero_run/0")]
+    [InlineData("title/hero_run/3")]
+    [InlineData("ui/warning_sign")]
+    public void The_hero_and_the_warning_sign_stay_clear_of_their_edges(string key)
+    {
+        var r = Rendered(key);
+        Assert.True(EdgeHits(r) == 0, $"{key} touches its edge: {Sides(r)}");
+    }
+
+    [Theory]
     [InlineData(125)]
     [InlineData(126)]
     [InlineData(130)]
     [InlineData(134)]
     public void A_second_form_has_its_own_picture_unlike_the_first(int type)
     {
-        var first = Rendered(_art.Catalog.Resolve(EnemyCatalog.FindBoss(type)!.PictureKey));
-        var second = Rendered(ArtKeys.Boss(type));
+        var first = Rendered(ArtKeys.Enemy(EnemyCatalog.FindBoss(type)!.SpriteId));
+        var second = Rendered(EnemyCatalog.FindBoss(type)!.PictureKey);
         int differ = 0;
         for (int i = 0; i < first.Rgba.Length; i += 4)
         {

@@ -17,7 +17,7 @@ public static class EarthBossPainter
     private static readonly SKColor Crystal = new(0xB8, 0x7A, 0xF0);
     private static readonly SKColor Bark = new(0x7A, 0x5A, 0x38);
     private static readonly SKColor Foliage = new(0x4A, 0x9A, 0x4A);
-    private static readonly SKColor SpiderPurple = new(0x5A, 0x4A, 0x6A);
+    private static readonly SKColor SpiderPurple = new(0x7E, 0x68, 0x9E);
     private static readonly SKColor Thunder = new(0x4A, 0x9A, 0xD8);
     private static readonly SKColor Amber = new(0xFF, 0xB8, 0x2A);
 
@@ -246,7 +246,9 @@ public static class EarthBossPainter
     private static void Fang(Kit k, EnemyLook look, bool left)
     {
         float d = left ? -1 : 1;
-        using var fang = Kit.Blob(1.5f, 50 + (d * 3), 50, 50 + (d * 9), 50, 50 + (d * 5), 60);
+        // A mandible with its fang.
+        k.Oval(50 + (d * 9), 52, 6, 6.5f, ArtStyle.Shade(SpiderPurple, -0.1f));
+        using var fang = Kit.Blob(1.5f, 50 + (d * 5), 55, 50 + (d * 12), 55, 50 + (d * 7), 66);
         k.Body(fang, BossKit.Fang);
     }
 

@@ -13,7 +13,7 @@ public static class WarningSign
     public const int Height = 260;
 
     /// <summary>Where the word goes, in picture pixels from the top left.</summary>
-    public static SKRect WordBox(float w, float h) => new(w * 0.22f, h * 0.3f, w * 0.78f, h * 0.7f);
+    public static SKRect WordBox(float w, float h) => new(w * 0.27f, h * 0.3f, w * 0.73f, h * 0.7f);
 
     public static void Paint(SKCanvas c, float w, float h)
     {
@@ -31,8 +31,8 @@ public static class WarningSign
         // Cloud curls at both ends.
         foreach (var side in new[] { -1f, 1f })
         {
-            float cx = (w / 2f) + (side * (plaque.Width / 2f));
-            UiDraw.CurlCloud(c, new SKRect(cx - (h * 0.2f), plaque.MidY - (h * 0.2f), cx + (h * 0.2f), plaque.MidY + (h * 0.2f)), ArtStyle.Gold);
+            float cx = (w / 2f) + (side * ((plaque.Width / 2f) - 6f));
+            UiDraw.CurlCloud(c, new SKRect(cx - (h * 0.17f), plaque.MidY - (h * 0.17f), cx + (h * 0.17f), plaque.MidY + (h * 0.17f)), ArtStyle.Gold);
         }
         using var body = UiDraw.RoundRect(plaque, 22);
         UiDraw.Shadow(c, body, 0, 5, 90);
@@ -58,9 +58,9 @@ public static class WarningSign
         using var inner = UiDraw.Stroke(new SKColor(0xFF, 0xC8, 0x5A, 160), 2);
         c.DrawPath(inset, inner);
         // Alarm seals: a gold disc with an exclamation mark drawn as a stroke and a dot.
-        foreach (var x in new[] { plaque.Left + (plaque.Height * 0.5f), plaque.Right - (plaque.Height * 0.5f) })
+        foreach (var x in new[] { plaque.Left + (plaque.Height * 0.42f), plaque.Right - (plaque.Height * 0.42f) })
         {
-            float r = plaque.Height * 0.32f, cy = plaque.MidY;
+            float r = plaque.Height * 0.27f, cy = plaque.MidY;
             UiDraw.Glow(c, x, cy, r * 1.4f, new SKColor(255, 220, 120, 120));
             using var seal = UiDraw.Circle(x, cy, r);
             UiDraw.Part(c, seal, new SKColor(0xFF, 0xD0, 0x40));
