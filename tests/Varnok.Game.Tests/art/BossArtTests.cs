@@ -73,6 +73,27 @@ public class BossArtTests
     }
 
     [Theory]
+    [InlineData(104, "enemy/1018")]
+    [InlineData(125, "boss/125")]
+    [InlineData(124, "enemy/1142")]
+    [InlineData(134, "boss/134")]
+    public void A_boss_type_rig_shows_its_own_form(int type, string key)
+    {
+        var animations = new ArtAnimations(_art.Library);
+        var rig = animations.BossRig(type);
+        var first = animations.EnemyRig(EnemyCatalog.FindBoss(type)!.SpriteId);
+        Assert.Equal(first.Animations.Count, rig.Animations.Count);
+        bool second = key.StartsWith("boss/", StringComparison.Ordinal);
+        Assert.Equal(first.Slots.Count + (second ? 1 : 0), rig.Slots.Count);
+        Assert.Equal(second ? key + "/part/aura" : first.Slots[0].Attachment!.Name, rig.Slots[0].Attachment!.Name);
+        Assert.Equal(second, rig.Slots[^1].Color != Varnok.Platform.Core.ColorF.White);
+        foreach (var (name, anim) in first.Animations)
+        {
+            Assert.Equal(anim.Events, rig.Animations[name].Events);
+        }
+    }
+
+    [Theory]
     [InlineData(1026)]
     [InlineData(1081)]
     [InlineData(1087)]

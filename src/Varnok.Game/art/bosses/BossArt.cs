@@ -16,6 +16,12 @@ public static class BossArt
 
     public const int SecondFormFirst = 125;
 
+    /// <summary>The ring of dark fire a second form's rig wears behind its parts, centred on its root.</summary>
+    public static string AuraKey(int bossType) => ArtKeys.Boss(bossType) + "/part/aura";
+
+    /// <summary>The tint a second form's rig lays over the first form's parts.</summary>
+    public static readonly Varnok.Platform.Core.ColorF FuryTint = new(1f, 0.8f, 0.8f);
+
     public static bool IsSecondForm(int bossType) => bossType >= SecondFormFirst && bossType <= ArtKeys.BossLast;
 
     /// <summary>The look of a second form: the first form's, marked special.</summary>
@@ -53,6 +59,11 @@ public static class BossArt
             }
             var l = look;
             catalog.Add(ArtKeys.Boss(type), look.Size, look.Size, (c, e) => Paint(c, e, figure, l), EnemyPainters.BossGroup);
+            catalog.Add(AuraKey(type), look.Size, look.Size, (c, e) =>
+            {
+                using var k = new Kit(c, e);
+                BossKit.FuryAura(k, l, 50f, 50f);
+            }, EnemyParts.Group);
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class BossBody
         }
         if (Weapon is { } weapon)
         {
-            parts.Add(new FigurePart("weapon", "weapon", new SKRect(0, 0, 100, 100), weapon));
+            parts.Add(new FigurePart("weapon", "weapon", new SKRect(58, 0, 100, 100), weapon));
         }
         if (Arm is { } arm2)
         {

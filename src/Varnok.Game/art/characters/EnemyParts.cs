@@ -75,19 +75,25 @@ public static class EnemyParts
             {
                 continue;
             }
-            foreach (var part in figure.Parts)
+            RegisterParts(catalog, ArtKeys.Enemy(id), figure, look);
+        }
+    }
+
+    /// <summary>"&lt;key&gt;/part/&lt;name&gt;" for every part of a figure painted with the given look.</summary>
+    public static void RegisterParts(PictureCatalog catalog, string key, PartFigure figure, EnemyLook look)
+    {
+        foreach (var part in figure.Parts)
+        {
+            var w = PixelWindow(part, look.Size);
+            float s = look.Size / Design;
+            var window = new SKRect(w.Left / s, w.Top / s, w.Right / s, w.Bottom / s);
+            var pivot = PivotOf(part, figure.JointOf(part), look.Size);
+            var p = part;
+            catalog.Add(key + "/part/" + part.Name, w.Width, w.Height, (c, e) =>
             {
-                var w = PixelWindow(part, look.Size);
-                float s = look.Size / Design;
-                var window = new SKRect(w.Left / s, w.Top / s, w.Right / s, w.Bottom / s);
-                var pivot = PivotOf(part, figure.JointOf(part), look.Size);
-                var p = part;
-                catalog.Add(Key(id, part.Name), w.Width, w.Height, (c, e) =>
-                {
-                    using var k = new Kit(c, e, window);
-                    p.Draw(k, look);
-                }, Group, pivot.X, pivot.Y);
-            }
+                using var k = new Kit(c, e, window);
+                p.Draw(k, look);
+            }, Group, pivot.X, pivot.Y);
         }
     }
 }
