@@ -100,8 +100,9 @@ public static class SpiritBossPainter
         for (int i = 0; i < 9; i++)
         {
             float a = MathF.PI * (1.05f + (i * 0.1125f));
-            float tx = 50 + (MathF.Cos(a) * 42), ty = 62 + (MathF.Sin(a) * 46);
-            BossKit.Tail(k, 50, 74, tx, ty, 50 + (MathF.Cos(a) * 24), 70 + (MathF.Sin(a) * 16), 8, FoxFur, ArtStyle.Cream, null);
+            float tx = 50 + (MathF.Cos(a) * 40), ty = 62 + (MathF.Sin(a) * 44);
+            float bend = i < 4 ? -0.35f : 0.35f;
+            BossKit.Tail(k, 50, 76, tx, ty, 50 + (MathF.Cos(a + bend) * 30), 72 + (MathF.Sin(a + bend) * 22), 11, ArtStyle.Shade(FoxFur, i % 2 == 0 ? 0f : -0.08f), ArtStyle.Cream, null);
         }
     }
 
@@ -154,9 +155,12 @@ public static class SpiritBossPainter
     private static void LotusBody(Kit k, EnemyLook look)
     {
         k.Oval(50, 70, 20, 18, Skin);
-        using var bib = Kit.Blob(4, 36, 58, 64, 58, 60, 80, 50, 84, 40, 80);
+        // The red diamond apron of a lotus child, tied at the neck.
+        k.Curve(40, 56, 50, 62, 60, 56, k.Detail * 1.4f, ArtStyle.Gold);
+        using var bib = Kit.Blob(4, 50, 58, 64, 70, 50, 84, 36, 70);
         k.Body(bib, ArtStyle.LacquerRed);
-        BossKit.Gem(k, 50, 68, 3, ArtStyle.Gold);
+        k.Curve(44, 72, 50, 66, 56, 72, k.Detail * 1.3f, ArtStyle.Gold);
+        k.Curve(46, 75, 50, 79, 54, 75, k.Detail * 1.3f, ArtStyle.Gold);
         using var leaf = Kit.Blob(6, 28, 78, 72, 78, 78, 90, 22, 90);
         k.Body(leaf, Leaf);
     }

@@ -255,11 +255,11 @@ public static class WarriorBossPainter
     {
         BossKit.FuryAura(k, look);
         // Wild white mane.
-        using var mane = Kit.Blob(6, 50, 8, 80, 18, 90, 50, 80, 70, 50, 60, 20, 70, 10, 50, 20, 18);
-        k.Body(mane, new SKColor(0xEE, 0xEC, 0xF4));
+        using var mane = Kit.Blob(2.5f, 50, 8, 66, 10, 78, 18, 84, 30, 92, 40, 84, 46, 90, 58, 80, 60, 84, 72, 70, 66, 50, 62, 30, 66, 16, 72, 20, 60, 10, 58, 16, 46, 8, 40, 16, 30, 22, 18, 34, 10);
+        k.Body(mane, new SKColor(0xE8, 0xE6, 0xF2));
         for (int i = 0; i < 6; i++)
         {
-            k.Curve(24 + (i * 10), 22, 20 + (i * 12), 44, 16 + (i * 14), 62, k.Detail, ArtStyle.Outline.WithAlpha(90));
+            k.Curve(30 + (i * 8), 20, 24 + (i * 10), 42, 18 + (i * 13), 60, k.Detail, ArtStyle.Outline.WithAlpha(100));
         }
     }
 
