@@ -20,7 +20,7 @@ public static class BossArt
     public static string AuraKey(int bossType) => ArtKeys.Boss(bossType) + "/part/aura";
 
     /// <summary>The tint a second form's rig lays over the first form's parts.</summary>
-    public static readonly Varnok.Platform.Core.ColorF FuryTint = new(1f, 0.8f, 0.8f);
+    public static readonly Varnok.Platform.Core.ColorF FuryTint = new(1f, 0.9f, 0.88f);
 
     public static bool IsSecondForm(int bossType) => bossType >= SecondFormFirst && bossType <= ArtKeys.BossLast;
 
@@ -92,9 +92,9 @@ public static class BossArt
 
     private static readonly float[] Fury =
     {
-        1.02f, 0.04f, 0f, 0f, 0.03f,
-        0f, 0.86f, 0f, 0f, 0f,
-        0.03f, 0f, 0.88f, 0f, 0f,
+        1.02f, 0.03f, 0f, 0f, 0.02f,
+        0f, 0.91f, 0f, 0f, 0f,
+        0.02f, 0f, 0.9f, 0f, 0f,
         0f, 0f, 0f, 1f, 0f,
     };
 }
