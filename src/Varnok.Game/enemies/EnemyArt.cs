@@ -38,8 +38,11 @@ public static class EnemyArt
 
     public static Sprite Sprite(string key) => GameAssets.Sprite(key);
 
-    /// <summary>The rig of a skeletal kind; null before the art is loaded. Safe from any engine's thread.</summary>
-    public static RigData? Rig(int spriteId)
+    /// <summary>
+    /// The rig of a skeletal kind, or of a boss type when one is given (a second form shows its own
+    /// parts); null before the art is loaded. Safe from any engine's thread.
+    /// </summary>
+    public static RigData? Rig(int spriteId, int bossType = 0)
     {
         var a = Animations;
         if (a == null)
@@ -48,7 +51,7 @@ public static class EnemyArt
         }
         lock (Gate)
         {
-            return a.EnemyRig(spriteId);
+            return bossType > 0 ? a.BossRig(bossType) : a.EnemyRig(spriteId);
         }
     }
 

@@ -127,7 +127,7 @@ public static class EnemyCatalog
     }
 
     /// <summary>Bosses painted in parts are shown by their rig, whatever their family of animation.</summary>
-    private static readonly HashSet<int> PartRigged = new() { 1018, 1008, 1009, 1023 };
+    private static readonly HashSet<int> PartRigged = new() { 1018, 1008, 1009, 1023, 1026, 1029, 1044, 1045, 1046, 1049, 1052, 1057, 1062, 1081 };
 
     private static EnemyKind?[] BuildKinds()
     {
@@ -252,7 +252,8 @@ public static class EnemyCatalog
             {
                 BossType = type,
                 SpriteId = sprite,
-                PictureKey = type == 103 ? "boss/103" : "enemy/" + sprite.ToString(CultureInfo.InvariantCulture),
+                // The wolf boss and the second forms have pictures of their own.
+                PictureKey = type == 103 || type >= 125 ? "boss/" + type.ToString(CultureInfo.InvariantCulture) : "enemy/" + sprite.ToString(CultureInfo.InvariantCulture),
                 Skeletal = skeletal,
                 IdleState = IdleStateOf(first),
                 BarWidth = barWidth,

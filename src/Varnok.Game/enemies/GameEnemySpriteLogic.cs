@@ -51,7 +51,7 @@ public sealed partial class GameEnemySpriteLogic : Behaviour
         }
         if (Kind.Animation == EnemyAnimationKind.Rig && skeletonAnimation != null)
         {
-            if (EnemyArt.Rig(Kind.SpriteId) is { } rig)
+            if (EnemyArt.Rig(Kind.SpriteId, boss?.BossType ?? 0) is { } rig)
             {
                 skeletonAnimation.Data = rig;
             }

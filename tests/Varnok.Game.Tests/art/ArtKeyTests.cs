@@ -108,7 +108,9 @@ public class ArtKeyTests
     public void Boss_aliases_show_the_boss_sprite_pictures()
     {
         Assert.Same(_art.Library.GetSprite("enemy/1008"), _art.Library.GetSprite(ArtKeys.Boss(101)));
-        Assert.Same(_art.Library.GetSprite("enemy/1018"), _art.Library.GetSprite(ArtKeys.Boss(125)));
-        Assert.Same(_art.Library.GetSprite("enemy/1142"), _art.Library.GetSprite(ArtKeys.Boss(134)));
+        Assert.Same(_art.Library.GetSprite("enemy/1142"), _art.Library.GetSprite(ArtKeys.Boss(124)));
+        // The second forms are painted in their fury, unlike the first.
+        Assert.NotSame(_art.Library.GetSprite("enemy/1018"), _art.Library.GetSprite(ArtKeys.Boss(125)));
+        Assert.NotSame(_art.Library.GetSprite("enemy/1142"), _art.Library.GetSprite(ArtKeys.Boss(134)));
     }
 }

@@ -98,10 +98,7 @@ public class FigureAndPictureTests
     [Fact]
     public void EveryIconKeyIsInTheArtCatalogue()
     {
-        var catalog = new PictureCatalog();
-        IconPainters.Register(catalog);
-        UiPainters.Register(catalog);
-        Varnok.Game.Art.Characters.CharacterPainters.Register(catalog);
+        var catalog = Varnok.Game.Art.Pipeline.ArtRegistrars.BuildCatalog();
         using var w = new TestWorld();
         var gm = w.Manager;
         var keys = new List<string?> { gm.GetEmptySprite(), gm.GetLockedTalentSprite() };

@@ -136,7 +136,7 @@ public static class BearPainter
             helm.QuadTo(50, 10, 30, 26);
             helm.Close();
             k.Body(helm, ArtStyle.Gold);
-            using var spike = Kit.Poly(45, 10, 55, 10, 50, 0);
+            using var spike = Kit.Poly(45.5f, 11, 54.5f, 11, 50, 3);
             k.Body(spike, ArtStyle.LacquerRed);
         }
         else

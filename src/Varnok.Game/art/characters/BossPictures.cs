@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Varnok.Game.Art.Bosses;
 using Varnok.Game.Enemies;
 
 namespace Varnok.Game.Art.Characters;
@@ -19,7 +20,7 @@ public static class BossPictures
         for (int type = ArtKeys.BossFirst; type <= ArtKeys.BossLast; type++)
         {
             var boss = EnemyCatalog.FindBoss(type)!;
-            if (boss.PictureKey != ArtKeys.Boss(type))
+            if (boss.PictureKey != ArtKeys.Boss(type) && !BossArt.PaintsBossType(type))
             {
                 catalog.AddAlias(ArtKeys.Boss(type), boss.PictureKey);
             }

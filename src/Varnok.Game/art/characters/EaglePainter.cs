@@ -34,6 +34,7 @@ public static class EaglePainter
 
     private static void Plumes(Kit k, EnemyLook look)
     {
+        Bosses.BossKit.FuryAura(k, look);
         if (!look.Boss)
         {
             return;
@@ -97,7 +98,7 @@ public static class EaglePainter
         var body = FamilyColours.Of(look);
         bool boss = look.Boss;
         float d = left ? -1 : 1;
-        float X(float x) => 50 + (d * x);
+        float X(float x) => 50 + (d * x * 0.92f);
         using var wing = new SKPath();
         wing.MoveTo(X(10), 44);
         wing.CubicTo(X(26), 26, X(40), 22, X(49), 30);

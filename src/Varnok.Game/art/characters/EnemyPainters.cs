@@ -1,3 +1,4 @@
+using Varnok.Game.Art.Bosses;
 using Varnok.Game.Art.Pipeline;
 using Varnok.Game.Art.Rigs;
 
@@ -26,6 +27,11 @@ public static class EnemyPainters
         looks.Sort((a, b) => a.Id.CompareTo(b.Id));
         foreach (var look in looks)
         {
+            if (BossFigures.Find(look.Id) != null)
+            {
+                // Painted in parts with the bosses' own set.
+                continue;
+            }
             var key = ArtKeys.Enemy(look.Id);
             PaintPicture paint;
             bool provisional = !IsPainted(look);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using SkiaSharp;
+using Varnok.Game.Art.Bosses;
 
 namespace Varnok.Game.Art.Characters;
 
@@ -17,7 +18,7 @@ public static class EnemyParts
     /// <summary>Parts are never painted smaller than this, so they keep the full outline width.</summary>
     public const int MinPixels = 48;
 
-    public static readonly int[] Ids = { 1018, 1008, 1009, 1023 };
+    public static readonly int[] Ids = AllIds();
 
     public static PartFigure? FigureOf(int spriteId) => spriteId switch
     {
@@ -25,8 +26,18 @@ public static class EnemyParts
         1008 => PigPainter.Figure,
         1009 => TaoistPainter.Figure,
         1023 => BearPainter.Figure,
-        _ => null,
+        _ => BossFigures.Find(spriteId)?.Figure,
     };
+
+    private static int[] AllIds()
+    {
+        var ids = new List<int> { 1018, 1008, 1009, 1023 };
+        foreach (var f in BossFigures.All)
+        {
+            ids.Add(f.SpriteId);
+        }
+        return ids.ToArray();
+    }
 
     public static bool HasParts(int spriteId) => FigureOf(spriteId) != null && EnemyLooks.Find(spriteId) != null;
 
@@ -64,19 +75,25 @@ public static class EnemyParts
             {
                 continue;
             }
-            foreach (var part in figure.Parts)
+            RegisterParts(catalog, ArtKeys.Enemy(id), figure, look);
+        }
+    }
+
+    /// <summary>"&lt;key&gt;/part/&lt;name&gt;" for every part of a figure painted with the given look.</summary>
+    public static void RegisterParts(PictureCatalog catalog, string key, PartFigure figure, EnemyLook look)
+    {
+        foreach (var part in figure.Parts)
+        {
+            var w = PixelWindow(part, look.Size);
+            float s = look.Size / Design;
+            var window = new SKRect(w.Left / s, w.Top / s, w.Right / s, w.Bottom / s);
+            var pivot = PivotOf(part, figure.JointOf(part), look.Size);
+            var p = part;
+            catalog.Add(key + "/part/" + part.Name, w.Width, w.Height, (c, e) =>
             {
-                var w = PixelWindow(part, look.Size);
-                float s = look.Size / Design;
-                var window = new SKRect(w.Left / s, w.Top / s, w.Right / s, w.Bottom / s);
-                var pivot = PivotOf(part, figure.JointOf(part), look.Size);
-                var p = part;
-                catalog.Add(Key(id, part.Name), w.Width, w.Height, (c, e) =>
-                {
-                    using var k = new Kit(c, e, window);
-                    p.Draw(k, look);
-                }, Group, pivot.X, pivot.Y);
-            }
+                using var k = new Kit(c, e, window);
+                p.Draw(k, look);
+            }, Group, pivot.X, pivot.Y);
         }
     }
 }

@@ -173,17 +173,21 @@ public static class HeroPainter
 
     private static void DrawStaff(Kit k)
     {
-        using var pole = Kit.Poly(79, 96, 83, 96, 86, 18, 82, 18);
-        k.Body(pole, new SKColor(0x9A, 0x62, 0x32));
+        // A lighter line than the figure's, so the staff keeps its wood and gold at the battle size.
+        float line = k.Outline * 0.6f;
+        using var pole = Kit.Poly(78, 96, 84, 96, 87, 22, 81, 22);
+        ArtStyle.ShadedFill(k.C, pole, new SKColor(0xB0, 0x74, 0x3E), line);
         // The ringed head of the pilgrim's staff.
         using var head = new SKPath();
-        head.AddCircle(84, 14, 9);
+        head.AddCircle(84, 19, 9f);
         using var hole = new SKPath();
-        hole.AddCircle(84, 14, 5.5f);
+        hole.AddCircle(84, 19, 4.6f);
         using var ring = head.Op(hole, SKPathOp.Difference);
-        k.Body(ring, ArtStyle.Gold);
-        k.Oval(76, 18, 3.2f, 3.2f, ArtStyle.Gold);
-        k.Oval(92, 18, 3.2f, 3.2f, ArtStyle.Gold);
-        k.Oval(84, 4, 2.6f, 2.6f, ArtStyle.Jade);
+        ArtStyle.ShadedFill(k.C, ring, ArtStyle.Gold, line);
+        foreach (var (x, y, r, c) in new[] { (76f, 23.5f, 3f, ArtStyle.Gold), (92f, 23.5f, 3f, ArtStyle.Gold), (84f, 9f, 2.6f, ArtStyle.Jade) })
+        {
+            using var bead = Kit.OvalPath(x, y, r, r);
+            ArtStyle.ShadedFill(k.C, bead, c, line);
+        }
     }
 }

@@ -6,8 +6,9 @@ namespace Varnok.Game.Art.Characters;
 public static class PigPainter
 {
     /// <summary>
-    /// Back to front: rake, trotters, ears, robe, body, face, the boss's arms, beads. The face and ears
-    /// ride a head joint, the rake the right hand that grips it.
+    /// Back to front: trotters, ears, robe, body, face, the left arm, the rake, the right arm, beads.
+    /// The face and ears ride a head joint, the rake the right hand that grips it; the rake lies over
+    /// the face and under the gripping trotter, so its swing stays in sight.
     /// </summary>
     public static readonly PartFigure Figure = new(
         new PartJoint[]
@@ -24,7 +25,6 @@ public static class PigPainter
         },
         new FigurePart[]
         {
-            new("rake", "rake", new SKRect(73, 0, 100, 100), Rake),
             new("feet", "feet", new SKRect(24, 80, 76, 100), Trotters),
             new("ear_left", "ear_left", new SKRect(8, 6, 42, 44), (k, l) => Ear(k, l, left: true)),
             new("ear_right", "ear_right", new SKRect(58, 6, 92, 44), (k, l) => Ear(k, l, left: false)),
@@ -32,6 +32,7 @@ public static class PigPainter
             new("body", "body", new SKRect(8, 18, 92, 94), Belly),
             new("face", "head", new SKRect(16, 12, 84, 82), Face),
             new("arm_left", "arm_left", new SKRect(2, 48, 30, 80), (k, l) => Arm(k, l, left: true)),
+            new("rake", "rake", new SKRect(72, 0, 100, 100), Rake),
             new("arm_right", "arm_right", new SKRect(70, 48, 100, 74), (k, l) => Arm(k, l, left: false)),
             new("beads", "body", new SKRect(22, 70, 78, 92), Beads),
         });
@@ -168,11 +169,11 @@ public static class PigPainter
         using var pole = Kit.Poly(90, 96, 95, 96, 95, 14, 90, 14);
         k.Body(pole, new SKColor(0x9A, 0x6A, 0x3A));
         using var head = new SKPath();
-        head.AddRoundRect(new SKRect(76, 10, 100, 17), 3, 3);
+        head.AddRoundRect(new SKRect(74, 10, 97, 17), 3, 3);
         k.Body(head, ArtStyle.Gold);
         for (int i = 0; i < 5; i++)
         {
-            using var tooth = Kit.Poly(77.5f + (i * 4.5f), 10, 80.5f + (i * 4.5f), 10, 79 + (i * 4.5f), 2);
+            using var tooth = Kit.Poly(76 + (i * 4.5f), 10, 79 + (i * 4.5f), 10, 77.5f + (i * 4.5f), 2.5f);
             k.Body(tooth, ArtStyle.Shade(ArtStyle.Gold, 0.2f));
         }
     }

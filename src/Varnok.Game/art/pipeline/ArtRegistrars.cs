@@ -1,4 +1,5 @@
 using Varnok.Game.Art.Backgrounds;
+using Varnok.Game.Art.Bosses;
 using Varnok.Game.Art.Characters;
 using Varnok.Game.Art.Icons;
 using Varnok.Game.Art.Ui;
@@ -19,6 +20,7 @@ public static class ArtRegistrars
         return new List<ArtRegistrar>
         {
             new("characters", CharacterPainters.Version, CharacterPainters.Register),
+            new("bosses", BossArt.Version, BossArt.Register),
             new("ui", UiPainters.Version, UiPainters.Register),
             new("menus", MenuPainters.Version, MenuPainters.Register),
             new("shop", ShopPainters.Version, ShopPainters.Register),

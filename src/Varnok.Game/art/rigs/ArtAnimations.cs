@@ -11,6 +11,7 @@ public sealed class ArtAnimations
 {
     private readonly ArtLibrary _art;
     private readonly Dictionary<int, RigData> _enemyRigs = new();
+    private readonly Dictionary<int, RigData> _bossRigs = new();
     private readonly Dictionary<(int, int), FrameAnimatorData> _enemyFrames = new();
     private readonly Dictionary<int, FrameAnimatorData> _bulletFrames = new();
 
@@ -37,6 +38,16 @@ public sealed class ArtAnimations
         if (!_enemyRigs.TryGetValue(spriteId, out var rig))
         {
             _enemyRigs[spriteId] = rig = EnemyRigs.For(_art, spriteId);
+        }
+        return rig;
+    }
+
+    /// <summary>Rig of a boss type: its second form's own, or its sprite's.</summary>
+    public RigData BossRig(int bossType)
+    {
+        if (!_bossRigs.TryGetValue(bossType, out var rig))
+        {
+            _bossRigs[bossType] = rig = EnemyRigs.ForBoss(_art, bossType);
         }
         return rig;
     }

@@ -6,7 +6,7 @@ namespace Varnok.Game.Art.Rigs;
 /// How the bosses cut into parts move. Degrees turn counter-clockwise on screen, offsets are world
 /// units with y up. The eagle flaps from the shoulders and beats down hard to fire; the pig bobs
 /// its head and ears and swings the rake with both arms; the Taoist slashes with the sword, thrusts the talisman and sways
-/// on his cloud; the bear breathes, swipes with both arms and nods.
+/// on his cloud; the bear heaves with every breath, rears up with both arms high and slams them down.
 /// </summary>
 public static class BossPartMotions
 {
@@ -51,12 +51,13 @@ public static class BossPartMotions
 
     public static readonly PartMotion[] Bear =
     {
-        PartMotion.Root(Rest, Rest),
-        new("body") { IdleTo = Squash(1.04f, 1.03f), WindUp = Squash(1.03f, 1.04f), Strike = Squash(1.05f, 0.96f), Gather = Squash(1.06f, 1.05f), Release = Squash(1.04f, 0.96f) },
-        new("head") { IdleFrom = Turn(-2f), IdleTo = Move(0f, 0.02f, 2f), WindUp = Move(0f, 0.03f), Strike = Move(0f, -0.05f), Gather = Move(0f, 0.02f, -3f), Release = Move(0f, -0.05f), Call = Move(0f, 0.04f) },
-        new("arm_left") { IdleFrom = Turn(2f), IdleTo = Turn(-3f), WindUp = Turn(-55f), Strike = Turn(22f), Gather = Turn(-50f), Release = Turn(28f), Call = Turn(-60f) },
-        new("arm_right") { IdleFrom = Turn(-2f), IdleTo = Turn(3f), WindUp = Turn(55f), Strike = Turn(-22f), Gather = Turn(50f), Release = Turn(-28f), Call = Turn(60f) },
-        new("ear_left") { IdleTo = Turn(6f), Strike = Turn(-6f), Release = Turn(-8f) },
-        new("ear_right") { IdleTo = Turn(-6f), Strike = Turn(6f), Release = Turn(8f) },
+        PartMotion.Root(Rest, Move(0f, 0.035f)),
+        new("feet") { IdleTo = Squash(1.04f, 0.95f), Strike = Squash(1.1f, 0.9f), Release = Squash(1.12f, 0.88f) },
+        new("body") { IdleTo = new Pose(0f, 0f, 0.03f, 1.06f, 0.96f), WindUp = new Pose(0f, 0f, 0.05f, 0.95f, 1.07f), Strike = Squash(1.08f, 0.93f, -0.05f), Gather = Squash(1.07f, 1.07f, 0.03f), Release = Squash(1.1f, 0.92f, -0.06f), Call = Move(0f, 0.05f) },
+        new("head") { IdleFrom = Turn(-4f), IdleTo = Move(0f, 0.03f, 4f), WindUp = Move(0f, 0.06f, 6f), Strike = Move(0f, -0.08f, -5f), Gather = Move(0f, 0.03f, -7f), Release = Move(0f, -0.08f), Call = Move(0f, 0.07f) },
+        new("arm_left") { IdleFrom = Turn(6f), IdleTo = Turn(-10f), WindUp = Turn(-80f), Strike = Turn(30f), Gather = Turn(-85f), Release = Turn(36f), Call = Turn(-100f) },
+        new("arm_right") { IdleFrom = Turn(-6f), IdleTo = Turn(10f), WindUp = Turn(80f), Strike = Turn(-30f), Gather = Turn(85f), Release = Turn(-36f), Call = Turn(100f) },
+        new("ear_left") { IdleTo = Turn(12f), WindUp = Turn(-8f), Strike = Turn(-14f), Release = Turn(-16f), Call = Turn(10f) },
+        new("ear_right") { IdleTo = Turn(-12f), WindUp = Turn(8f), Strike = Turn(14f), Release = Turn(16f), Call = Turn(-10f) },
     };
 }

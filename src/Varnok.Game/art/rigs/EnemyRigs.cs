@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Varnok.Game.Art.Bosses;
 using Varnok.Game.Art.Characters;
 using Varnok.Game.Art.Pipeline;
 using Varnok.Platform.Core;
@@ -18,20 +19,34 @@ public static class EnemyRigs
 {
     public static readonly string[] AnimationNames = { "idle", "attack", "superattack", "bullet_attack", "rock_attack", "summon" };
 
-    public static RigData For(ArtLibrary art, int spriteId)
+    public static RigData For(ArtLibrary art, int spriteId) => For(art, spriteId, null, ColorF.White);
+
+    /// <summary>
+    /// The rig of a boss type: a second form moves like its first, its parts tinted by its fury and a
+    /// ring of dark fire behind them; every other boss type shows the rig of its sprite.
+    /// </summary>
+    public static RigData ForBoss(ArtLibrary art, int bossType)
+    {
+        int spriteId = Varnok.Game.Enemies.EnemyCatalog.FindBoss(bossType)?.SpriteId ?? 0;
+        return BossArt.PaintsBossType(bossType) ? For(art, spriteId, BossArt.AuraKey(bossType), BossArt.FuryTint) : For(art, spriteId);
+    }
+
+    private static RigData For(ArtLibrary art, int spriteId, string? auraKey, ColorF tint)
     {
         var figure = EnemyParts.FigureOf(spriteId);
-        if (figure != null && EnemyParts.HasParts(spriteId))
+        if (figure == null || !EnemyParts.HasParts(spriteId))
         {
-            return spriteId switch
-            {
-                1018 => PartRigs.Build(art, spriteId, figure, BossPartMotions.FlyerIdle, BossPartMotions.Eagle),
-                1008 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Pig),
-                1009 => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Taoist),
-                _ => PartRigs.Build(art, spriteId, figure, BossPartMotions.WalkerIdle, BossPartMotions.Bear),
-            };
+            return OneBody(art, spriteId);
         }
-        return OneBody(art, spriteId);
+        var (idle, motions) = spriteId switch
+        {
+            1018 => (BossPartMotions.FlyerIdle, BossPartMotions.Eagle),
+            1008 => (BossPartMotions.WalkerIdle, BossPartMotions.Pig),
+            1009 => (BossPartMotions.WalkerIdle, BossPartMotions.Taoist),
+            1023 => (BossPartMotions.WalkerIdle, BossPartMotions.Bear),
+            _ => BossFigures.Find(spriteId) is { } boss ? (boss.IdleLength, boss.Motions) : (0f, Array.Empty<PartMotion>()),
+        };
+        return motions.Length == 0 ? OneBody(art, spriteId) : PartRigs.Build(art, spriteId, figure, idle, motions, auraKey, tint);
     }
 
     /// <summary>The rig of an enemy moving as one body: the whole picture on one bone.</summary>

@@ -27,10 +27,17 @@ public static class PartRigs
     private static readonly ColorF SummonTint = new(1f, 0.85f, 0.6f);
 
     public static RigData Build(ArtLibrary art, int spriteId, PartFigure figure, float idleLength, PartMotion[] motions)
+        => Build(art, spriteId, figure, idleLength, motions, null, ColorF.White);
+
+    /// <summary>
+    /// The rig of a figure; a second form passes the picture of its aura, worn behind every part on
+    /// the root, and the tint its parts take.
+    /// </summary>
+    public static RigData Build(ArtLibrary art, int spriteId, PartFigure figure, float idleLength, PartMotion[] motions, string? auraKey, ColorF tint)
     {
         var look = EnemyLooks.Find(spriteId) ?? throw new InvalidOperationException($"No look for enemy {spriteId}");
         float s = look.Size / EnemyParts.Design;
-        var rig = new RigData(ArtKeys.Enemy(spriteId));
+        var rig = new RigData(auraKey == null ? ArtKeys.Enemy(spriteId) : auraKey[..auraKey.IndexOf("/part/", StringComparison.Ordinal)]);
         foreach (var j in figure.Joints)
         {
             if (j.Parent.Length == 0)
@@ -41,9 +48,13 @@ public static class PartRigs
             var parent = Find(figure, j.Parent);
             rig.AddBone(j.Name, rig.BoneIndex(parent.Name), FromDesign(j.X, j.Y, parent.X, parent.Y, s));
         }
+        if (auraKey != null)
+        {
+            rig.AddSlot(new RigSlot("aura", rig.BoneIndex("root"), art.GetSprite(auraKey)));
+        }
         foreach (var part in figure.Parts)
         {
-            rig.AddSlot(new RigSlot(part.Name, rig.BoneIndex(part.Joint), art.GetSprite(EnemyParts.Key(spriteId, part.Name))));
+            rig.AddSlot(new RigSlot(part.Name, rig.BoneIndex(part.Joint), art.GetSprite(EnemyParts.Key(spriteId, part.Name))) { Color = tint });
         }
 
         var idle = rig.AddAnimation(new RigAnimation("idle", idleLength));

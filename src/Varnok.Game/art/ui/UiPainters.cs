@@ -105,7 +105,7 @@ public static class UiPainters
         Add(c, "ui/arrow_left", 80, 80, (k, e) => BattleUi.Arrow(k, 80, false));
         Add(c, "ui/arrow_right", 80, 80, (k, e) => BattleUi.Arrow(k, 80, true));
         Add(c, "ui/slider_knob", 56, 56, (k, e) => BattleUi.SliderKnob(k, 56));
-        Add(c, "ui/warning_sign", 680, 260, (k, e) => BattleUi.Warning(k, 680, 260));
+        Add(c, "ui/warning_sign", WarningSign.Width, WarningSign.Height, (k, e) => WarningSign.Paint(k, WarningSign.Width, WarningSign.Height));
         Add(c, "ui/level_sign", 480, 180, (k, e) => BattleUi.LevelSign(k, 480, 180));
 
         c.Add("title/logo", 640, 420, (k, e) => TitleArt.Logo(k, 640, 420), "title");
@@ -117,10 +117,10 @@ public static class UiPainters
             c.Add($"title/loading_bar/{lang}", 400, 48, (k, e) => TitleArt.LoadingBar(k, 400, 48, n, s), "title", 0f, 0.5f);
         }
         c.Add("title/loading_track", 420, 64, (k, e) => TitleArt.LoadingTrack(k, 420, 64), "title");
-        for (var f = 0; f < 6; f++)
+        for (var f = 0; f < Characters.HeroRunPainter.Frames; f++)
         {
             var frame = f;
-            c.Add($"title/hero_run/{frame}", 128, 128, (k, e) => TitleArt.HeroRun(k, 128, frame), "title", 0.5f, 0.08f);
+            c.Add($"title/hero_run/{frame}", 128, 128, (k, e) => Characters.HeroRunPainter.Paint(k, e, frame), "title", 0.5f, 0.08f);
         }
     }
 
