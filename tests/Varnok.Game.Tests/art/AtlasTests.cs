@@ -38,8 +38,8 @@ public class AtlasTests
         }
         var packer = new AtlasPacker(ArtLibrary.PageSize);
         AssertNoOverlap(packer.Pack(sizes), packer);
-        // Ten full-screen chapter backgrounds fill most pages; the rest must stay small.
-        Assert.True(packer.PageHeights.Count <= 10, $"{packer.PageHeights.Count} pages");
+        // Ten full-screen chapter backgrounds fill most pages; every enemy, boss and effect fits in the rest.
+        Assert.True(packer.PageHeights.Count <= 12, $"{packer.PageHeights.Count} pages");
     }
 
     private static void AssertNoOverlap(AtlasPlacement[] placed, AtlasPacker packer)

@@ -32,7 +32,7 @@ public static class EnemyMotionStyles
 {
     public static EnemyGait GaitOf(string family) => family switch
     {
-        "EAGLE" or "HEART" or "FISH" or "DRAGON" or "FALLING_STAR" or "TIAN_GOU" => EnemyGait.Flap,
+        "EAGLE" or "HEART" or "FISH" or "DRAGON" or "FALLING_STAR" => EnemyGait.Flap,
         "ROCK" or "LAVA" or "HILL_ROCK" or "SIX_ROCK" or "SNOW" or "DARUMA" or "LITCHI" or "RONG_YUAN" or "MAJIANG" or "ICE_BLADE" or "WOOD_BLADE" => EnemyGait.Roll,
         "DAOSHI" or "SHAN_ZEI" or "TIAN_BING" or "TIAN_JIANG" or "TORTOISE" or "ROCK_MAN" or "SHAN_TONG" => EnemyGait.Waddle,
         "ZUO_FU_TONG_ZI" or "HE_TONG" or "XIAN_REN_ZHANG" or "MU_MIAN" or "SAKURA" or "MUSHROOM" or "JING_JI" or "BAN_RUO" or "GHOST_HAT" or "GHOST" or "FIRE" => EnemyGait.Sway,
