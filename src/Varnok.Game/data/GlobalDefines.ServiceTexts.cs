@@ -1,7 +1,7 @@
 namespace Varnok.Game.Data;
 
 // Texts of the first-start questions (events, notifications), the test store's confirmation and the
-// settings switch of the events.
+// settings switch of the events, and the word on the boss warning sign.
 public static partial class GlobalDefines
 {
     public const int DIALOG_TRANSLATION_EVENTS_TITLE = 10400;
@@ -16,4 +16,5 @@ public static partial class GlobalDefines
     public const int DIALOG_TRANSLATION_TEST_STORE_NO_MONEY = 10409;
     public const int DIALOG_TRANSLATION_SWITCH_ON = 10410;
     public const int DIALOG_TRANSLATION_SWITCH_OFF = 10411;
+    public const int DIALOG_TRANSLATION_WARNING = 10412;
 }

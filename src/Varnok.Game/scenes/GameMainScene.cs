@@ -175,9 +175,17 @@ public static class GameMainScene
         var warning = new SceneObject(engine, "SkeletalWarning", canvas);
         warning.Transform.LocalPosition = new Vector2(w / 2f, h * 0.58f);
         var warningImage = warning.AddComponent(new Image(GameAssets.Sprite("ui/warning_sign"), new Vector2(680f, 260f)) { RaycastTarget = false });
+        // The word sits in the plaque's inset, in the display language; it swells and throbs with the sign.
+        var warningWord = new SceneObject(engine, "TxtWarning", warning);
+        var warningText = warningWord.AddComponent(new Text(string.Empty, 76f, new Vector2(680f * 0.46f, 260f * 0.4f))
+        {
+            Color = SceneKit.Cream,
+            Shadow = true,
+            BestFit = true,
+        });
         // Added while hidden, so its clip first plays when the warning first shows.
         warning.SetActive(false);
-        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
+        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage, Word = warningText });
         cm.SkeletalWarning = warning;
 
         var overlays = engine.Ui.CreateCanvas("BattleOverlays", OverlaySortOrder);

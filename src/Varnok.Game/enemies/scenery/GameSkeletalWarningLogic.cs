@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
 using Varnok.Platform.Core;
 using Varnok.Platform.Scene;
 using Varnok.Platform.UI;
@@ -22,6 +23,9 @@ public sealed class GameSkeletalWarningLogic : Behaviour
     public const float Swell = 0.25f;
 
     public Image? Picture;
+
+    /// <summary>The translated word in the sign's inset, set each time the sign shows.</summary>
+    public Text? Word;
     public string English = EnglishClip;
     public string Chinese = ChineseClip;
 
@@ -43,6 +47,11 @@ public sealed class GameSkeletalWarningLogic : Behaviour
         {
             _baseScale = Transform.LocalScale;
             _based = true;
+        }
+        if (Word != null)
+        {
+            Word.Content = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_WARNING);
+            Word.Font = Scenes.SceneKit.FontFor(GeneralFunctions.LanguageID, bold: true);
         }
         SetAnimationToPlay(English);
     }

@@ -205,4 +205,19 @@ public class SceneryTests
         sign.SetAnimationToPlay(GameSkeletalWarningLogic.ChineseClip);
         Assert.Equal(GameSkeletalWarningLogic.EnglishClip, sign.CurrentAnimation);
     }
+
+    [Theory]
+    [InlineData(DeviceLanguage.English, "WARNING")]
+    [InlineData(DeviceLanguage.Russian, "ВНИМАНИЕ")]
+    [InlineData(DeviceLanguage.ChineseTraditional, "警告")]
+    public void The_warning_sign_carries_its_word_in_the_display_language(DeviceLanguage language, string word)
+    {
+        using var w = new EnemyBattle();
+        GeneralFunctions.LanguageID = language;
+        w.Manager.HandleWarningSign();
+        w.Step();
+        var sign = w.Manager.SkeletalWarning!.GetComponent<GameSkeletalWarningLogic>()!;
+        Assert.Equal(word, sign.Word!.Content);
+        Assert.Same(sign.Owner, sign.Word.Owner.Transform.Parent!.Owner);
+    }
 }
