@@ -26,6 +26,11 @@ public sealed class GameItemLogic : Behaviour
     public GameItemSpriteLogic? SpriteScript;
     public Template? AudioTemplate;
     public AudioClip? acItem;
+
+    // Pick-up cues by kind; the general one where the bank has none.
+    public AudioClip? acCoin;
+    public AudioClip? acGem;
+    public AudioClip? acHeal;
     public ItemMessage ItemInfo = new();
     public GameMainSceneManager? CameraManager;
     public Vector2 BorderLimitation;
@@ -214,10 +219,19 @@ public sealed class GameItemLogic : Behaviour
         if (!bSilence && AudioTemplate != null)
         {
             var sound = CameraManager?.Pools?.ItemSound.Spawn(Owner.Position) ?? AudioTemplate.Clone(Owner.Engine, Owner.Position);
-            sound.GetComponent<BattleSoundObject>()?.PlayAudio(acItem);
+            sound.GetComponent<BattleSoundObject>()?.PlayAudio(PickupClip());
         }
         SceneObject.Destroy(Owner);
     }
+
+    /// <summary>Coins chink, gems ring, a healing drop sounds warm, everything else takes the power-up cue.</summary>
+    private AudioClip? PickupClip() => ItemInfo.ItemType switch
+    {
+        GlobalDefines.ITEM_MONEY => acCoin ?? acItem,
+        GlobalDefines.ITEM_GEM => acGem ?? acItem,
+        GlobalDefines.ITEM_HP_RECOVERY => acHeal ?? acItem,
+        _ => acItem,
+    };
 
     /// <summary>Back in the pool: the next drop starts from the template's state.</summary>
     public override void OnReturnToPool()

@@ -52,6 +52,7 @@ public static class EnemyEffects
         var logic = obj.AddComponent(new GameAudioObjectLogic());
         logic.mAudio = obj.AddComponent(new AudioSource());
         logic.acMonsterDead = GameAssets.Sound(SoundKeys.EnemyDeath);
+        logic.acBossDead = GameAssets.Sound(SoundKeys.BossDeath);
         return obj;
     }
 }

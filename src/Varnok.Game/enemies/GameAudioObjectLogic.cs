@@ -12,7 +12,12 @@ public sealed class GameAudioObjectLogic : Behaviour
     public AudioSource? mAudio;
     public AudioClip? acMonsterDead;
 
+    /// <summary>The heavier fall of a boss; the common death sound when the bank has none.</summary>
+    public AudioClip? acBossDead;
+
     public void PlayMonsterDeadAudio() => PlayAudio(acMonsterDead);
+
+    public void PlayBossDeadAudio() => PlayAudio(acBossDead ?? acMonsterDead);
 
     public void PlayAudio(AudioClip? ac)
     {

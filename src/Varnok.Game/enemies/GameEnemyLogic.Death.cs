@@ -62,7 +62,15 @@ public sealed partial class GameEnemyLogic
             GenerateThingsAfterDead();
             if (AudioObject != null)
             {
-                EnemyPools.Spawn(Owner.Engine, AudioObject, pos).GetComponent<GameAudioObjectLogic>()?.PlayMonsterDeadAudio();
+                var voice = EnemyPools.Spawn(Owner.Engine, AudioObject, pos).GetComponent<GameAudioObjectLogic>();
+                if (GeneralFunctions.CheckIfEnemyBoss(EnemyInfo.EnemyID))
+                {
+                    voice?.PlayBossDeadAudio();
+                }
+                else
+                {
+                    voice?.PlayMonsterDeadAudio();
+                }
             }
             if (Kind is { Big: true })
             {

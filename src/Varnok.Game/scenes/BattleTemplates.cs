@@ -235,7 +235,14 @@ public static class BattleTemplates
         var child = new SceneObject(engine, "Sprite", root) { Tag = BattleTags.Item, Layer = BattleLayers.Item };
         var picture = child.AddComponent(new SpriteRenderer(GameAssets.Sprite("drop/default"), BattleOrder.Drop));
         child.AddComponent(new CircleShape(DropRadius) { IsTrigger = true });
-        var item = root.AddComponent(new GameItemLogic { AudioTemplate = ItemSound, acItem = GameAssets.Sound(SoundKeys.Pickup) });
+        var item = root.AddComponent(new GameItemLogic
+        {
+            AudioTemplate = ItemSound,
+            acItem = GameAssets.Sound(SoundKeys.PickupPower) ?? GameAssets.Sound(SoundKeys.Pickup),
+            acCoin = GameAssets.Sound(SoundKeys.PickupCoin),
+            acGem = GameAssets.Sound(SoundKeys.PickupGem),
+            acHeal = GameAssets.Sound(SoundKeys.PickupHeal),
+        });
         var sprite = child.AddComponent(new GameItemSpriteLogic
         {
             ItemScript = item,
