@@ -84,6 +84,11 @@ public class CatalogTests
         w.Manager.GetResourceCSVEnemyTypeFile();
         foreach (var row in w.Manager.DictionaryEnemy.Values)
         {
+            if (GeneralFunctions.CheckIfNPC(row.EnemyID))
+            {
+                // Friendly characters have rows of their own but no enemy kind.
+                continue;
+            }
             var kind = EnemyCatalog.FindBySpriteColumn(row.SpriteID);
             Assert.NotNull(kind);
             if (GeneralFunctions.CheckIfEnemyBoss(row.EnemyID))
