@@ -333,4 +333,35 @@ public class PatternTests
         Assert.True(rig.Store.Count > 200, $"{rig.Store.Count} bullets alive");
         Assert.Empty(rig.Host.Log.Lines);
     }
+
+    [Fact]
+    public void ABankChangesShotsByIndexAndAFailedChoiceCountsAsFinished()
+    {
+        using var rig = new Rig();
+        var second = new SceneObject(rig.Host.Engine, "gun2").AddComponent(new ShotController { Field = rig.Field });
+        second.Add(new ShotPattern { Kind = PatternKind.Ring, Count = 6, Speed = 2f, Waves = 4, WaveDelay = 0.2f });
+        rig.Shots.Add(new ShotPattern { Kind = PatternKind.AimedFan, Count = 3, Spread = 30f });
+        var bank = new ShotBank(new ShotController?[] { rig.Shots, null, second });
+        var finished = new List<ShotController?>();
+        bank.Finished += c => finished.Add(c);
+
+        Assert.True(bank.ChangeShot(2, 10, -1f));
+        rig.Host.Step(2);
+        Assert.Equal(10, rig.Store.Count);
+        Assert.Equal(2f, rig.Bullets()[0].Speed, 3);
+        bank.StopShooting();
+        rig.Host.Step(60);
+        Assert.Equal(10, second.BulletsFired);
+        Assert.Empty(finished);
+
+        Assert.False(bank.ChangeShot(1, 5, 3f));
+        Assert.Equal(new ShotController?[] { null }, finished);
+        Assert.False(bank.ChangeShot(7, 5, 3f));
+        Assert.Equal(2, finished.Count);
+
+        Assert.True(bank.ChangeShot(0, -1, 5f));
+        rig.Host.Step(2);
+        Assert.Equal(3, finished.Count);
+        Assert.Same(rig.Shots, finished[2]);
+    }
 }

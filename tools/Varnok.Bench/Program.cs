@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Varnok.Bench;
 
 /// <summary>
-/// Frame-time benchmarks of the engine. Usage: all | routines | physics | combined | draw-list | battle | barrage | --bench-draw
+/// Frame-time benchmarks of the engine and the game's battle. Usage: all | routines | physics | combined | draw-list | battle | barrage | game-battle | boss-battle | --bench-draw
 /// [--frames N] [--warmup N] [--seconds S]. "all" runs the headless ones and, when a display is set,
 /// the window one in a child process.
 /// </summary>
@@ -41,6 +41,12 @@ public static class Program
             case "barrage":
                 results.AddRange(BarrageBench.Run(IntOption(args, "--runs", 5), warmup, IntOption(args, "--frames", 3600)));
                 break;
+            case "boss-battle":
+                results.AddRange(BossBattleBench.Run(IntOption(args, "--runs", 3), IntOption(args, "--warmup", 120), IntOption(args, "--frames", 1800)));
+                break;
+            case "game-battle":
+                results.AddRange(GameBattleBench.Run(IntOption(args, "--runs", 3), IntOption(args, "--warmup", 300), IntOption(args, "--frames", 4400)));
+                break;
             case "--bench-battle-draw":
                 results.AddRange(BattleDrawBench.Run(2f, FloatOption(args, "--turn", 1f), StringOption(args, "--screenshot"), FloatOption(args, "--screenshot-after", 1.5f)));
                 break;
@@ -62,7 +68,7 @@ public static class Program
                 results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
                 break;
             default:
-                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
+                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|game-battle|boss-battle|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
                 return 2;
         }
         if (machine)

@@ -139,7 +139,7 @@ public static class Program
         var watch = Stopwatch.StartNew();
         using var world = new BotWorld();
         var result = Soak.Run(world, levels, (level, r) =>
-            AnsiConsole.MarkupLine(Markup.Escape($"level {level}: {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Continues} continue(s), heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB")));
+            AnsiConsole.MarkupLine(Markup.Escape($"level {level}: {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Continues} continue(s), heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {world.Engine.Scene.ObjectCount} objects in the scene graph")));
         var heap = string.Join(", ", result.HeapAfterChapter.Select(b => (b / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture)));
         var ws = string.Join(", ", result.WorkingSetAfterChapter.Select(b => (b / 1048576.0).ToString("0", CultureInfo.InvariantCulture)));
         bool flat = Soak.Flat(result.HeapAfterChapter);

@@ -101,7 +101,7 @@ public static class PatternSheets
     }
 
     /// <summary>The chapter's background across the cell, repeated upwards from the bottom as it scrolls in the battle.</summary>
-    private static void DrawBackground(SkiaDrawContext ctx, Platform.Graphics.Sprite background)
+    internal static void DrawBackground(SkiaDrawContext ctx, Platform.Graphics.Sprite background)
     {
         float width = background.Region.Width / background.PixelsPerUnit;
         float k = 6.2f / width;
@@ -119,7 +119,7 @@ public static class PatternSheets
     }
 
     /// <summary>The muzzle and the hero's core: a small ring.</summary>
-    private static void DrawMarker(SKCanvas canvas, SKPoint at, SKColor color)
+    internal static void DrawMarker(SKCanvas canvas, SKPoint at, SKColor color)
     {
         using var paint = new SKPaint { Color = color, IsAntialias = true, IsStroke = true, StrokeWidth = 2f };
         canvas.DrawCircle(at, 6f, paint);

@@ -9,7 +9,7 @@ namespace Varnok.Gallery;
 /// <summary>
 /// Writes the review gallery into the folder given on the command line (./gallery by default):
 /// contact sheets of every picture, one PNG per group; a sheet per rig with its animations posed;
-/// the frame-animator states; the bullet patterns of the enemies' guns over time; the particle presets over time; and every sound as a wave file with a
+/// the frame-animator states; the bullet patterns of the enemies' guns over time; each boss's pattern attacks in turn; the particle presets over time; and every sound as a wave file with a
 /// picture of it ("--no-audio" skips the sounds). Exits with 1 when any sheet shows nothing. "--time CACHE" measures a cold build then a warm load;
 /// "--load CACHE" loads once (warm when the cache matches).
 /// </summary>
@@ -86,6 +86,10 @@ public static class Program
             host.Step();
         }
         foreach (var (file, title, strips) in PatternSheets.All(art, fonts))
+        {
+            reports.Add(CellSheet.Write(Path.Combine(folder, file + ".png"), title, strips, RigSheets.Background, fonts));
+        }
+        foreach (var (file, title, strips) in BossSheets.All(art, fonts))
         {
             reports.Add(CellSheet.Write(Path.Combine(folder, file + ".png"), title, strips, RigSheets.Background, fonts));
         }

@@ -16,6 +16,9 @@ public sealed class LevelComposer
     public const int WarningSign = 10000;
     public const int BossWave = 300;
 
+    /// <summary>Where stop-and-fire enemies enter: they halt two units lower, below the read-outs.</summary>
+    public const float StopY = 5.3f;
+
     /// <summary>Seconds the warning plays before the boss comes.</summary>
     public const float WarningSeconds = 4f;
 
@@ -102,7 +105,7 @@ public sealed class LevelComposer
             for (int i = 0; i < stoppers; i++)
             {
                 float x = Round1(-1.8f + (3.6f * i / (stoppers - 1)));
-                Row(Pick(_plan.Role("wave")), BossWave, at, Round2(i * 0.4f), 18, x, 5.8f, 1);
+                Row(Pick(_plan.Role("wave")), BossWave, at, Round2(i * 0.4f), 18, x, StopY, 1);
             }
             Row(Pick(_plan.Role("wave")), BossWave, at + 3f, 0f, 14, -1f, 6f, 1);
             Row(Pick(_plan.Role("wave")), BossWave, at + 3f, 0.8f, 14, 1f, 6f, 1);
@@ -208,7 +211,7 @@ public sealed class LevelComposer
                 int id = Pick(Or("medium"));
                 for (int i = 0; i < n; i++)
                 {
-                    Row(id, 0, t, Round2(i * 0.6f), 18, Round1(_rng.Range(-1.8f, 1.8f)), 5.6f, 1);
+                    Row(id, 0, t, Round2(i * 0.6f), 18, Round1(_rng.Range(-1.8f, 1.8f)), StopY, 1);
                 }
                 break;
             }
@@ -230,15 +233,8 @@ public sealed class LevelComposer
             case "formation":
             {
                 int group = Formations[_rng.Int(Formations.Length)];
-                float x = group switch
-                {
-                    206 => -1.6f,
-                    208 => 1.6f,
-                    205 => Round1(_rng.Range(-2f, 0.4f)),
-                    207 => Round1(_rng.Range(-0.4f, 2f)),
-                    204 => 0f,
-                    _ => Round1(_rng.Range(-1.4f, 1.4f)),
-                };
+                // Formations are centred on their point; the five-wide ones have little room to the sides.
+                float x = group is 204 or 206 or 208 ? Round1(_rng.Range(-0.6f, 0.6f)) : Round1(_rng.Range(-1.4f, 1.4f));
                 Row(Pick(Or("formation")), group, t, 0f, 1, x, 5.6f, 0);
                 break;
             }
@@ -250,7 +246,7 @@ public sealed class LevelComposer
                     Wave("stop", t);
                     break;
                 }
-                Row(Pick(burst), 0, t, 0f, 18, Round1(_rng.Range(-1.2f, 1.2f)), 5.8f, 1);
+                Row(Pick(burst), 0, t, 0f, 18, Round1(_rng.Range(-1.2f, 1.2f)), StopY, 1);
                 break;
             }
         }

@@ -16,6 +16,12 @@ public sealed class BattleEffect : Behaviour
 
     private float _t;
 
+    public override void OnReturnToPool()
+    {
+        _t = 0f;
+        Transform.LocalRotation = 0f;
+    }
+
     public override void Update()
     {
         var time = Owner.Engine.Time;

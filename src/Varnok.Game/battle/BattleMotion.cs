@@ -67,7 +67,11 @@ public sealed class LightningBolt : Behaviour
     private float _t;
     private float _startY;
 
-    public override void Start() => _startY = Transform.LocalPosition.Y;
+    public override void Start()
+    {
+        _t = 0f;
+        _startY = Transform.LocalPosition.Y;
+    }
 
     public override void Update()
     {

@@ -59,7 +59,7 @@ public sealed class GameBulletLogic : Behaviour
 
     public void SetScale(float fScale) => SpriteScript?.SetScale(fScale);
 
-    public void SetBulletInfo(BulletMessage info) => BulletInfo = info.Clone();
+    public void SetBulletInfo(BulletMessage info) => BulletRecord.Copy(info, BulletInfo);
 
     public BulletMessage GetBulletMessage() => BulletInfo;
 
@@ -149,7 +149,7 @@ public sealed class GameBulletLogic : Behaviour
 
     public void SetGuide(SceneObject? target)
     {
-        if (target != null && !target.IsDestroyed)
+        if (target != null && target.IsAlive)
         {
             StartRoutine(Guiding(target));
         }
@@ -175,7 +175,7 @@ public sealed class GameBulletLogic : Behaviour
             {
                 continue;
             }
-            if (target.IsDestroyed || target.IsPendingDestroy)
+            if (!target.IsAlive || target.IsPendingDestroy)
             {
                 SetToDestroy();
                 yield break;
@@ -218,7 +218,23 @@ public sealed class GameBulletLogic : Behaviour
         }
     }
 
-    public bool IsRemoved => _removed;
+    /// <summary>Spent, or already back in its pool.</summary>
+    public bool IsRemoved => _removed || !Owner.IsAlive;
+
+    /// <summary>Back in the pool: the next shot starts from the template's state.</summary>
+    public override void OnReturnToPool()
+    {
+        _removed = false;
+        bEnemy = false;
+        TrailObject = null;
+        CameraManager = null;
+        ScreenBound = Vector2.Zero;
+        BulletRecord.Clear(BulletInfo);
+        if (mRigidbody != null)
+        {
+            mRigidbody.Velocity = Vector2.Zero;
+        }
+    }
 
     public void SetToDestroy()
     {
@@ -229,8 +245,17 @@ public sealed class GameBulletLogic : Behaviour
         _removed = true;
         if (TrailObject != null)
         {
-            TrailObject.Transform.SetParent(null);
-            SceneObject.Destroy(TrailObject, 0.5f);
+            var trail = TrailObject.GetComponent<BulletTrail>();
+            if (trail != null)
+            {
+                trail.Release();
+            }
+            else
+            {
+                TrailObject.Transform.SetParent(null);
+                SceneObject.Destroy(TrailObject, BulletTrail.FadeTime);
+            }
+            TrailObject = null;
         }
         SceneObject.Destroy(Owner);
     }

@@ -46,6 +46,8 @@ public sealed class GameBulletSpriteLogic : Behaviour
 
     public void SetRotation() => StartRoutine(Spinning());
 
+    public override void OnReturnToPool() => Transform.LocalRotation = 0f;
+
     private System.Collections.IEnumerator Spinning()
     {
         while (true)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Microsoft.Xna.Framework;
 using Varnok.Game.Data;
 using Varnok.Platform.Audio;
@@ -53,12 +52,12 @@ public sealed class GameItemLogic : Behaviour
     public static GameItemLogic? Drop(GameMainSceneManager cm, int itemType, Vector2 pos)
     {
         var gm = GlobalManager.Instance;
-        var row = gm.GetItemMessage(itemType);
-        if (row == null)
+        // The row is read in place: the drop copies its fields into its own record.
+        if (!gm.DictionaryItem.TryGetValue(itemType, out var row))
         {
             return null;
         }
-        var obj = gm.GetItemTemplate().Clone(cm.Owner.Engine, pos);
+        var obj = cm.Pools?.Drop.Spawn(pos) ?? gm.GetItemTemplate().Clone(cm.Owner.Engine, pos);
         var item = obj.GetComponent<GameItemLogic>()!;
         item.SetItemInfo(row);
         item.SetCameraManager(cm);
@@ -71,7 +70,10 @@ public sealed class GameItemLogic : Behaviour
 
     public void SetItemInfo(ItemMessage info)
     {
-        ItemInfo = info.Clone();
+        ItemInfo.ItemType = info.ItemType;
+        ItemInfo.ItemPrice = info.ItemPrice;
+        ItemInfo.ItemLevel = info.ItemLevel;
+        ItemInfo.FDurationTime = info.FDurationTime;
         SpriteScript?.SetSprite(ItemInfo.ItemType);
         if (ItemInfo.ItemType == GlobalDefines.ITEM_MONEY)
         {
@@ -89,7 +91,7 @@ public sealed class GameItemLogic : Behaviour
     public void SetCameraManager(GameMainSceneManager mManager)
     {
         CameraManager = mManager;
-        StartRoutine(Watching());
+        StartWatching();
         if (ItemInfo.ItemType != GlobalDefines.ITEM_MONEY)
         {
             SetFloating();
@@ -114,76 +116,122 @@ public sealed class GameItemLogic : Behaviour
         if (b && !was)
         {
             SetGravity(0f);
-            StartRoutine(Pulling());
+            PullSpeed = PullStartSpeed;
+            _pullElapsed = 0f;
         }
     }
 
-    private IEnumerator Watching()
+    // The watch and the pull are passes every 0.03 s of game time, counted in the frame update rather
+    // than in routines, so a pooled drop starts and stops them without building anything.
+    private bool _watching;
+    private float _watchElapsed;
+    private float _pullElapsed;
+
+    private void StartWatching()
     {
         BorderLimitation = CameraManager?.GetBordLimitation() ?? Vector2.Zero;
-        while (true)
+        _watching = true;
+        _watchElapsed = 0f;
+    }
+
+    public override void Update()
+    {
+        if (!_watching)
         {
-            yield return Wait.Seconds(WatchStep);
-            var cm = CameraManager;
-            if (cm == null || cm.bPaused)
+            return;
+        }
+        float dt = Owner.Engine.Time.DeltaTime;
+        _watchElapsed += dt;
+        if (_watchElapsed >= WatchStep - PassSlack)
+        {
+            _watchElapsed = 0f;
+            WatchPass();
+        }
+        if (bGuidingToPlayer && _watching)
+        {
+            _pullElapsed += dt;
+            if (_pullElapsed >= WatchStep - PassSlack)
             {
-                continue;
-            }
-            _spin = (_spin + (Owner.Engine.Time.DeltaTime * SpinDegreesPerSecond)) % 360f;
-            SpriteScript?.SetSpin(_spin);
-            var p = Owner.Position;
-            var b = BorderLimitation;
-            if (p.X <= -BorderMargin - b.X || p.X >= b.X + BorderMargin || p.Y >= b.Y + BorderMargin || p.Y <= -BorderMargin - b.Y)
-            {
-                SetToDestroy(true);
-                yield break;
-            }
-            var player = cm.GetPlayer();
-            if (player != null && !bGuidingToPlayer && Vector2.Distance(player.Position, p) <= PickUpReach)
-            {
-                SetGuide(true);
+                _pullElapsed = 0f;
+                PullPass();
             }
         }
     }
 
-    private IEnumerator Pulling()
+    private const float PassSlack = 1e-6f;
+
+    private void WatchPass()
     {
-        PullSpeed = PullStartSpeed;
-        while (bGuidingToPlayer)
+        var cm = CameraManager;
+        if (cm == null || cm.bPaused)
         {
-            yield return Wait.Seconds(WatchStep);
-            var cm = CameraManager;
-            if (cm == null || cm.bPaused)
-            {
-                continue;
-            }
-            var player = cm.GetPlayer();
-            if (player == null)
-            {
-                continue;
-            }
-            PullSpeed += PullGain;
-            var d = player.Position - Owner.Position;
-            if (d.LengthSquared() > 0f)
-            {
-                d.Normalize();
-            }
-            SetVelocity(d * PullSpeed);
+            return;
         }
+        _spin = (_spin + (Owner.Engine.Time.DeltaTime * SpinDegreesPerSecond)) % 360f;
+        SpriteScript?.SetSpin(_spin);
+        var p = Owner.Position;
+        var b = BorderLimitation;
+        if (p.X <= -BorderMargin - b.X || p.X >= b.X + BorderMargin || p.Y >= b.Y + BorderMargin || p.Y <= -BorderMargin - b.Y)
+        {
+            _watching = false;
+            SetToDestroy(true);
+            return;
+        }
+        var player = cm.GetPlayer();
+        if (player != null && !bGuidingToPlayer && Vector2.Distance(player.Position, p) <= PickUpReach)
+        {
+            SetGuide(true);
+        }
+    }
+
+    private void PullPass()
+    {
+        var cm = CameraManager;
+        if (cm == null || cm.bPaused)
+        {
+            return;
+        }
+        var player = cm.GetPlayer();
+        if (player == null)
+        {
+            return;
+        }
+        PullSpeed += PullGain;
+        var d = player.Position - Owner.Position;
+        if (d.LengthSquared() > 0f)
+        {
+            d.Normalize();
+        }
+        SetVelocity(d * PullSpeed);
     }
 
     public void SetToDestroy(bool bSilence)
     {
-        if (Owner.IsPendingDestroy || Owner.IsDestroyed)
+        if (Owner.IsPendingDestroy || !Owner.IsAlive)
         {
             return;
         }
         if (!bSilence && AudioTemplate != null)
         {
-            var sound = AudioTemplate.Clone(Owner.Engine, Owner.Position);
+            var sound = CameraManager?.Pools?.ItemSound.Spawn(Owner.Position) ?? AudioTemplate.Clone(Owner.Engine, Owner.Position);
             sound.GetComponent<BattleSoundObject>()?.PlayAudio(acItem);
         }
         SceneObject.Destroy(Owner);
+    }
+
+    /// <summary>Back in the pool: the next drop starts from the template's state.</summary>
+    public override void OnReturnToPool()
+    {
+        bCollected = false;
+        bGuidingToPlayer = false;
+        _watching = false;
+        _watchElapsed = 0f;
+        _pullElapsed = 0f;
+        PullSpeed = 0f;
+        _spin = 0f;
+        CameraManager = null;
+        SetVelocity(Vector2.Zero);
+        SetGravity(0f);
     }
 
     private void SetVelocity(Vector2 v)

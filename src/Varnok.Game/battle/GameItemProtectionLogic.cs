@@ -11,14 +11,31 @@ public sealed class GameItemProtectionLogic : Behaviour
     public const string ShiningAnimation = "ProtectionShiningAnimation";
 
     public SpriteRenderer? AnimCtrl;
+    public ParticleEmitter? Sparkles;
+    public ParticleSettings? IdleSparkles;
+    public ParticleSettings? ShiningSparkles;
 
     public string State { get; private set; } = IdleAnimation;
 
     private float _t;
 
-    public void PlayIdleAnimation() => State = IdleAnimation;
+    public void PlayIdleAnimation() => Show(IdleAnimation, IdleSparkles);
 
-    public void PlayShiningAnimation() => State = ShiningAnimation;
+    public void PlayShiningAnimation() => Show(ShiningAnimation, ShiningSparkles);
+
+    private void Show(string state, ParticleSettings? sparkles)
+    {
+        if (State == state && Sparkles?.Settings == sparkles)
+        {
+            return;
+        }
+        State = state;
+        if (Sparkles != null && sparkles != null && Sparkles.Settings != sparkles)
+        {
+            Sparkles.Settings = sparkles;
+            Sparkles.Play();
+        }
+    }
 
     public override void Update()
     {

@@ -68,6 +68,19 @@ public sealed class GameItemSpriteLogic : Behaviour
         SetCollider();
     }
 
+    private Sprite? _builtSprite;
+
+    public override void Awake() => _builtSprite = Picture?.Sprite;
+
+    public override void OnReturnToPool()
+    {
+        if (Picture != null)
+        {
+            Picture.Sprite = _builtSprite;
+        }
+        Transform.LocalScale = Vector2.One;
+    }
+
     /// <summary>Makes sure the child has a trigger shape.</summary>
     public void SetCollider()
     {
@@ -89,6 +102,6 @@ public sealed class GameItemSpriteLogic : Behaviour
         // Never quite edge-on, so a spinning coin still reads as a coin.
         float sx = MathF.Sign(w) * MathF.Max(0.15f, MathF.Abs(w));
         var s = Transform.LocalScale;
-        Transform.LocalScale = new Vector2(sx == 0f ? 0.15f : sx * MathF.Abs(s.Y), s.Y);
+        Transform.LocalScale = new Vector2(sx * MathF.Abs(s.Y), s.Y);
     }
 }

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Varnok.Game.Data;
 using Varnok.Game.Enemies;
 using Varnok.Platform.Core;
+using Varnok.Platform.Graphics;
 using Varnok.Platform.Scene;
 
 namespace Varnok.Game.Battle;
@@ -15,8 +16,8 @@ public sealed partial class GameMainSceneManager
     /// <summary>Bombs actually cast in this level (for tests and the bot).</summary>
     public int BombsCast { get; private set; }
 
-    /// <summary>Clears the bullets of the projectile store when there is one (enemy pattern bullets).</summary>
-    partial void ClearStoredBullets();
+    /// <summary>The bullets of the projectile stores (the enemies' pattern bullets) go too.</summary>
+    private void ClearStoredBullets() => Owner.Engine.Projectiles.ClearAll();
 
     public void CastBomb()
     {
@@ -38,8 +39,22 @@ public sealed partial class GameMainSceneManager
         {
             for (int i = 0; i < LightningX.Length; i++)
             {
-                LightningObject.Clone(Owner.Engine, new Vector2(LightningX[i], LightningHeight));
+                var at = new Vector2(LightningX[i], LightningHeight);
+                if (Pools != null)
+                {
+                    Pools.Lightning.Spawn(at);
+                }
+                else
+                {
+                    LightningObject.Clone(Owner.Engine, at);
+                }
             }
+        }
+        if (LightningFlash != null)
+        {
+            var flash = new SceneObject(Owner.Engine, "LightningFlash");
+            flash.Transform.LocalPosition = new Vector2(0f, 1f);
+            flash.AddComponent(new ParticleEmitter(LightningFlash, BattleOrder.Lightning) { UseRealTime = true }).Play();
         }
         int damage = _gm.GetScreenBombDamage();
         var list = _scratchEnemies;
@@ -51,6 +66,9 @@ public sealed partial class GameMainSceneManager
         list.Clear();
         RemoveAllBullets();
     }
+
+    /// <summary>The flash of bolts over the whole screen that goes with a bomb.</summary>
+    public ParticleSettings? LightningFlash;
 
     private static readonly float[] LightningX = { 0f, -1f, -2f, 1f, 2f };
 
@@ -83,7 +101,7 @@ public sealed partial class GameMainSceneManager
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Tag == BattleTags.Bullet && !o.IsDestroyed)
+            if (o.Tag == BattleTags.Bullet && o.IsAlive && o.ActiveInHierarchy)
             {
                 var parent = o.Transform.Parent;
                 if (parent != null)

@@ -35,6 +35,8 @@ public sealed partial class GameMainSceneManager
             GamePausedTime = RealTime;
             Owner.Engine.Time.TimeScale = 0f;
             mAudio?.Pause();
+            // The hurt flash counts game time; it would stay on over the whole pause.
+            ImgHurt?.Owner.SetActive(false);
         }
         else
         {

@@ -58,7 +58,7 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    private static bool Exists(GameEnemyLogic? e) => e != null && e.Owner != null && !e.Owner.IsDestroyed && !e.Owner.IsPendingDestroy;
+    private static bool Exists(GameEnemyLogic? e) => e != null && e.Owner != null && e.Owner.IsAlive && !e.Owner.IsPendingDestroy;
 
     /// <summary>Enemies of the dictionary still in the scene.</summary>
     public int CountLiveEnemies()

@@ -13,11 +13,8 @@ public sealed partial class GameMainSceneManager
     public const float DoubleTapTime = 0.15f;
     public const float KeyboardSpeed = 6f;
 
-    /// <summary>Which path steers: the desktop uses the mouse; phones use touch.</summary>
+    /// <summary>Which path steers: the mouse, or touch once the screen has been touched.</summary>
     public bool bTouchInput;
-
-    /// <summary>The hero moved by keys in this frame (holding a move key fires).</summary>
-    private bool _keyMoving;
 
     public void InputManager()
     {
@@ -26,6 +23,11 @@ public sealed partial class GameMainSceneManager
         if (!GetPlayerExist() || bInitialPlayer || bGameEnd || Owner.Engine.Ui.IsPointerOverUi())
         {
             return;
+        }
+        // A device that touches steers by touch from its first touch on.
+        if (input.TouchCount > 0)
+        {
+            bTouchInput = true;
         }
         if (bTouchInput)
         {
@@ -37,7 +39,7 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    /// <summary>The design's mouse path: press, drag to steer, release; a short press casts a bomb.</summary>
+    /// <summary>The mouse: press, drag to steer, release; a short press casts a bomb.</summary>
     private void WindowsInput(InputState input)
     {
         if (input.MouseDown)
@@ -77,7 +79,7 @@ public sealed partial class GameMainSceneManager
         _playerScript?.SetShooting(bFingerPressed || moving);
     }
 
-    /// <summary>The design's touch path: one finger steers; a re-touch within 0.15 s of a lift counts toward a bomb.</summary>
+    /// <summary>Touch: one finger steers; a re-touch within 0.15 s of a lift counts toward a bomb.</summary>
     private void MobileInput(InputState input)
     {
         if (Player == null || (ImgPauseBlackBG != null && ImgPauseBlackBG.ActiveSelf))
@@ -148,10 +150,10 @@ public sealed partial class GameMainSceneManager
     private bool KeyboardSteer(InputState input)
     {
         var dir = input.GetMoveDirection();
-        _keyMoving = dir.LengthSquared() > 0.0001f;
-        if (!_keyMoving || Player == null)
+        bool moving = dir.LengthSquared() > 0.0001f;
+        if (!moving || Player == null)
         {
-            return _keyMoving;
+            return moving;
         }
         float speed = KeyboardSpeed * MathF.Max(0.25f, _gm.GetPlayerMovementSensitive());
         var p = Player.Position + (dir * speed * Owner.Engine.Time.DeltaTime);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Varnok.Game.Data;
+using Varnok.Platform.Core;
 using Varnok.Platform.Scene;
 
 namespace Varnok.Game.Battle;
@@ -101,6 +102,32 @@ public sealed partial class GameMainSceneManager
     }
 
     /// <summary>
+    /// Until the reward panel between levels exists, a won level leads straight to the next; a next
+    /// level without a timetable would be an empty battle, so the run ends there instead.
+    /// </summary>
+    private void GoToNextLevel()
+    {
+        if (_gm.bGlory)
+        {
+            // The reward before the first level: the same level starts.
+            _gm.bGlory = false;
+            _gm.GotoScene(SceneName);
+            return;
+        }
+        var pm = _gm.GetPlayerInfo();
+        int next = Math.Min(pm.CurrentLevel + 1, GlobalManager.LevelCount);
+        if (_gm.GetResourceCSVFile(GlobalManager.LevelResourceName(next, _gm.bHard)) == null)
+        {
+            Log.Info("No timetable for level " + next + "; the run ends here");
+            GotoEndLevelScene();
+            return;
+        }
+        pm.CurrentLevel = next;
+        _gm.SavePlayerMessage();
+        _gm.GotoScene(SceneName);
+    }
+
+    /// <summary>
     /// Winning the highest level reached opens the next: the highest level goes one up, through the
     /// rule that caps it at 100 and tells the ranking server.
     /// </summary>
@@ -140,12 +167,7 @@ public sealed partial class GameMainSceneManager
         ShowLevelPassedPanel(PanelIdx, ref shown);
         if (!shown)
         {
-            // Until the reward panel exists: straight on to the next level.
-            var pm = _gm.GetPlayerInfo();
-            pm.CurrentLevel = Math.Min(pm.CurrentLevel + 1, GlobalManager.LevelCount);
-            _gm.bGlory = false;
-            _gm.SavePlayerMessage();
-            _gm.GotoScene(SceneName);
+            GoToNextLevel();
         }
     }
 }

@@ -8,7 +8,7 @@ using VarnokDataMetrics;
 
 namespace Varnok.Game.Battle;
 
-// Starting a level: the seed, the timetable, the background, the player's entry and the music.
+// Starting a level: its seed, the timetable, the background, the player's entry and the music.
 public sealed partial class GameMainSceneManager
 {
     public const float PlayerEntryY = -5f;
@@ -16,20 +16,10 @@ public sealed partial class GameMainSceneManager
     public const float PlayerRunInSpeed = 3f;
 
     /// <summary>
-    /// Where a level's seed comes from. Null: floor(real time x 1000) at level start. A replay sets
-    /// it to the recorded seed before the scene loads.
+    /// Seed of a new level: floor(real time x 1000) at its start. It goes through the run start, so a
+    /// recording that plays brings back its own.
     /// </summary>
-    public static Func<int>? SeedSource
-    {
-        get => _seedSource;
-        set => _seedSource = value;
-    }
-
-    [ThreadStatic]
-    private static Func<int>? _seedSource;
-
-    /// <summary>Seed of a new level: the one place the play stream is seeded from.</summary>
-    public int ChooseLevelSeed() => SeedSource?.Invoke() ?? (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
+    public int ChooseLevelSeed() => (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
 
     /// <summary>
     /// The run's start block: seed, level, hard flag, score and a copy of the profile. While a recording
@@ -69,7 +59,7 @@ public sealed partial class GameMainSceneManager
         ImgHurt?.Owner.SetActive(false);
         BeginBattleRun();
         random.Reseed(LevelSeed);
-        cosmetic.Reseed(unchecked(LevelSeed * 31 + 7));
+        cosmetic.Reseed(unchecked((LevelSeed * 31) + 7));
         SetButtonTexts();
         DictionaryEnemyInGame.Clear();
         DictionaryEnemyBoss.Clear();
@@ -108,7 +98,6 @@ public sealed partial class GameMainSceneManager
         ImgPauseBlackBG?.SetActive(false);
         SkeletalWarning?.SetActive(false);
         SetButtonTexts();
-        iCurrentLevel = _gm.GetPlayerInfo().CurrentLevel;
         SetLevelPassedPanelActive(true, 0);
     }
 

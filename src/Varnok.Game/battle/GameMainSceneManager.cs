@@ -70,6 +70,9 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     public AudioClip? acBossFight;
     public AudioClip? acWin;
 
+    /// <summary>Pools of the bullets, drops and effects the battle makes all the time.</summary>
+    public BattlePools? Pools;
+
     // Run-time state of one level.
     public readonly List<EnemySpawnMessage> EnemySpawnList = new();
     public readonly Dictionary<int, GameEnemyLogic> DictionaryEnemyInGame = new();
@@ -99,7 +102,7 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     /// <summary>Draws that only change looks (jitter, drift, sparkles), so art never changes a run.</summary>
     public Rng cosmetic = null!;
 
-    /// <summary>The seed of this level's play stream.</summary>
+    /// <summary>Seed of this level's play stream.</summary>
     public int LevelSeed { get; private set; }
 
     private GlobalManager _gm = null!;
@@ -123,7 +126,7 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         Current = this;
         _gm = GlobalManager.Instance;
         random = Owner.Engine.Random;
-        cosmetic = new Rng(1);
+        cosmetic = Owner.Engine.CosmeticRandom;
     }
 
     public override void OnDestroy()
@@ -171,6 +174,4 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         GeneratingEnemies();
         InputManager();
     }
-
-    public GlobalManager Global => _gm;
 }

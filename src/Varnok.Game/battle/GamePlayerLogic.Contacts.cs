@@ -179,8 +179,7 @@ public sealed partial class GamePlayerLogic
     {
         if (skeletonAnimation != null)
         {
-            // A faint ghost rather than nothing, so the hero can still be steered while blinking.
-            skeletonAnimation.Color = skeletonAnimation.Color.WithAlpha(a > 0.5f ? 1f : 0.25f);
+            skeletonAnimation.Color = skeletonAnimation.Color.WithAlpha(a);
         }
     }
 
@@ -191,7 +190,14 @@ public sealed partial class GamePlayerLogic
             return;
         }
         bDead = true;
-        DeathEffect?.Clone(Owner.Engine, Owner.Position);
+        if (CameraManager?.Pools != null)
+        {
+            CameraManager.Pools.DeathEffect.Spawn(Owner.Position);
+        }
+        else
+        {
+            DeathEffect?.Clone(Owner.Engine, Owner.Position);
+        }
         psSuperPower?.SetActive(false);
         CoreMarker?.SetActive(false);
         CameraManager?.PlayerReportDeath();
@@ -221,7 +227,14 @@ public sealed partial class GamePlayerLogic
         CameraManager?.UpdateScore(_gm.Score);
         ItemsCollected++;
         item.SetToDestroy(false);
-        EatItemEffect?.Clone(Owner.Engine, Owner.Position);
+        if (CameraManager?.Pools != null)
+        {
+            CameraManager.Pools.EatItemEffect.Spawn(Owner.Position);
+        }
+        else
+        {
+            EatItemEffect?.Clone(Owner.Engine, Owner.Position);
+        }
     }
 
     /// <summary>Drops collected in this level.</summary>

@@ -196,9 +196,9 @@ public sealed partial class GamePlayerLogic
         {
             return;
         }
-        var t = BulletTemplateList[Math.Min(level - 1, BulletTemplateList.Length - 1)];
-        PlainBullet(t, Muzzle(SideShootingPoints[0]), new Vector2(-1f, 0f));
-        PlainBullet(t, Muzzle(SideShootingPoints[1]), new Vector2(1f, 0f));
+        int look = Math.Min(level - 1, BulletTemplateList.Length - 1);
+        PlainBullet(look, Muzzle(SideShootingPoints[0]), new Vector2(-1f, 0f));
+        PlainBullet(look, Muzzle(SideShootingPoints[1]), new Vector2(1f, 0f));
     }
 
     public void BottomShooting(int level)
@@ -207,8 +207,7 @@ public sealed partial class GamePlayerLogic
         {
             return;
         }
-        var t = BulletTemplateList[Math.Min(level - 1, BulletTemplateList.Length - 1)];
-        PlainBullet(t, Muzzle(BottomShootingPoint), new Vector2(0f, -1f));
+        PlainBullet(Math.Min(level - 1, BulletTemplateList.Length - 1), Muzzle(BottomShootingPoint), new Vector2(0f, -1f));
     }
 
     public void ShootSuper()
@@ -218,10 +217,17 @@ public sealed partial class GamePlayerLogic
             return;
         }
         SuperShotCount++;
-        var obj = BulletSuper.Clone(Owner.Engine, Jittered(StraightShootPointOne[0]));
+        var at = Jittered(StraightShootPointOne[0]);
+        var obj = CameraManager?.Pools?.SuperBullet.Spawn(at) ?? BulletSuper.Clone(Owner.Engine, at);
         var bullet = obj.GetComponent<GameBulletLogic>()!;
         bullet.SetShootingDirection(Transform.Up, GlobalDefines.PLAYER_BULLET_SPEED_SCALE);
         Configure(bullet);
+        var trail = CameraManager?.Pools?.SuperTrail.Spawn(at);
+        if (trail != null)
+        {
+            bullet.TrailObject = trail;
+            trail.GetComponent<BulletTrail>()?.Follow(obj);
+        }
     }
 
     private Vector2 Muzzle(Vector2 local) => Transform.TransformPoint(local);
@@ -240,12 +246,18 @@ public sealed partial class GamePlayerLogic
         {
             return;
         }
-        var t = BulletTemplateList[Math.Min(BulletLookIndex(BulletInfo.Damage), BulletTemplateList.Length - 1)];
-        var obj = t.Clone(Owner.Engine, at);
+        var obj = SpawnBullet(Math.Min(BulletLookIndex(BulletInfo.Damage), BulletTemplateList.Length - 1), at);
         var bullet = obj.GetComponent<GameBulletLogic>()!;
         bullet.SetShootingDirection(dir, GlobalDefines.PLAYER_BULLET_SPEED_SCALE);
         bullet.SetScale(size);
         Configure(bullet);
+    }
+
+    /// <summary>A bullet of a look from the battle's pool (a fresh clone where there is no pool).</summary>
+    private SceneObject SpawnBullet(int look, Vector2 at)
+    {
+        var pools = CameraManager?.Pools;
+        return pools != null && look < pools.PlayerBullets.Length ? pools.PlayerBullets[look].Spawn(at) : BulletTemplateList[look].Clone(Owner.Engine, at);
     }
 
     private void Configure(GameBulletLogic bullet)
@@ -257,9 +269,9 @@ public sealed partial class GamePlayerLogic
     }
 
     /// <summary>Side and rear bullets keep the template's empty record: they end at their first hit.</summary>
-    private void PlainBullet(Template t, Vector2 at, Vector2 dir)
+    private void PlainBullet(int look, Vector2 at, Vector2 dir)
     {
-        var obj = t.Clone(Owner.Engine, at);
+        var obj = SpawnBullet(look, at);
         var bullet = obj.GetComponent<GameBulletLogic>()!;
         bullet.SetShootingDirection(dir, GlobalDefines.PLAYER_BULLET_SPEED_SCALE);
         bullet.SetScale(SizeSmall);

@@ -50,6 +50,7 @@ public sealed partial class GlobalManager
         if (ReferenceEquals(InstanceOrNull, this))
         {
             SendAnalyticsEvent(GlobalDefines.SOCIAL_VRX_LOGOUT);
+            CloseEvents();
             ReleaseInstance();
         }
     }

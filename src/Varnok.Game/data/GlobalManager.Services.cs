@@ -1,34 +1,40 @@
+using Varnok.Game.Services;
 using Varnok.Platform.Core;
 
 namespace Varnok.Game.Data;
 
-// Calls into the outside services. They do nothing until the ranking client and the analytics
-// services are connected.
+// Calls into the outside services: the ranking client, and the social and push services at start-up.
+// The analytics operations are in services/GlobalManager.Attribution.cs and GlobalManager.Social.cs.
 public sealed partial class GlobalManager
 {
-    /// <summary>Registers a new player with the ranking server.</summary>
+    /// <summary>Registers a new player with the ranking server (nothing when no ranking client lives, as in table tools).</summary>
     public void RegisterPlayerWithRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
     {
+        GameNetworkManager.InstanceOrNull?.RegisterPlayer(playerId, maxLevel, adventureLevel, languageName);
     }
 
     /// <summary>Sends the player's highest level and adventure level to the ranking server.</summary>
     public void UpdatePlayerInfoOnRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
     {
         Log.Info($"UpdatePlayerInfo: {playerId} {maxLevel} {adventureLevel} {languageName}");
+        GameNetworkManager.InstanceOrNull?.UpdatePlayerInfo(playerId, maxLevel, adventureLevel, languageName);
     }
 
-    /// <summary>Sends one analytics event to the social and attribution services.</summary>
+    /// <summary>Sends a social app event whose value is today's date text (focus lost, quit).</summary>
     public void SendAnalyticsEvent(string eventName)
     {
+        SocialAppEvent(eventName, TodayAtMidnightText());
     }
 
-    /// <summary>Signs in to the social login, share and event service.</summary>
+    /// <summary>The social login, share and event service.</summary>
     public void InitSocialService()
     {
+        SocialInitialization();
     }
 
-    /// <summary>Registers for push notifications.</summary>
+    /// <summary>The push-notification service.</summary>
     public void InitPushService()
     {
+        PushInit();
     }
 }

@@ -29,6 +29,8 @@ public sealed class GameAudioObjectLogic : Behaviour
         StartRoutine(RemoveLater());
     }
 
+    public override void OnReturnToPool() => mAudio?.Stop();
+
     private IEnumerator RemoveLater()
     {
         yield return Wait.RealSeconds(Lifetime);

@@ -39,6 +39,13 @@ public sealed class GameEnemyHitEffectLogic : Behaviour
         SceneObject.Destroy(Owner, Linger);
     }
 
+    /// <summary>Ready for its next enemy when it comes out of the pool again.</summary>
+    public override void OnReturnToPool()
+    {
+        TargetTransform = null;
+        _finished = false;
+    }
+
     public override void Update()
     {
         var t = TargetTransform;
@@ -46,7 +53,7 @@ public sealed class GameEnemyHitEffectLogic : Behaviour
         {
             return;
         }
-        if (t.IsDestroyed || t.IsPendingDestroy)
+        if (!t.IsAlive || t.IsPendingDestroy)
         {
             Finish();
             return;

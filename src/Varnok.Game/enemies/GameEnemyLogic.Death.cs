@@ -53,9 +53,15 @@ public sealed partial class GameEnemyLogic
         if (!bSilence)
         {
             var effect = Kind is { DropDeathEffect: true } ? psDropDead : psDead;
-            effect?.Clone(Owner.Engine, pos);
+            if (effect != null)
+            {
+                EnemyPools.Spawn(Owner.Engine, effect, pos);
+            }
             GenerateThingsAfterDead();
-            AudioObject?.Clone(Owner.Engine, pos).GetComponent<GameAudioObjectLogic>()?.PlayMonsterDeadAudio();
+            if (AudioObject != null)
+            {
+                EnemyPools.Spawn(Owner.Engine, AudioObject, pos).GetComponent<GameAudioObjectLogic>()?.PlayMonsterDeadAudio();
+            }
             if (Kind is { Big: true })
             {
                 CameraManager?.ShakeCamera();

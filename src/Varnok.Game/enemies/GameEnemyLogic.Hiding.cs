@@ -10,7 +10,10 @@ public sealed partial class GameEnemyLogic
 {
     public void SetHide(bool bHide)
     {
-        HidingEffect?.Clone(Owner.Engine, Owner.Position);
+        if (HidingEffect != null)
+        {
+            EnemyPools.Spawn(Owner.Engine, HidingEffect, Owner.Position);
+        }
         bHiding = bHide;
         mCanvas?.SetActive(!bHide && ShowsBar);
         SpriteScript?.Owner.SetActive(!bHide);

@@ -138,12 +138,15 @@ public sealed partial class GameEnemyLogic
         FireOwnGun();
     }
 
+    /// <summary>A gun row without bullets or speed cannot shoot; for a boss that counts as a finished attack.</summary>
     private void FireOwnGun()
     {
         var gun = EnemyInfo.GunInfo;
-        if (gun != null)
+        if (gun != null && Manager.IfShooting(gun))
         {
             ChangeShot(gun.GunType, gun.GunBulletNumber, gun.BulletSpeed);
+            return;
         }
+        FailedShot();
     }
 }

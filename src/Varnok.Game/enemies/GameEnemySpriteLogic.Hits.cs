@@ -212,7 +212,7 @@ public sealed partial class GameEnemySpriteLogic
     /// <summary>One status effect: its particles on the enemy for 1 s of real time and its tint pulsing.</summary>
     private IEnumerator StatusEffect(Template? particles, StatusKind kind)
     {
-        var effect = particles?.Clone(Owner.Engine, Transform.Position).GetComponent<GameEnemyHitEffectLogic>();
+        var effect = particles == null ? null : EnemyPools.Spawn(Owner.Engine, particles, Transform.Position).GetComponent<GameEnemyHitEffectLogic>();
         effect?.SetTarget(Owner);
         var pulse = kind switch
         {

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Varnok.Game.Battle;
+using Varnok.Game.Data;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Scene;
@@ -23,16 +24,20 @@ public static class BattleHud
         float h = engine.Ui.Height;
 
         var top = new SceneObject(engine, "TopBar", canvas);
-        top.Transform.LocalPosition = new Vector2(w / 2f, h - 60f);
-        top.AddComponent(new Image(null, new Vector2(w, 120f)) { Color = new ColorF(0.05f, 0.04f, 0.1f, 0.45f), RaycastTarget = false });
+        top.Transform.LocalPosition = new Vector2(w / 2f, h - 65f);
+        top.AddComponent(new Image(null, new Vector2(w, 130f)) { Color = new ColorF(0.05f, 0.04f, 0.1f, 0.45f), RaycastTarget = false });
 
-        cm.TxtScore = AddText(engine, canvas, "TxtScore", "Score: 0", 36f, new Vector2(190f, h - 40f), new Vector2(340f, 50f), Figure, 0f);
-        AddText(engine, canvas, "LblAttack", "ATK", 20f, new Vector2(60f, h - 88f), new Vector2(70f, 30f), Label, 0f);
-        cm.TxtAttack = AddText(engine, canvas, "TxtAttack", "0", 24f, new Vector2(150f, h - 88f), new Vector2(120f, 30f), Figure, 0f);
-        AddText(engine, canvas, "LblDefense", "DEF", 20f, new Vector2(250f, h - 88f), new Vector2(70f, 30f), Label, 0f);
-        cm.TxtDefense = AddText(engine, canvas, "TxtDefense", "0", 24f, new Vector2(320f, h - 88f), new Vector2(80f, 30f), Figure, 0f);
-        AddText(engine, canvas, "LblRate", "RATE", 20f, new Vector2(410f, h - 88f), new Vector2(70f, 30f), Label, 0f);
-        cm.TxtBulletRate = AddText(engine, canvas, "TxtBulletRate", "0.20", 24f, new Vector2(490f, h - 88f), new Vector2(80f, 30f), Figure, 0f);
+        cm.TxtScore = AddText(engine, canvas, "TxtScore", "Score: 0", 36f, new Vector2(190f, h - 36f), new Vector2(340f, 50f), Figure, 0f);
+        // The hero's figures in three columns: a translated label over each value.
+        string font = SceneKit.FontFor(GeneralFunctions.LanguageID, bold: true);
+        float labelY = h - 76f;
+        float valueY = h - 102f;
+        AddText(engine, canvas, "LblAttack", GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_ATTACK), 18f, new Vector2(95f, labelY), new Vector2(160f, 24f), Label, 0.5f, font);
+        cm.TxtAttack = AddText(engine, canvas, "TxtAttack", "0", 24f, new Vector2(95f, valueY), new Vector2(160f, 30f), Figure, 0.5f);
+        AddText(engine, canvas, "LblDefense", GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_ARMOR_DEFENSE), 18f, new Vector2(265f, labelY), new Vector2(160f, 24f), Label, 0.5f, font);
+        cm.TxtDefense = AddText(engine, canvas, "TxtDefense", "0", 24f, new Vector2(265f, valueY), new Vector2(160f, 30f), Figure, 0.5f);
+        AddText(engine, canvas, "LblRate", GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_BULLET_SHOOTING_RATE), 18f, new Vector2(435f, labelY), new Vector2(160f, 24f), Label, 0.5f, font);
+        cm.TxtBulletRate = AddText(engine, canvas, "TxtBulletRate", "0.20", 24f, new Vector2(435f, valueY), new Vector2(160f, 30f), Figure, 0.5f);
 
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++)
@@ -61,7 +66,7 @@ public static class BattleHud
             RaycastTarget = false,
         });
         cm.TxtPlayerHP = AddText(engine, hp, "TxtPlayerHP", "0", 26f, Vector2.Zero, new Vector2(300f, 34f), Figure, 0.5f);
-        AddText(engine, canvas, "LblHP", "HP", 22f, new Vector2(28f, 52f), new Vector2(40f, 30f), Label, 0.5f);
+        AddText(engine, canvas, "LblHP", GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_HP), 20f, new Vector2(250f, 90f), new Vector2(300f, 26f), Label, 0.5f, font);
 
         var bomb = new SceneObject(engine, "ImgBomb", canvas);
         bomb.Transform.LocalPosition = new Vector2(w - 80f, 70f);
@@ -69,10 +74,10 @@ public static class BattleHud
         cm.TxtBombAmount = AddText(engine, bomb, "TxtBombAmount", "0", 34f, new Vector2(34f, -34f), new Vector2(60f, 44f), Figure, 0.5f);
     }
 
-    private static Text AddText(Engine engine, SceneObject parent, string name, string content, float size, Vector2 at, Vector2 box, ColorF colour, float alignX)
+    private static Text AddText(Engine engine, SceneObject parent, string name, string content, float size, Vector2 at, Vector2 box, ColorF colour, float alignX, string font = FontNames.Bold)
     {
         var obj = new SceneObject(engine, name, parent);
         obj.Transform.LocalPosition = at;
-        return obj.AddComponent(new Text(content, size, box) { Font = FontNames.Bold, Color = colour, Shadow = true, AlignX = alignX, BestFit = true });
+        return obj.AddComponent(new Text(content, size, box) { Font = font, Color = colour, Shadow = true, AlignX = alignX, BestFit = true });
     }
 }

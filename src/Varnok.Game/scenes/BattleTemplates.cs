@@ -34,6 +34,7 @@ public static class BattleTemplates
     public static readonly Template Player = new("Player", BuildPlayer);
     public static readonly Template[] Bullets = MakeBulletTemplates();
     public static readonly Template SuperBullet = new("SuperBullet", e => BuildBullet(e, ArtKeys.SuperBullet, super: true));
+    public static readonly Template SuperTrail = new("SuperTrail", BuildSuperTrail);
     public static readonly Template Drop = new("Item", BuildDrop);
     public static readonly Template ItemSound = new("ItemSound", BuildSound);
     public static readonly Template DeathEffect = new("PlayerDeath", e => BuildEffect(e, "fx/ring", 0.8f, 0.5f, 2.6f, 0f, new ColorF(1f, 0.85f, 0.55f, 1f)));
@@ -79,10 +80,17 @@ public static class BattleTemplates
         charge.Transform.LocalPosition = new Vector2(0f, 0.55f);
         charge.AddComponent(new SpriteRenderer(GameAssets.Sprite(ArtKeys.SuperCharge), BattleOrder.Effect) { Color = new ColorF(1f, 1f, 1f, 0.8f) });
         charge.AddComponent(new SuperChargeGlow());
+        AddParticles(charge, "super_charge", BattleOrder.Effect + 1);
 
         var shield = new SceneObject(engine, "ProtectionShield", root);
         var bubble = shield.AddComponent(new SpriteRenderer(GameAssets.Sprite("fx/shield"), BattleOrder.Effect));
-        var protection = shield.AddComponent(new GameItemProtectionLogic { AnimCtrl = bubble });
+        var protection = shield.AddComponent(new GameItemProtectionLogic
+        {
+            AnimCtrl = bubble,
+            Sparkles = AddParticles(shield, "shield_idle", BattleOrder.Effect + 1),
+            IdleSparkles = Particles("shield_idle"),
+            ShiningSparkles = Particles("shield_shining"),
+        });
         shield.SetActive(false);
 
         var core = new SceneObject(engine, "Core", root);
@@ -101,7 +109,7 @@ public static class BattleTemplates
         var shot = root.AddComponent(new AudioSource { Volume = 0.25f });
         var hurt = root.AddComponent(new AudioSource { Volume = 0.8f, Clip = GameAssets.Sound(SoundKeys.PlayerHurt) });
 
-        var player = root.AddComponent(new GamePlayerLogic
+        root.AddComponent(new GamePlayerLogic
         {
             StraightShootPointOne = MuzzleLayout(1),
             StraightShootPointTwo = MuzzleLayout(2),
@@ -134,8 +142,22 @@ public static class BattleTemplates
             AudioDamage = hurt,
         });
         charge.SetActive(false);
-        _ = player;
         return root;
+    }
+
+    public static ParticleSettings? Particles(string name) => Enemies.EnemyArt.Particles(name);
+
+    /// <summary>A looping particle preset on an object, playing; none when the preset is not loaded.</summary>
+    public static ParticleEmitter? AddParticles(SceneObject obj, string preset, int order)
+    {
+        var settings = Particles(preset);
+        if (settings == null)
+        {
+            return null;
+        }
+        var emitter = obj.AddComponent(new ParticleEmitter(settings, order));
+        emitter.Play();
+        return emitter;
     }
 
     private static Sprite[] HeroFrames()
@@ -165,7 +187,7 @@ public static class BattleTemplates
         var bullet = root.AddComponent(new GameBulletLogic { mRigidbody = body, bSuper = super });
         var child = new SceneObject(engine, "Sprite", root) { Tag = BattleTags.Bullet, Layer = BattleLayers.PlayerBullet };
         var sprite = GameAssets.Sprite(key);
-        // The picture sits one level down at its own scale, so the volley's sizes stay the design's.
+        // The picture sits one level down at its own scale, so the volley's sizes apply to the hit shape as they are.
         var look = new SceneObject(engine, "Picture", child);
         float pictureScale = super ? 1f : BulletPictureScale;
         look.Transform.LocalScale = new Vector2(pictureScale, pictureScale);
@@ -174,6 +196,35 @@ public static class BattleTemplates
         var shape = child.AddComponent(new CircleShape(MathF.Max(r, 0.05f)) { IsTrigger = true });
         var logic = child.AddComponent(new GameBulletSpriteLogic { BulletScript = bullet, mCollider = shape, Picture = picture });
         bullet.SpriteScript = logic;
+        return root;
+    }
+
+    /// <summary>Gold and cyan sparks left behind the super bullet, in the hero's colours.</summary>
+    private static ParticleSettings? _superTrail;
+
+    private static SceneObject BuildSuperTrail(Engine engine)
+    {
+        var root = new SceneObject(engine, "SuperTrail");
+        _superTrail ??= new ParticleSettings
+        {
+            Name = "super_trail",
+            Looping = true,
+            Rate = 70,
+            LifetimeMin = 0.25f,
+            LifetimeMax = 0.45f,
+            SpeedMin = 0f,
+            SpeedMax = 0.35f,
+            EmitRadius = 0.12f,
+            Drag = 0.5f,
+            SizeMin = 0.14f,
+            SizeMax = 0.24f,
+            EndSize = 0f,
+            Colors = new[] { new ColorF(1f, 0.96f, 0.75f, 1f), new ColorF(1f, 0.78f, 0.3f, 0.9f), new ColorF(0.45f, 0.9f, 1f, 0f) },
+            Sprite = GameAssets.Sprite("fx/spark"),
+            PlayOnStart = false,
+        };
+        var emitter = root.AddComponent(new ParticleEmitter(_superTrail, BattleOrder.PlayerBullet - 1));
+        root.AddComponent(new BulletTrail { Emitter = emitter });
         return root;
     }
 

@@ -41,6 +41,18 @@ public static class GameMainScene
         engine.Scenes.Controller = cm;
         cm.Players = new[] { BattleTemplates.Player };
         cm.LightningObject = BattleTemplates.Lightning;
+        cm.LightningFlash = BattleTemplates.Particles("lightning");
+        cm.Pools = new BattlePools(
+            engine,
+            BattleTemplates.Bullets,
+            BattleTemplates.SuperBullet,
+            BattleTemplates.SuperTrail,
+            BattleTemplates.Drop,
+            BattleTemplates.ItemSound,
+            BattleTemplates.DeathEffect,
+            BattleTemplates.EatItemEffect,
+            BattleTemplates.Lightning,
+            GamePlayerLogic.BulletLookIndex(gm.GetPlayerInfo().BulletInfo?.Damage ?? 100));
 
         BuildBackground(engine, cm);
         BuildDecorations(engine, cm);
@@ -80,7 +92,7 @@ public static class GameMainScene
                 var cloud = new SceneObject(engine, "Cloud" + i, set);
                 cloud.AddComponent(new SpriteRenderer(GameAssets.Sprite("deco/" + art + "/cloud_" + (i + 1)), BattleOrder.Decoration + i)
                 {
-                    Color = new ColorF(0.85f, 0.87f, 0.92f, 0.4f),
+                    Color = new ColorF(0.62f, 0.65f, 0.72f, 0.38f),
                 });
                 cloud.Transform.LocalPosition = new Vector2(-1.8f + (1.8f * i), 3.2f - (3.1f * i));
                 cloud.AddComponent(new GameCouldLogic());
@@ -95,6 +107,17 @@ public static class GameMainScene
                     tree.Transform.LocalPosition = new Vector2(side * 2.55f, -5.05f);
                     tree.Transform.LocalScale = new Vector2(0.8f, 0.8f);
                     tree.AddComponent(new GameTreeLogic());
+                }
+            }
+            if (c == 2)
+            {
+                // The northern sea's snow falls from above the view.
+                var flowers = new SceneObject(engine, "IceFlowers", set);
+                flowers.Transform.LocalPosition = new Vector2(0f, 5.6f);
+                var snow = BattleTemplates.AddParticles(flowers, "snow", BattleOrder.Decoration + 10);
+                if (snow != null)
+                {
+                    cm.IceFlowers = new[] { snow };
                 }
             }
             set.SetActive(false);
@@ -152,8 +175,9 @@ public static class GameMainScene
         var warning = new SceneObject(engine, "SkeletalWarning", canvas);
         warning.Transform.LocalPosition = new Vector2(w / 2f, h * 0.58f);
         var warningImage = warning.AddComponent(new Image(GameAssets.Sprite("ui/warning_sign"), new Vector2(680f, 260f)) { RaycastTarget = false });
-        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
+        // Added while hidden, so its clip first plays when the warning first shows.
         warning.SetActive(false);
+        warning.AddComponent(new GameSkeletalWarningLogic { Picture = warningImage });
         cm.SkeletalWarning = warning;
 
         var overlays = engine.Ui.CreateCanvas("BattleOverlays", OverlaySortOrder);
@@ -162,7 +186,9 @@ public static class GameMainScene
         pause.AddComponent(new Image(null, new Vector2(w, h)) { Color = PauseShade });
         var panel = new SceneObject(engine, "PausePanel", pause);
         panel.AddComponent(new Image(GameAssets.Sprite("ui/panel_parchment"), new Vector2(520f, 420f)) { SliceBorder = SceneKit.PanelSlice, RaycastTarget = false });
-        SceneKit.AddText(engine, panel, "PauseTitle", "II", 64f, new Vector2(0f, 120f), new Vector2(300f, 90f), FontNames.Bold, SceneKit.Ink);
+        var pauseIcon = new SceneObject(engine, "PauseIcon", panel);
+        pauseIcon.Transform.LocalPosition = new Vector2(0f, 130f);
+        pauseIcon.AddComponent(new Image(GameAssets.Sprite("ui/pause"), new Vector2(96f, 96f)) { RaycastTarget = false });
         var resume = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonResume, "RESUME", new Vector2(0f, 10f), new Vector2(320f, 96f), "jade");
         var exit = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonExit, "EXIT", new Vector2(0f, -110f), new Vector2(320f, 96f));
         cm.BtnResumeText = resume.FindChild("Label")?.GetComponent<Text>();

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Varnok.Game.Art.Audio;
 using Varnok.Game.Data;
+using Varnok.Game.Services;
 using Varnok.Platform.Audio;
 using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
@@ -36,6 +37,8 @@ public sealed class TitleScene : Behaviour, ISceneController
     public static void Build(Engine engine)
     {
         var manager = SceneKit.CreateGlobalManager(engine);
+        GameNetworkManager.Create(engine);
+        GameIAPManager.Create(engine);
         GameAssets.StartLoading(engine);
         var root = new SceneObject(engine, "GameTitleSceneManager");
         var controller = root.AddComponent(new TitleScene());
@@ -53,6 +56,7 @@ public sealed class TitleScene : Behaviour, ISceneController
         {
             _manager.Init();
             _manager.RefreshMasterVolume();
+            GameIAPManager.Instance.Init();
         }
     }
 
@@ -134,6 +138,9 @@ public sealed class TitleScene : Behaviour, ISceneController
 
         var music = Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.8f, Clip = GameAssets.Sound(SoundKeys.MusicTitle) });
         music.Play();
+
+        TitleStoreButton.Add(engine, _canvas);
+        FirstStartQuestions.Show(engine);
 
         var next = GameSetup.GotoAfterTitle;
         if (next != null && engine.Scenes.IsRegistered(next))

@@ -13,13 +13,15 @@ namespace Varnok.Platform.Patterns;
 /// </summary>
 public sealed class ShotField : Behaviour
 {
-    private Steered[] _steered = new Steered[256];
+    private Steered[] _steered;
     private int _steeredCount;
 
     public ShotField(ProjectileStore store, Rng random)
     {
         Store = store;
         Random = random;
+        // As many as the store holds, so steering never grows while the store does not.
+        _steered = new Steered[Math.Max(16, store.Capacity)];
     }
 
     public ProjectileStore Store { get; }

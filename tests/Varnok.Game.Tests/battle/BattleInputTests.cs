@@ -58,7 +58,6 @@ public class BattleInputTests
     public void TouchTapLiftAndTwoQuickReTouchesCastABomb()
     {
         using var b = WithBombs(2);
-        b.Manager.bTouchInput = true;
         var input = b.Host.Input;
         var at = BattleHost.FreePixel;
         input.TouchBegin(0, at);
@@ -135,6 +134,31 @@ public class BattleInputTests
         b.Host.Input.Mouse(from + new Vector2(40f, 0f), true);
         b.Step();
         Assert.NotEqual(before.X, b.Manager.Player.Position.X);
+    }
+
+    [Fact]
+    public void TheGamepadStickMovesAndFiresABombsAndStartPauses()
+    {
+        using var b = WithBombs(1);
+        var start = b.Manager.Player!.Position;
+        b.Host.PadConnect(true);
+        b.Host.PadStick(new Vector2(-1f, 0f));
+        b.Advance(0.5f);
+        b.Host.PadStick(Vector2.Zero);
+        Assert.True(b.Manager.Player.Position.X < start.X - 1f);
+        Assert.True(b.Player.VolleyCount > 0);
+        b.Host.PadButton(Platform.Input.PadButtons.A, true);
+        b.Step();
+        b.Host.PadButton(Platform.Input.PadButtons.A, false);
+        Assert.Equal(1, b.Manager.BombsCast);
+        b.Host.PadButton(Platform.Input.PadButtons.Start, true);
+        b.Step();
+        b.Host.PadButton(Platform.Input.PadButtons.Start, false);
+        b.Step();
+        Assert.True(b.Manager.bPaused);
+        b.Host.PadButton(Platform.Input.PadButtons.Start, true);
+        b.Step();
+        Assert.False(b.Manager.bPaused);
     }
 
     [Fact]

@@ -143,6 +143,6 @@ public class BossChainTests
         }
         b.Step();
         Assert.Empty(b.PlayerBullets());
-        Assert.Equal(5, b.Host.Engine.Scene.Objects.Count(o => o.Name == "Lightning" && !o.IsDestroyed));
+        Assert.Equal(5, b.Host.Engine.Scene.Objects.Count(o => o.Name == "Lightning" && o.IsAlive));
     }
 }

@@ -20,9 +20,9 @@ public class DropTests
         Assert.Equal(new Vector2(0f, -0.5f), gem.Owner.GetComponent<Platform.Physics.Body>()!.Velocity);
         float expected = ((2f * border.Y) + 2f) / 0.5f;
         b.Advance(expected - 0.2f);
-        Assert.False(gem.Owner.IsDestroyed);
+        Assert.True(gem.Owner.IsAlive);
         b.Advance(0.3f);
-        Assert.True(gem.Owner.IsDestroyed);
+        Assert.False(gem.Owner.IsAlive);
         Assert.Equal(gems, b.Profile.GemAmount);
     }
 
@@ -61,7 +61,7 @@ public class DropTests
         Assert.Equal(5f, drop.PullSpeed, 3);
         Assert.Equal(at, drop.Owner.Position);
         b.Manager.PauseGame(false);
-        Assert.True(b.Host.RunUntil(() => drop.Owner.IsDestroyed, 3f));
+        Assert.True(b.Host.RunUntil(() => !drop.Owner.IsAlive, 3f));
         Assert.True(b.Player.bProtectionShield);
     }
 
@@ -76,7 +76,7 @@ public class DropTests
         Assert.Equal(0.5f, body.GravityScale);
         b.Advance(0.7f);
         Assert.True(body.Velocity.Y < 0f);
-        Assert.False(coin.Owner.IsDestroyed);
+        Assert.True(coin.Owner.IsAlive);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public class DropTests
         int score = b.Global.Score;
         var drop = GameItemLogic.Drop(b.Manager, type, b.Manager.Player!.Position + new Vector2(0f, 0.4f))!;
         drop.Owner.GetComponent<Platform.Physics.Body>()!.GravityScale = 0f;
-        Assert.True(b.Host.RunUntil(() => drop.Owner.IsDestroyed, 2f));
+        Assert.True(b.Host.RunUntil(() => !drop.Owner.IsAlive, 2f));
         Assert.Equal(moneyBefore + money, b.Profile.Money);
         Assert.Equal(gemsBefore + gems, b.Profile.GemAmount);
         Assert.Equal(score + 1, b.Global.Score);

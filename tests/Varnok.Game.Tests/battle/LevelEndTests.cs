@@ -30,12 +30,41 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void WinningAnotherLevelGoesOnToTheNextLevel()
+    public void WinningAnotherLevelWhoseNextHasNoTimetableEndsTheRun()
     {
-        using var b = new BattleHost(level: 15, table: Array.Empty<EnemySpawnMessage>());
+        // Every level ships its timetable; a resource folder without level 16's stands for a damaged install.
+        string resources = Path.Combine(Path.GetTempPath(), "varnok-no16-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(resources);
+        try
+        {
+            foreach (var file in Directory.GetFiles(Data.TestWorld.ShippedResourceDir))
+            {
+                if (Path.GetFileName(file) != "Level16.csv")
+                {
+                    File.Copy(file, Path.Combine(resources, Path.GetFileName(file)));
+                }
+            }
+            using var b = new BattleHost(level: 15, setup: gm => gm.GetPlayerInfo().MaxLevel = 15, table: Array.Empty<EnemySpawnMessage>(), resourceRoot: resources);
+            Win(b);
+            b.Advance(4.1f);
+            Assert.Equal(15, b.Profile.CurrentLevel);
+            Assert.Equal(15, b.Profile.MaxLevel);
+            Assert.True(b.Host.Log.Contains("No timetable for level 16"));
+            Assert.True(b.Host.RunUntil(() => b.Game.Scene == SecondScene.SceneName, 2f));
+        }
+        finally
+        {
+            Directory.Delete(resources, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WinningAnotherLevelGoesOnToTheNextLevelWhenItHasATimetable()
+    {
+        using var b = new BattleHost(level: 0, table: Array.Empty<EnemySpawnMessage>());
         Win(b);
         b.Advance(4.1f);
-        Assert.Equal(16, b.Profile.CurrentLevel);
+        Assert.Equal(1, b.Profile.CurrentLevel);
         Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
         Assert.Equal(GameMainScene.SceneName, b.Game.Scene);
     }
@@ -61,6 +90,19 @@ public class LevelEndTests
         b.Advance(20f);
         Assert.False(b.Manager.bGameEnd);
         Assert.Equal(GameMainScene.SceneName, b.Game.Scene);
+    }
+
+    [Fact]
+    public void AGloryStartOffersTheRewardFirstThenStartsTheSameLevel()
+    {
+        using var b = new BattleHost(level: 4, setup: gm => gm.bGlory = true, table: Array.Empty<EnemySpawnMessage>(), runIn: false);
+        Assert.Equal(0, b.Manager.StarRate);
+        Assert.Null(b.Manager.GetPlayer());
+        Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != b.Manager, 2f));
+        b.Step();
+        Assert.False(b.Global.bGlory);
+        Assert.Equal(4, b.Profile.CurrentLevel);
+        Assert.NotNull(GameMainSceneManager.Current!.GetPlayer());
     }
 
     [Fact]

@@ -78,6 +78,28 @@ public class PlayerShootingTests
         Assert.Equal(super ? 1 : 0, bullets.Count(x => x.bSuper));
     }
 
+    [Fact]
+    public void TheSuperBulletLeavesATrailThatFadesHalfASecondAfterItGoes()
+    {
+        using var b = Battle();
+        Settle(b);
+        b.Release();
+        b.Step(90);
+        b.Press();
+        b.Step();
+        var super = b.PlayerBullets().Single(x => x.bSuper);
+        var trail = super.TrailObject!;
+        Assert.True(trail.IsAlive);
+        b.Step(5);
+        Assert.Equal(super.Owner.Position, trail.Position);
+        Assert.True(b.Host.RunUntil(() => super.IsRemoved, 2f));
+        Assert.True(trail.IsAlive);
+        b.Advance(0.45f);
+        Assert.True(trail.IsAlive);
+        b.Advance(0.1f);
+        Assert.False(trail.IsAlive);
+    }
+
     public static TheoryData<int, float[], float[]> Guns => new()
     {
         // Gun type, bullet sizes by muzzle index, lean of each bullet off vertical (x per unit of y).
@@ -98,6 +120,13 @@ public class PlayerShootingTests
         Settle(b);
         var shot = NextVolley(b);
         Assert.Equal(sizes.Length, shot.Count);
+        if (shot.Count > 1)
+        {
+            // Pooled bullets come back in any order: each is matched to its muzzle by position.
+            var hero = b.Manager.Player!.Position;
+            var layout = Varnok.Game.Scenes.BattleTemplates.MuzzleLayout(shot.Count);
+            shot = shot.OrderBy(x => Array.FindIndex(layout, m => MathF.Abs(hero.X + m.X - x.Owner.Position.X) < 0.01f)).ToList();
+        }
         for (int i = 0; i < shot.Count; i++)
         {
             Assert.Equal(sizes[i], shot[i].SpriteScript!.Transform.LocalScale.X, 4);

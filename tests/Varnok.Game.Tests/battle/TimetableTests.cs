@@ -60,6 +60,31 @@ public class TimetableTests
     }
 
     [Fact]
+    public void ARowOfNoKnownIdIsDroppedSilently()
+    {
+        using var b = new BattleHost(table: new[] { BattleHost.Row(777777, 0.1f), BattleHost.Sign(0.2f, 5) });
+        b.Advance(0.5f);
+        Assert.Empty(b.Manager.EnemySpawnList);
+        Assert.Equal(5, b.Global.iMainLevel);
+        Assert.Equal(0, b.Manager.CountLiveEnemies());
+        Assert.False(b.Host.Log.Contains("EnemyID: 777777"));
+    }
+
+    [Fact]
+    public void TheWindowLosingFocusPausesThroughTheFrame()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        b.Host.Focus(false);
+        b.Step(2);
+        Assert.True(b.Manager.bPaused);
+        Assert.True(b.Manager.ImgPauseBlackBG!.ActiveSelf);
+        b.Host.Focus(true);
+        b.Step(2);
+        Assert.True(b.Manager.bPaused);
+        Assert.True(b.Manager.ImgPauseBlackBG.ActiveSelf);
+    }
+
+    [Fact]
     public void PausingTwiceOrResumingTwiceCountsThePauseOnce()
     {
         using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());

@@ -86,7 +86,7 @@ public class CatalogTests
         {
             if (GeneralFunctions.CheckIfNPC(row.EnemyID))
             {
-                // Friendly characters have rows of their own but no enemy kind.
+                // The helpers' rows name their own pictures; they are no enemy kinds.
                 continue;
             }
             var kind = EnemyCatalog.FindBySpriteColumn(row.SpriteID);

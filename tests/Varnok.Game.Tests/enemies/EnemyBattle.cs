@@ -73,7 +73,7 @@ internal sealed class EnemyBattle : IDisposable
         return bullet;
     }
 
-    public static bool Alive(GameEnemyLogic e) => !e.Owner.IsDestroyed && !e.Owner.IsPendingDestroy;
+    public static bool Alive(GameEnemyLogic e) => e.Owner.IsAlive && !e.Owner.IsPendingDestroy;
 
     /// <summary>Every live object that carries the component.</summary>
     public List<T> Live<T>() where T : class
@@ -81,7 +81,7 @@ internal sealed class EnemyBattle : IDisposable
         var list = new List<T>();
         foreach (var o in Battle.Host.Engine.Scene.Objects)
         {
-            if (!o.IsDestroyed && !o.IsPendingDestroy && o.GetComponent<T>() is { } c)
+            if (o.IsAlive && !o.IsPendingDestroy && o.ActiveInHierarchy && o.GetComponent<T>() is { } c)
             {
                 list.Add(c);
             }

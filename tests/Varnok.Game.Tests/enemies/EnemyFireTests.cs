@@ -141,6 +141,46 @@ public class EnemyFireTests
     }
 
     [Fact]
+    public void TwentyEnemiesFiringTheirPatternsAllocateNothingPerFrameWhileTheyFire()
+    {
+        using var w = new EnemyBattle();
+        var gunners = new List<GameEnemyLogic>();
+        for (int i = 0; i < 20; i++)
+        {
+            gunners.Add(Gunner(w, gunId: 2, at: new Vector2(-2f + ((i % 5) * 1f), 4f - ((i / 5) * 0.4f)), typeId: 960 + i));
+        }
+        // Long streams and swinging curtains: the guns keep firing through the measured frames.
+        for (int i = 0; i < gunners.Count; i++)
+        {
+            gunners[i].ChangeShot(i % 2 == 0 ? 1 : 2, 12, 1.5f);
+        }
+        w.Step(3);
+        w.Advance(0.5f);
+        var field = EnemyBulletField.Existing(w.Battle.Host.Engine)!;
+        foreach (var g in gunners)
+        {
+            var shots = g.ShotController(1)!.GetComponent<Varnok.Platform.Patterns.ShotController>();
+            shots?.ClearPatterns();
+            shots?.Add(new Varnok.Platform.Patterns.ShotPattern { Kind = Varnok.Platform.Patterns.PatternKind.Spiral, Count = 400, Arms = 2, Spin = 9f, Speed = 1.5f, WaveDelay = 0.04f });
+            var curtain = g.ShotController(2)!.GetComponent<Varnok.Platform.Patterns.ShotController>();
+            curtain?.ClearPatterns();
+            curtain?.Add(new Varnok.Platform.Patterns.ShotPattern { Kind = Varnok.Platform.Patterns.PatternKind.Wave, Count = 5, Spread = 90f, Speed = 1.5f, Waves = 60, WaveDelay = 0.1f });
+            g.ChangeShot(1, -1, -1f);
+            g.ChangeShot(2, -1, -1f);
+        }
+        w.Advance(1f);
+        // The hero's own hurt blink is not what is measured here: it stays blinking, so bullets pass it by.
+        w.Battle.WaitBlinkOver();
+        w.Battle.Player.bHurting = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Advance(2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(field.Store.Count > 500, $"{field.Store.Count} bullets");
+        Assert.True(field.Field.SteeredCount > 50, $"{field.Field.SteeredCount} swinging");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void TheBombClearsEveryEnemyBullet()
     {
         using var w = new EnemyBattle();
@@ -150,7 +190,6 @@ public class EnemyFireTests
         Assert.Equal(40, Count(w));
         w.Manager.RemoveAllBullets();
         Assert.Equal(0, Count(w));
-        Assert.Equal(40, w.Manager.LastClearedEnemyBullets);
     }
 
     [Fact]
@@ -197,6 +236,20 @@ public class EnemyFireTests
         e.SpriteScript!.Entry_Event("attack");
         w.Step(3);
         Assert.Equal(8, Count(w));
+    }
+
+    [Theory]
+    [InlineData(5, 0f)]
+    [InlineData(0, 3f)]
+    public void AGunRowWithoutBulletsOrSpeedCannotShoot(int count, float speed)
+    {
+        using var w = new EnemyBattle();
+        var e = Gunner(w, gunId: 2, spriteId: 1117);
+        e.EnemyInfo.GunInfo.GunBulletNumber = count;
+        e.EnemyInfo.GunInfo.BulletSpeed = speed;
+        e.SpriteScript!.Entry_Event("attack");
+        w.Step(5);
+        Assert.Equal(0, Count(w));
     }
 
     [Fact]

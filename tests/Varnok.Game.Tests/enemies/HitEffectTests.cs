@@ -100,6 +100,26 @@ public class HitEffectTests
     }
 
     [Fact]
+    public void Status_effects_and_deaths_come_from_pools_so_repeated_ones_build_nothing_new()
+    {
+        using var w = new EnemyBattle();
+        w.AddType(Target, 1006, hp: 10);
+        var engine = w.Battle.Host.Engine;
+        for (int i = 0; i < 4; i++)
+        {
+            var e = w.Spawn(Target, new Vector2(0f, 1.5f), 0);
+            e.SpriteScript!.SetFire();
+            w.Advance(0.3f);
+            e.ReceiveDamage(10);
+            // Fire (1 s) and its fading (1 s), the death burst and the death sound have all ended.
+            w.Advance(2.4f);
+        }
+        Assert.Equal(1, EnemyPools.PoolOf(engine, EnemyEffects.Fire).Built);
+        Assert.Equal(1, EnemyPools.PoolOf(engine, EnemyEffects.Death).Built);
+        Assert.Equal(1, EnemyPools.PoolOf(engine, EnemyEffects.DeathSound).Built);
+    }
+
+    [Fact]
     public void A_hit_tints_red_for_a_fifth_of_a_second()
     {
         var (w, e) = HitWith(_ => { });

@@ -25,6 +25,8 @@ internal sealed class GameHost : IDisposable
         {
             GameAssets.WaitUntilLoaded(Host.Engine);
         }
+        // No test talks to a ranking server that may be running on this machine.
+        Game.Services.ServiceHttp.Use(Host.Engine, new Tests.Services.FakeHttp());
         GameSetup.Configure(Host.Engine);
         Host.Step();
     }

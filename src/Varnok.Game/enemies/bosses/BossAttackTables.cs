@@ -34,6 +34,44 @@ public static class BossAttackTables
         new(53, 12, 4f), new(38, 20, 2f), new(46, 30, 3f),
     };
 
+    /// <summary>
+    /// The pattern lines a boss type draws from (index 0 stands for its row's own gun); the skeletal
+    /// family shares the nine normal attacks, and the fire boss fires by hand only.
+    /// </summary>
+    public static BossShot[] For(int bossType) => bossType switch
+    {
+        101 => new[] { new BossShot(0, -1, 0f) },
+        102 => DaoShi,
+        103 => Wolf,
+        105 => Bear,
+        106 => TigerYellow,
+        107 => TigerWhite,
+        108 => TianGou,
+        109 => Fox,
+        110 => HeTong,
+        111 => Yeti,
+        112 => RockMan,
+        113 => BaBoBen,
+        114 => BanRuo,
+        115 => TianJiang,
+        116 or 126 => Array.Empty<BossShot>(),
+        _ => SkeletalNormal,
+    };
+
+    /// <summary>What else a boss does besides its patterns, in a few words.</summary>
+    public static string Extras(int bossType) => bossType switch
+    {
+        101 => "half its attacks throw three lines of five piglets",
+        102 => "every sixth attack throws a rock thrower; hides to relocate",
+        105 => "every fifth attack throws a cub",
+        108 or 109 or 114 => "hides to relocate",
+        116 or 126 => "summons a turning ring of fire elements; hand-aimed lines, sprays and fans",
+        117 or 127 => "rock attack: aimed lines from both hands",
+        119 or 129 or 123 or 133 => "super attack from both hands: aimed lines, sprays or fans",
+        104 or 125 or >= 118 => "super attack: aimed lines, a spray or a fan",
+        _ => string.Empty,
+    };
+
     /// <summary>Every gun index a table names, so the boss templates can carry them all.</summary>
     public static IEnumerable<BossShot[]> All()
     {

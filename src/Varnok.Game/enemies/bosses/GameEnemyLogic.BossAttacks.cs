@@ -19,6 +19,25 @@ public sealed partial class GameEnemyLogic
     /// <summary>Of an animation that should raise an attack event, how long before the boss attacks without it.</summary>
     public const float AttackEventLimit = 3f;
 
+    public const string ThrowFiveWays = "throw 20000";
+    public const string ThrowBear = "throw 20002";
+    public const string ThrowDaoShi = "throw 20003";
+
+    // Names of the pattern attacks, made once, so an attack allocates no text.
+    private static readonly string[] PatternNames = MakePatternNames(64);
+
+    private static string[] MakePatternNames(int n)
+    {
+        var names = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            names[i] = "pattern " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return names;
+    }
+
+    private static string PatternName(int idx) => idx >= 0 && idx < PatternNames.Length ? PatternNames[idx] : "pattern";
+
     private bool _firingFramePending;
     private bool _attackEventPending;
     private int _attackToken;
@@ -55,18 +74,27 @@ public sealed partial class GameEnemyLogic
         AttackByAnimation();
     }
 
-    /// <summary>The frame bosses' attack choice at the firing frame of their shooting clip.</summary>
+    /// <summary>
+    /// The frame bosses' attack choice at the firing frame of their shooting clip. The bosses that
+    /// chose their pattern before the clip (their clip only shows it) are left as they are: a firing
+    /// frame that comes after a short pattern has finished must not make the boss busy again.
+    /// </summary>
     public void BossShooting()
     {
         _firingFramePending = false;
+        if (EnemyInfo.EnemyID is not (GlobalDefines.BOSS_TYPE_PIG or GlobalDefines.BOSS_TYPE_WOLF or GlobalDefines.BOSS_TYPE_BEAR
+            or GlobalDefines.BOSS_TYPE_TIGER_YELLOW or GlobalDefines.BOSS_TYPE_TIGER_WHITE or GlobalDefines.BOSS_TYPE_ROCK_MAN))
+        {
+            return;
+        }
         bBossShooting = true;
         switch (EnemyInfo.EnemyID)
         {
             case GlobalDefines.BOSS_TYPE_PIG:
                 if (RandInt(0, 10) > 4)
                 {
-                    LastBossAttack = "throw " + FiveWaysEnemy;
-                    StartRoutine(HandFire.ShootingEnemiesFiveWaysStraight(this, FiveWaysEnemy, 3));
+                    LastBossAttack = ThrowFiveWays;
+                    StartRoutine(ShootingEnemiesFiveWaysStraight(FiveWaysEnemy, 3));
                 }
                 else
                 {
@@ -98,8 +126,8 @@ public sealed partial class GameEnemyLogic
         if (ShootingCount > 3)
         {
             ShootingCount = 0;
-            LastBossAttack = "throw " + BearThrownEnemy;
-            StartRoutine(HandFire.ShootingEnemyOneWayStraight(this, 1, BearThrownEnemy));
+            LastBossAttack = ThrowBear;
+            StartRoutine(ShootingEnemyOneWayStraight(1, BearThrownEnemy));
             return;
         }
         ShootingCount++;
@@ -115,8 +143,8 @@ public sealed partial class GameEnemyLogic
         if (_daoShiCount >= 6)
         {
             _daoShiCount = 0;
-            LastBossAttack = "throw " + DaoShiThrownEnemy;
-            StartRoutine(HandFire.ShootingEnemyOneWayStraight(this, 1, DaoShiThrownEnemy));
+            LastBossAttack = ThrowDaoShi;
+            StartRoutine(ShootingEnemyOneWayStraight(1, DaoShiThrownEnemy));
             return;
         }
         PickShot(BossAttackTables.DaoShi);
@@ -150,7 +178,7 @@ public sealed partial class GameEnemyLogic
 
     private void Shot(BossShot s)
     {
-        LastBossAttack = "pattern " + s.Index;
+        LastBossAttack = PatternName(s.Index);
         LastBossShot = s;
         ChangeShot(s.Index, s.Count, s.Speed);
     }
@@ -258,16 +286,16 @@ public sealed partial class GameEnemyLogic
         switch (RandInt(0, 4))
         {
             case 0:
-                Hand("line 7", HandFire.LineShooting(this, 7, true, true, p));
+                Hand("line 7", LineShooting(7, true, true, p));
                 break;
             case 1:
-                Hand("line 5", HandFire.LineShooting(this, 5, true, true, p));
+                Hand("line 5", LineShooting(5, true, true, p));
                 break;
             case 2:
-                Hand("random 20", HandFire.RandomShooting(this, 20, true, p));
+                Hand("random 20", RandomShooting(20, true, p));
                 break;
             default:
-                Hand("spread 21", HandFire.SpreadShooting(this, 21, 7, true, SuperGunPoint?.Position ?? Owner.Position));
+                Hand("spread 21", SpreadShooting(21, 7, true, SuperGunPoint?.Position ?? Owner.Position));
                 break;
         }
     }
@@ -281,13 +309,13 @@ public sealed partial class GameEnemyLogic
             switch (pick)
             {
                 case 0:
-                    Hand("line 7 x2", HandFire.LineShooting(this, 7, true, true, point.Transform.LocalPosition));
+                    Hand("line 7 x2", LineShooting(7, true, true, point.Transform.LocalPosition));
                     break;
                 case 1:
-                    Hand("random 20 x2", HandFire.RandomShooting(this, 20, true, point.Transform.LocalPosition));
+                    Hand("random 20 x2", RandomShooting(20, true, point.Transform.LocalPosition));
                     break;
                 default:
-                    Hand("spread 21 x2", HandFire.SpreadShooting(this, 21, 7, true, point.Position));
+                    Hand("spread 21 x2", SpreadShooting(21, 7, true, point.Position));
                     break;
             }
         }
@@ -299,7 +327,7 @@ public sealed partial class GameEnemyLogic
     {
         for (int i = 0; i < 2 && i < RockShootingPoints.Length; i++)
         {
-            Hand("rock line 7", HandFire.LineShooting(this, 7, true, true, RockShootingPoints[i].Transform.LocalPosition));
+            Hand("rock line 7", LineShooting(7, true, true, RockShootingPoints[i].Transform.LocalPosition));
         }
     }
 
@@ -311,16 +339,16 @@ public sealed partial class GameEnemyLogic
         switch (RandInt(0, 4))
         {
             case 0:
-                Hand("fire line aimed", HandFire.LineShooting(this, 7, true, true, below));
+                Hand("fire line aimed", LineShooting(7, true, true, below));
                 break;
             case 1:
-                Hand("fire line", HandFire.LineShooting(this, 7, false, true, below));
+                Hand("fire line", LineShooting(7, false, true, below));
                 break;
             case 2:
-                Hand("fire random", HandFire.RandomShooting(this, 20, true, below));
+                Hand("fire random", RandomShooting(20, true, below));
                 break;
             default:
-                Hand("fire spread", HandFire.SpreadShooting(this, 21, 7, true, Owner.Position + below));
+                Hand("fire spread", SpreadShooting(21, 7, true, Owner.Position + below));
                 break;
         }
     }

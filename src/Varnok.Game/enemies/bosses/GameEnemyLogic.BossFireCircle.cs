@@ -68,6 +68,7 @@ public sealed partial class GameEnemyLogic
                 continue;
             }
             obj.Transform.SetParent(anchor.Transform, worldPositionStays: true);
+            obj.Transform.LocalScale = new Vector2(CircleElementScale, CircleElementScale);
             var element = obj.GetComponent<GameEnemyLogic>();
             element?.SetColor(element.GetColor().WithAlpha(SummonAlpha));
             ListSummonedObjects.Add(obj);

@@ -8,8 +8,11 @@ namespace Varnok.Game.Enemies;
 // controller for every gun index its attacks name (its row's own gun among them).
 public sealed partial class GameEnemyLogic
 {
-    public const int CircleAnchors = 12;
-    public const float CircleRadius = 1.35f;
+    public const int CircleAnchors = 10;
+    public const float CircleRadius = 1.7f;
+
+    /// <summary>The elements are drawn smaller than a common fire element so the ring reads as a ring.</summary>
+    public const float CircleElementScale = 0.55f;
 
     private void EnsureBossPoints()
     {

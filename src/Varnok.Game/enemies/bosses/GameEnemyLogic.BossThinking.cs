@@ -9,14 +9,14 @@ namespace Varnok.Game.Enemies;
 // the first check after it arrives, whatever the clock shows.
 public sealed partial class GameEnemyLogic
 {
-    /// <summary>The hand fire and thrown enemies this boss uses.</summary>
-    public IBossHandFire HandFire = BossHandFireTimings.Instance;
-
     /// <summary>Attacks the thinking routine has started (relocations of the fire boss included).</summary>
     public int BossAttacksStarted { get; private set; }
 
     /// <summary>What the last attack was, for the gallery and the tests.</summary>
     public string LastBossAttack { get; private set; } = string.Empty;
+
+    /// <summary>The running thinking routine; it ends with the boss.</summary>
+    public Routine? ThinkingRoutine { get; private set; }
 
     /// <summary>Attacks of the Taoist since its last throw.</summary>
     private int _daoShiCount;
@@ -28,7 +28,7 @@ public sealed partial class GameEnemyLogic
     {
         bThinking = true;
         EnsureBossPoints();
-        StartRoutine(ThinkingOf(EnemyInfo.EnemyID));
+        ThinkingRoutine = StartRoutine(ThinkingOf(EnemyInfo.EnemyID));
     }
 
     private IEnumerator ThinkingOf(int bossType) => bossType switch
@@ -121,7 +121,7 @@ public sealed partial class GameEnemyLogic
         while (true)
         {
             yield return wait;
-            if (!Running || !BossIdle)
+            if (!Running || !BossIdle || RelocationPending)
             {
                 continue;
             }

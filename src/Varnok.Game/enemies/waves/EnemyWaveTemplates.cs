@@ -7,8 +7,8 @@ namespace Varnok.Game.Enemies;
 
 /// <summary>
 /// The eight formation templates: three in a vertical or horizontal line, a V of three or five, a
-/// slanted line of three or five leaning right or left. Anchors are 0.8 apart, the first at the
-/// formation's own point.
+/// slanted line of three or five leaning right or left. Anchors are 0.8 apart, the first in front (lowest),
+/// the whole centred across the formation's own point so a row placed in the screen stays in it.
 /// </summary>
 public static class EnemyWaveTemplates
 {
@@ -21,10 +21,10 @@ public static class EnemyWaveTemplates
         GlobalDefines.ENEMY_GROUP_HORIZON_3 => new[] { V(0, 0), V(-1, 0), V(1, 0) },
         GlobalDefines.ENEMY_GROUP_ANGLE_3 => new[] { V(0, 0), V(-1, 1), V(1, 1) },
         GlobalDefines.ENEMY_GROUP_ANGLE_5 => new[] { V(0, 0), V(-1, 1), V(1, 1), V(-2, 2), V(2, 2) },
-        GlobalDefines.ENEMY_GROUP_LEAN_RIGHT_3 => new[] { V(0, 0), V(1, 1), V(2, 2) },
-        GlobalDefines.ENEMY_GROUP_LEAN_RIGHT_5 => new[] { V(0, 0), V(1, 1), V(2, 2), V(3, 3), V(4, 4) },
-        GlobalDefines.ENEMY_GROUP_LEAN_LEFT_3 => new[] { V(0, 0), V(-1, 1), V(-2, 2) },
-        GlobalDefines.ENEMY_GROUP_LEAN_LEFT_5 => new[] { V(0, 0), V(-1, 1), V(-2, 2), V(-3, 3), V(-4, 4) },
+        GlobalDefines.ENEMY_GROUP_LEAN_RIGHT_3 => new[] { V(-1, 0), V(0, 1), V(1, 2) },
+        GlobalDefines.ENEMY_GROUP_LEAN_RIGHT_5 => new[] { V(-2, 0), V(-1, 1), V(0, 2), V(1, 3), V(2, 4) },
+        GlobalDefines.ENEMY_GROUP_LEAN_LEFT_3 => new[] { V(1, 0), V(0, 1), V(-1, 2) },
+        GlobalDefines.ENEMY_GROUP_LEAN_LEFT_5 => new[] { V(2, 0), V(1, 1), V(0, 2), V(-1, 3), V(-2, 4) },
         _ => null,
     };
 

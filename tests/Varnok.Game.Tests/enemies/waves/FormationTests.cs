@@ -64,6 +64,24 @@ public class FormationTests
         Assert.True(wave.Owner.IsDestroyed || wave.Owner.IsPendingDestroy);
     }
 
+    [Theory]
+    [InlineData(GlobalDefines.ENEMY_GROUP_ANGLE_5)]
+    [InlineData(GlobalDefines.ENEMY_GROUP_LEAN_LEFT_5)]
+    public void The_members_set_off_on_the_route_together(int group)
+    {
+        using var w = new EnemyBattle();
+        var wave = Formation(w, group, route: 1, y: 1f);
+        var starts = wave.Members.Select(m => m.Owner.Position).ToList();
+        w.Advance(0.4f);
+        var moved = wave.Members[0].Owner.Position - starts[0];
+        Assert.True(moved.Length() > 0.1f);
+        for (int i = 1; i < starts.Count; i++)
+        {
+            // Each flies the route from its own anchor: the same way at the same speed.
+            Assert.InRange(Vector2.Distance(wave.Members[i].Owner.Position - starts[i], moved), 0f, 0.01f);
+        }
+    }
+
     [Fact]
     public void A_stray_report_after_the_last_drops_nothing_more()
     {

@@ -1,0 +1,14 @@
+namespace Varnok.Game.Services;
+
+/// <summary>
+/// What the purchase manager asks of the shop screen while it is the current scene. The shop sets
+/// itself as <see cref="GameIAPManager.ShopScreen"/> when it is built.
+/// </summary>
+public interface IStoreShopScreen
+{
+    /// <summary>A store offer was credited: refresh the read-outs and draw buttons, hide the purchase layer, rebuild the offer list.</summary>
+    void OnStoreOfferCredited(string productId);
+
+    /// <summary>A purchase failed: show the purchase layer with the failure panel and the reason's name.</summary>
+    void ShowPurchaseFailed(string reason);
+}

@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
+using Varnok.Platform.Core;
+using Varnok.Platform.Scene;
+
+namespace Varnok.Game.Services;
+
+/// <summary>
+/// The store of the desktop build. It lists the catalogue's products with the prices of the settings,
+/// asks the player to confirm each purchase in a dialog that says no money is taken, and then reports
+/// what the settings say: success, failure with a reason, or a purchase that waits for approval and
+/// succeeds some seconds later. Initialisation answers on the next frame or after the seconds of
+/// "store_sandbox_init_seconds" ("store_sandbox_init = fail" makes it fail).
+/// </summary>
+public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtensions, ISceneController
+{
+    public const string DialogName = "SandboxStoreDialog";
+    public const string ButtonBuy = "ButtonSandboxBuy";
+    public const string ButtonCancel = "ButtonSandboxCancel";
+    public static readonly Vector2 DialogSize = new(600f, 470f);
+
+    private readonly Behaviour _host;
+    private readonly SceneObject _canvas;
+    private readonly List<Action<StoreProduct>> _deferredListeners = new();
+    private IStoreListener? _listener;
+    private ProductCollection _products = new(new List<StoreProduct>());
+    private StoreProduct? _confirming;
+    private ServiceDialog? _dialog;
+    private int _transactions;
+
+    /// <param name="host">runs the store's routines (the purchase manager)</param>
+    /// <param name="canvas">a canvas that survives scene changes, for the confirmation dialog</param>
+    public SandboxStore(Behaviour host, SceneObject canvas)
+    {
+        _host = host;
+        _canvas = canvas;
+    }
+
+    public ProductCollection products => _products;
+
+    /// <summary>The product whose confirmation is on screen; null when none is.</summary>
+    public StoreProduct? Confirming => _confirming;
+
+    private BuildSettings Settings => BuildSettings.For(_host.Owner.Engine);
+
+    public void Initialize(StoreConfiguration configuration, IStoreListener listener)
+    {
+        _listener = listener;
+        var list = new List<StoreProduct>(configuration.products.Count);
+        foreach (var definition in configuration.products)
+        {
+            var price = Settings.StorePrice(definition.id);
+            var metadata = new ProductMetadata(price, ProductCatalog.Title(definition.id), string.Empty);
+            list.Add(new StoreProduct(definition, metadata, availableToPurchase: price.Length > 0));
+        }
+        _products = new ProductCollection(list);
+        _host.StartRoutine(AnswerInitialization());
+    }
+
+    private IEnumerator AnswerInitialization()
+    {
+        float seconds = Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f);
+        if (seconds > 0f)
+        {
+            yield return Wait.RealSeconds(seconds);
+        }
+        else
+        {
+            yield return null;
+        }
+        if (Settings.Get(BuildSettings.SandboxInitKey) == "fail")
+        {
+            _listener!.OnInitializeFailed(nameof(PurchaseFailureReason.PurchasingUnavailable));
+        }
+        else
+        {
+            _listener!.OnInitialized(this, this);
+        }
+    }
+
+    public void RegisterForDeferredPurchases(Action<StoreProduct> onDeferred) => _deferredListeners.Add(onDeferred);
+
+    public void InitiatePurchase(StoreProduct product)
+    {
+        if (_confirming != null)
+        {
+            _listener!.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending);
+            return;
+        }
+        if (!product.availableToPurchase)
+        {
+            _listener!.OnPurchaseFailed(product, PurchaseFailureReason.ProductUnavailable);
+            return;
+        }
+        _confirming = product;
+        ShowDialog(product);
+    }
+
+    public void ConfirmPendingPurchase(StoreProduct product)
+    {
+    }
+
+    public void ButtonOnClick(SceneObject obj)
+    {
+        GlobalManager.InstanceOrNull?.PlayButtonClickedAudio();
+        if (obj.Name == ButtonBuy)
+        {
+            Answer(true);
+        }
+        else if (obj.Name == ButtonCancel)
+        {
+            Answer(false);
+        }
+    }
+
+    /// <summary>The player's answer to the confirmation on screen.</summary>
+    public void Answer(bool buy)
+    {
+        var product = _confirming;
+        if (product == null)
+        {
+            return;
+        }
+        _confirming = null;
+        _dialog?.Close();
+        _dialog = null;
+        if (!buy)
+        {
+            _listener!.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+            return;
+        }
+        switch (Settings.Get(BuildSettings.SandboxOutcomeKey))
+        {
+            case "fail":
+                _listener!.OnPurchaseFailed(product, FailReason());
+                break;
+            case "defer":
+                foreach (var notice in _deferredListeners)
+                {
+                    notice(product);
+                }
+                _host.StartRoutine(ApproveLater(product, Settings.GetFloat(BuildSettings.SandboxDeferSecondsKey, 3f)));
+                break;
+            default:
+                Deliver(product);
+                break;
+        }
+    }
+
+    private PurchaseFailureReason FailReason() =>
+        Enum.TryParse<PurchaseFailureReason>(Settings.Get(BuildSettings.SandboxFailReasonKey), ignoreCase: false, out var reason)
+            ? reason
+            : PurchaseFailureReason.Unknown;
+
+    private IEnumerator ApproveLater(StoreProduct product, float seconds)
+    {
+        yield return Wait.RealSeconds(seconds);
+        Deliver(product);
+    }
+
+    private void Deliver(StoreProduct product)
+    {
+        _transactions++;
+        product.transactionID = "sandbox-" + _transactions.ToString(CultureInfo.InvariantCulture);
+        _listener!.ProcessPurchase(new PurchaseEventArgs(product));
+    }
+
+    private void ShowDialog(StoreProduct product)
+    {
+        var engine = _host.Owner.Engine;
+        string buy = Translated(GlobalDefines.DIALOG_TRANSLATION_CONFIRM, "Buy");
+        string cancel = Translated(GlobalDefines.DIALOG_TRANSLATION_CANCEL, "Cancel");
+        string body = $"Buy {product.metadata.localizedTitle} for {product.metadata.localizedPriceString}?\n\n"
+            + "This is the game's test store: no money is taken and nothing is charged.";
+        _dialog = ServiceDialog.Build(engine, _canvas, DialogName, new Vector2(engine.Ui.Width / 2f, engine.Ui.Height / 2f), DialogSize,
+            "Test store", body, this, modal: true,
+            new ServiceDialog.DialogButton(ButtonBuy, buy, "gold"),
+            new ServiceDialog.DialogButton(ButtonCancel, cancel, "red"));
+    }
+
+    private static string Translated(int id, string fallback)
+    {
+        var text = GeneralFunctions.GetTranslatedStrByIndex(id);
+        return text.Length > 0 ? text : fallback;
+    }
+}

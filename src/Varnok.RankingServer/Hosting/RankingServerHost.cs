@@ -1,0 +1,166 @@
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.RateLimiting;
+using Varnok.RankingServer.Events;
+using Varnok.RankingServer.Gateway;
+using Varnok.RankingServer.Storage;
+
+namespace Varnok.RankingServer.Hosting;
+
+/// <summary>
+/// Builds and runs the ranking server: settings from appsettings.json, the environment and the command
+/// line; the store they choose; the gateway, events and health endpoints behind a per-address rate limit.
+/// </summary>
+public sealed class RankingServerHost : IAsyncDisposable
+{
+    /// <summary>Environment variables the game shares with the server, mapped onto the settings.</summary>
+    public static readonly IReadOnlyDictionary<string, string> EnvironmentNames = new Dictionary<string, string>
+    {
+        ["VARNOK_RANKING_SECRET"] = "Secret",
+        ["VARNOK_RANKING_URL"] = "Url",
+        ["VARNOK_RANKING_DATA"] = "DataFolder",
+        ["VARNOK_RANKING_REDIS"] = "Redis",
+    };
+
+    private const string RateLimitPolicy = "per-address";
+
+    private RankingServerHost(WebApplication app, IRankingStore store, RankingSettings settings)
+    {
+        App = app;
+        Store = store;
+        Settings = settings;
+    }
+
+    public WebApplication App { get; }
+
+    public IRankingStore Store { get; }
+
+    public RankingSettings Settings { get; }
+
+    /// <summary>The address the server is bound to, e.g. http://127.0.0.1:5181/ (the real port when 0 was asked).</summary>
+    public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
+
+    public Uri GatewayAddress => new(BaseAddress, GatewayEndpoint.Path);
+
+    public Uri EventsAddress => new(BaseAddress, EventsEndpoint.Path);
+
+    /// <summary>
+    /// Reads the settings, opens the store and starts listening. <paramref name="overrides"/> (setting names
+    /// such as "Ranking:Secret") win over every other source. Throws <see cref="RankingSettingsException"/>
+    /// when the settings cannot work.
+    /// </summary>
+    public static async Task<RankingServerHost> StartAsync(
+        string[] args,
+        IReadOnlyDictionary<string, string?>? overrides = null,
+        Action<ILoggingBuilder>? logging = null,
+        CancellationToken cancel = default)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        var shared = new Dictionary<string, string?>();
+        foreach (var (variable, setting) in EnvironmentNames)
+        {
+            var value = Environment.GetEnvironmentVariable(variable);
+            if (!string.IsNullOrEmpty(value))
+            {
+                shared[RankingSettings.Section + ":" + setting] = value;
+            }
+        }
+        builder.Configuration.AddInMemoryCollection(shared);
+        builder.Configuration.AddCommandLine(args);
+        if (overrides != null)
+        {
+            builder.Configuration.AddInMemoryCollection(overrides);
+        }
+        var settings = builder.Configuration.GetSection(RankingSettings.Section).Get<RankingSettings>() ?? new RankingSettings();
+        var problems = settings.Problems();
+        if (problems.Count > 0)
+        {
+            throw new RankingSettingsException(problems);
+        }
+        logging?.Invoke(builder.Logging);
+        builder.WebHost.UseUrls(settings.Url);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = BoundedBody.MaxBytes;
+        });
+
+        var store = CreateStore(settings);
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton<GatewayEndpoint>();
+        builder.Services.AddSingleton<EventsEndpoint>();
+        builder.Services.AddSingleton<HealthEndpoint>();
+        builder.Services.AddSingleton<HomePage>();
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(RateLimitPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "?",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = settings.RateLimitPermits,
+                    Window = TimeSpan.FromSeconds(settings.RateLimitWindowSeconds),
+                    QueueLimit = 0,
+                }));
+            limiter.OnRejected = (rejected, _) =>
+            {
+                var log = rejected.HttpContext.RequestServices.GetRequiredService<ILogger<RankingServerHost>>();
+                log.LogWarning("Refused a request from {Address} with 429: over {Permits} requests in {Seconds} s",
+                    rejected.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "?", settings.RateLimitPermits, settings.RateLimitWindowSeconds);
+                return ValueTask.CompletedTask;
+            };
+        });
+
+        var app = builder.Build();
+        app.UseRateLimiter();
+        app.MapPost(GatewayEndpoint.Path, (HttpContext c, GatewayEndpoint e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
+        app.MapPost(EventsEndpoint.Path, (HttpContext c, EventsEndpoint e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(HealthEndpoint.Path, (HttpContext c, HealthEndpoint e) => e.HandleAsync(c));
+        app.MapGet(HomePage.Path, (HttpContext c, HomePage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
+
+        var host = new RankingServerHost(app, store, settings);
+        var startLog = app.Services.GetRequiredService<ILogger<RankingServerHost>>();
+        try
+        {
+            await store.InitializeAsync(cancel);
+            await app.StartAsync(cancel);
+        }
+        catch
+        {
+            await host.DisposeAsync();
+            throw;
+        }
+        host.BaseAddress = new Uri(app.Urls.First().TrimEnd('/') + "/");
+        startLog.LogInformation("Ranking server listening on {Address}, players in {Store}", host.BaseAddress, DescribeStore(store));
+        return host;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await App.StopAsync();
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopping was cut short; the store still closes below.
+        }
+        await App.DisposeAsync();
+        await Store.DisposeAsync();
+    }
+
+    private static IRankingStore CreateStore(RankingSettings settings) => settings.UsesRedis
+        ? new RedisRankingStore(settings.Redis, settings.RedisKeyPrefix, settings.MaxStoredEvents)
+        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, TimeProvider.System);
+
+    // The Redis connection text may carry a password, so only the kind of store is named for Redis.
+    private static string DescribeStore(IRankingStore store) => store is SqliteRankingStore sqlite
+        ? $"SQLite file {sqlite.DatabasePath}"
+        : "Redis (connection from the settings)";
+}

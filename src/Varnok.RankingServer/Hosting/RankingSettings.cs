@@ -1,0 +1,94 @@
+namespace Varnok.RankingServer.Hosting;
+
+/// <summary>
+/// Everything an operator sets, read from the "Ranking" section of appsettings.json and the environment.
+/// The defaults live in appsettings.json only; nothing here carries a secret or an address.
+/// </summary>
+public sealed class RankingSettings
+{
+    public const string Section = "Ranking";
+
+    /// <summary>Where the server listens, for example http://127.0.0.1:5181 (port 0 picks a free port).</summary>
+    public string Url { get; set; } = "";
+
+    /// <summary>The text shared with the game that signs requests and replies.</summary>
+    public string Secret { get; set; } = "";
+
+    /// <summary>Folder of the SQLite file; empty means the system's per-user data folder.</summary>
+    public string DataFolder { get; set; } = "";
+
+    public string DatabaseFile { get; set; } = "ranking.db";
+
+    /// <summary>A StackExchange.Redis connection string; when set, Redis holds the players instead of SQLite.</summary>
+    public string Redis { get; set; } = "";
+
+    /// <summary>Every Redis key starts with this, inside braces so that all keys share one cluster slot.</summary>
+    public string RedisKeyPrefix { get; set; } = "varnok";
+
+    /// <summary>Requests one address may make per window, to the gateway and the events endpoint together.</summary>
+    public int RateLimitPermits { get; set; } = 120;
+
+    public int RateLimitWindowSeconds { get; set; } = 60;
+
+    /// <summary>The newest events kept; older ones are dropped, their counts stay.</summary>
+    public int MaxStoredEvents { get; set; } = 100_000;
+
+    public bool UsesRedis => !string.IsNullOrWhiteSpace(Redis);
+
+    /// <summary>The folder the SQLite file goes in, made absolute.</summary>
+    public string ResolveDataFolder()
+    {
+        if (!string.IsNullOrWhiteSpace(DataFolder))
+        {
+            return Path.GetFullPath(DataFolder);
+        }
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(AppContext.BaseDirectory, "data");
+        }
+        return Path.Combine(root, "CloudPilgrimRanking");
+    }
+
+    /// <summary>The problems that stop the server from starting, one line each; empty when it may start.</summary>
+    public IReadOnlyList<string> Problems()
+    {
+        var problems = new List<string>();
+        if (string.IsNullOrEmpty(Secret))
+        {
+            problems.Add("Ranking:Secret is empty: set it in appsettings.json or VARNOK_RANKING_SECRET");
+        }
+        else
+        {
+            foreach (var c in Secret)
+            {
+                if (c < 0x21 || c > 0x7e)
+                {
+                    problems.Add("Ranking:Secret must be printable ASCII without spaces");
+                    break;
+                }
+            }
+        }
+        if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp)
+        {
+            problems.Add("Ranking:Url must be an http address such as http://127.0.0.1:5181");
+        }
+        if (RateLimitPermits < 1 || RateLimitWindowSeconds < 1)
+        {
+            problems.Add("Ranking:RateLimitPermits and Ranking:RateLimitWindowSeconds must be at least 1");
+        }
+        if (MaxStoredEvents < 1)
+        {
+            problems.Add("Ranking:MaxStoredEvents must be at least 1");
+        }
+        if (string.IsNullOrWhiteSpace(DatabaseFile) || DatabaseFile.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+        {
+            problems.Add("Ranking:DatabaseFile must be a plain file name");
+        }
+        if (string.IsNullOrWhiteSpace(RedisKeyPrefix) || RedisKeyPrefix.IndexOfAny(['{', '}', ' ']) >= 0)
+        {
+            problems.Add("Ranking:RedisKeyPrefix must be a word without braces or spaces");
+        }
+        return problems;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Varnok.RankingServer.Storage;
+
+/// <summary>Where players and events are kept: one SQLite file, or Redis for a large player base.</summary>
+public interface IRankingStore : IAsyncDisposable
+{
+    /// <summary>"sqlite" or "redis".</summary>
+    string Kind { get; }
+
+    /// <summary>Opens the store and makes its tables or checks its connection.</summary>
+    Task InitializeAsync(CancellationToken cancel);
+
+    /// <summary>Adds the player, or updates one already there: the higher level passed is kept, the adventure level and language are replaced.</summary>
+    Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel);
+
+    Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel);
+
+    Task<long> CountPlayersAsync(CancellationToken cancel);
+
+    /// <summary>The number of players whose level passed is higher than <paramref name="levelPassed"/>.</summary>
+    Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel);
+
+    /// <summary>Stores events (the newest ones up to the configured limit) and counts each by name.</summary>
+    Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel);
+
+    /// <summary>How many events of each name have arrived.</summary>
+    Task<IReadOnlyDictionary<string, long>> CountEventsAsync(CancellationToken cancel);
+
+    /// <summary>How many events are stored now.</summary>
+    Task<long> CountStoredEventsAsync(CancellationToken cancel);
+}

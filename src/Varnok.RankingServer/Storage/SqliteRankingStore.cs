@@ -1,0 +1,223 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Varnok.RankingServer.Storage;
+
+/// <summary>
+/// Players and events in one SQLite file in write-ahead-log mode. Writes go through one connection, one at a
+/// time; reads open pooled connections and run beside the writer. Every statement takes parameters.
+/// </summary>
+public sealed class SqliteRankingStore : IRankingStore
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS players (
+            player_id    TEXT PRIMARY KEY NOT NULL,
+            level_passed INTEGER NOT NULL,
+            player_level INTEGER NOT NULL,
+            language     TEXT NOT NULL,
+            updates      INTEGER NOT NULL DEFAULT 0,
+            registered   TEXT NOT NULL,
+            updated      TEXT NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS players_by_level ON players (level_passed);
+        CREATE TABLE IF NOT EXISTS events (
+            id         INTEGER PRIMARY KEY AUTOINCREMENT,
+            kind       TEXT NOT NULL,
+            name       TEXT NOT NULL,
+            parameters TEXT NOT NULL,
+            sent       TEXT NOT NULL,
+            received   TEXT NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS event_counts (
+            name  TEXT PRIMARY KEY NOT NULL,
+            count INTEGER NOT NULL
+        );
+        """;
+
+    private readonly string _connectionText;
+    private readonly int _maxStoredEvents;
+    private readonly TimeProvider _clock;
+    private readonly SemaphoreSlim _writeLock = new(1, 1);
+    private SqliteConnection? _writer;
+
+    public SqliteRankingStore(string databasePath, int maxStoredEvents, TimeProvider clock)
+    {
+        DatabasePath = databasePath;
+        _maxStoredEvents = maxStoredEvents;
+        _clock = clock;
+        _connectionText = new SqliteConnectionStringBuilder
+        {
+            DataSource = databasePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    public string Kind => "sqlite";
+
+    public string DatabasePath { get; }
+
+    public async Task InitializeAsync(CancellationToken cancel)
+    {
+        var folder = Path.GetDirectoryName(DatabasePath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        _writer = new SqliteConnection(_connectionText);
+        await _writer.OpenAsync(cancel);
+        await ExecuteAsync(_writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;", cancel);
+        await ExecuteAsync(_writer, Schema, cancel);
+    }
+
+    public async Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel)
+    {
+        var now = Now();
+        await _writeLock.WaitAsync(cancel);
+        try
+        {
+            await using var cmd = Writer().CreateCommand();
+            cmd.CommandText = """
+                INSERT INTO players (player_id, level_passed, player_level, language, updates, registered, updated)
+                VALUES ($id, $level, $playerLevel, $language, 0, $now, $now)
+                ON CONFLICT (player_id) DO UPDATE SET
+                    level_passed = max(level_passed, excluded.level_passed),
+                    player_level = excluded.player_level,
+                    language = excluded.language,
+                    updates = updates + 1,
+                    updated = excluded.updated
+                RETURNING level_passed, updates;
+                """;
+            cmd.Parameters.AddWithValue("$id", player.PlayerId);
+            cmd.Parameters.AddWithValue("$level", player.LevelPassed);
+            cmd.Parameters.AddWithValue("$playerLevel", player.PlayerLevel);
+            cmd.Parameters.AddWithValue("$language", player.Language);
+            cmd.Parameters.AddWithValue("$now", now);
+            await using var reader = await cmd.ExecuteReaderAsync(cancel);
+            await reader.ReadAsync(cancel);
+            return new SaveResult(reader.GetInt64(1) == 0, reader.GetInt32(0));
+        }
+        finally
+        {
+            _writeLock.Release();
+        }
+    }
+
+    public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT level_passed, player_level, language FROM players WHERE player_id = $id;";
+        cmd.Parameters.AddWithValue("$id", playerId);
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        if (!await reader.ReadAsync(cancel))
+        {
+            return null;
+        }
+        return new PlayerRecord(playerId, reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2));
+    }
+
+    public Task<long> CountPlayersAsync(CancellationToken cancel) =>
+        ScalarAsync("SELECT COUNT(*) FROM players;", null, cancel);
+
+    public Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel) =>
+        ScalarAsync("SELECT COUNT(*) FROM players WHERE level_passed > $level;", levelPassed, cancel);
+
+    public async Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
+    {
+        var now = Now();
+        await _writeLock.WaitAsync(cancel);
+        try
+        {
+            var writer = Writer();
+            await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync(cancel);
+            foreach (var e in events)
+            {
+                await using var insert = writer.CreateCommand();
+                insert.Transaction = transaction;
+                insert.CommandText = """
+                    INSERT INTO events (kind, name, parameters, sent, received) VALUES ($kind, $name, $parameters, $sent, $now);
+                    INSERT INTO event_counts (name, count) VALUES ($name, 1) ON CONFLICT (name) DO UPDATE SET count = count + 1;
+                    """;
+                insert.Parameters.AddWithValue("$kind", e.Kind);
+                insert.Parameters.AddWithValue("$name", e.Name);
+                insert.Parameters.AddWithValue("$parameters", JsonSerializer.Serialize(e.Parameters));
+                insert.Parameters.AddWithValue("$sent", e.Time);
+                insert.Parameters.AddWithValue("$now", now);
+                await insert.ExecuteNonQueryAsync(cancel);
+            }
+            await using (var trim = writer.CreateCommand())
+            {
+                trim.Transaction = transaction;
+                trim.CommandText = "DELETE FROM events WHERE id <= (SELECT max(id) FROM events) - $keep;";
+                trim.Parameters.AddWithValue("$keep", _maxStoredEvents);
+                await trim.ExecuteNonQueryAsync(cancel);
+            }
+            await transaction.CommitAsync(cancel);
+        }
+        finally
+        {
+            _writeLock.Release();
+        }
+    }
+
+    public async Task<IReadOnlyDictionary<string, long>> CountEventsAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT name, count FROM event_counts;";
+        var counts = new Dictionary<string, long>(StringComparer.Ordinal);
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            counts[reader.GetString(0)] = reader.GetInt64(1);
+        }
+        return counts;
+    }
+
+    public Task<long> CountStoredEventsAsync(CancellationToken cancel) =>
+        ScalarAsync("SELECT COUNT(*) FROM events;", null, cancel);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_writer != null)
+        {
+            // Pooled readers would keep the file open (and its WAL beside it) after the store is gone.
+            SqliteConnection.ClearPool(_writer);
+            await _writer.DisposeAsync();
+            _writer = null;
+        }
+        _writeLock.Dispose();
+    }
+
+    private SqliteConnection Writer() => _writer ?? throw new InvalidOperationException("the store is not open");
+
+    private async Task<SqliteConnection> OpenReaderAsync(CancellationToken cancel)
+    {
+        var connection = new SqliteConnection(_connectionText);
+        await connection.OpenAsync(cancel);
+        return connection;
+    }
+
+    private async Task<long> ScalarAsync(string sql, int? level, CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        if (level is int l)
+        {
+            cmd.Parameters.AddWithValue("$level", l);
+        }
+        return Convert.ToInt64(await cmd.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static async Task ExecuteAsync(SqliteConnection connection, string sql, CancellationToken cancel)
+    {
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        await cmd.ExecuteNonQueryAsync(cancel);
+    }
+
+    private string Now() => _clock.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework;
+using Varnok.Game.Battle;
+using Varnok.Game.Data;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Tests.Battle;
+
+/// <summary>Once warm, a frame of steady firing builds nothing: the bullets come from their pool.</summary>
+public class BattleAllocationTests
+{
+    [Fact]
+    public void SteadyFiringAllocatesNothingOnceWarm()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        b.Profile.GunType = 170;
+        // The shot sound is left out: each play is a voice of the audio layer (about 40 bytes), not battle work.
+        b.Player.acShooting = null;
+        b.Press();
+        b.Advance(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        b.Advance(2f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(b.Player.VolleyCount > 20);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void DropsMadeAndRemovedEveryFrameAllocateNothingOnceWarm()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        var cm = b.Manager;
+        // Just inside the silent-removal line below the playfield, away from the hero.
+        var at = new Vector2(2f, -cm.BordLimitation.Y - 1.9f);
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                GameItemLogic.Drop(cm, GlobalDefines.ITEM_GEM, at);
+                GameItemLogic.Drop(cm, GlobalDefines.ITEM_BOMB, at);
+                b.Step();
+            }
+        }
+        Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.InRange(cm.Pools!.Drop.Built, 1, 60);
+    }
+}
