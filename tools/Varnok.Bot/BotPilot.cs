@@ -18,8 +18,8 @@ public sealed class BotPilot
     /// <summary>Units per frame the pilot moves the hero at most (4.8 units a second, a quick thumb).</summary>
     public const float Step = 0.08f;
 
-    /// <summary>Frames between two looks at the screen: a player's reaction time of about a twentieth of a second.</summary>
-    public const int ReactionFrames = 3;
+    /// <summary>Frames between two looks at the screen: a player's reaction time of about a fifteenth of a second.</summary>
+    public const int ReactionFrames = 4;
 
     /// <summary>Pixels of drag per unit of hero movement at sensitivity 1.</summary>
     public const float PixelsPerUnit = 100f;
