@@ -7,7 +7,8 @@ namespace Varnok.Game.Data;
 /// <summary>
 /// Loads every shipped resource with the game's own loaders and lists each problem with its
 /// resource and line: bad rows, unknown guns, tables that are too short, missing level timetables,
-/// level rows naming enemy types that do not exist, a missing or malformed translation file, a missing version text.
+/// the timetables and the cross references between the tables (DataCheck.Timetables), a missing or
+/// malformed translation file, a missing version text.
 /// </summary>
 public static partial class DataCheck
 {
@@ -58,7 +59,10 @@ public static partial class DataCheck
             }
         }
         Attempt(gm.GetResourceCSVGunMessage);
-        Attempt(gm.GetResourceCSVEnemyTypeFile);
+        if (Attempt(gm.GetResourceCSVEnemyTypeFile))
+        {
+            CheckEnemyTypes(gm, problems);
+        }
         if (Attempt(gm.LoadResourceCSVDrawFile))
         {
             AtLeast(problems, GlobalManager.DrawResource, gm.DrawItemList.Count, DrawRowsNeeded);
@@ -132,15 +136,7 @@ public static partial class DataCheck
             {
                 continue;
             }
-            for (int i = 0; i < rows.Count; i++)
-            {
-                int id = rows[i].EnemyID;
-                if (id != GlobalDefines.WARNING_SIGN && id != GlobalDefines.LEVEL_SIGN && !gm.DictionaryEnemy.ContainsKey(id))
-                {
-                    // Rows start on line 2, below the header.
-                    problems.Add($"{name} line {(i + 2).ToString(CultureInfo.InvariantCulture)}: enemy type {id} is not in {GlobalManager.EnemyTypeResource}");
-                }
-            }
+            CheckTimetable(gm, name, rows, problems);
         }
     }
 

@@ -33,14 +33,30 @@ public class LevelEndTests
     [Fact]
     public void WinningAnotherLevelWhoseNextHasNoTimetableEndsTheRun()
     {
-        // Only the first level's timetables ship so far.
-        using var b = new BattleHost(level: 15, setup: gm => gm.GetPlayerInfo().MaxLevel = 15, table: Array.Empty<EnemySpawnMessage>());
-        Win(b);
-        b.Advance(4.1f);
-        b.Manager.LevelPassedScript!.AdvanceRun();
-        Assert.Equal(16, b.Profile.CurrentLevel);
-        Assert.True(b.Host.Log.Contains("No timetable for level 16"));
-        Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameEndLevelScene.SceneName, 2f));
+        // Every level ships its timetable; a resource folder without level 16's stands for a damaged install.
+        string resources = Path.Combine(Path.GetTempPath(), "varnok-no16-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(resources);
+        try
+        {
+            foreach (var file in Directory.GetFiles(Data.TestWorld.ShippedResourceDir))
+            {
+                if (Path.GetFileName(file) != "Level16.csv")
+                {
+                    File.Copy(file, Path.Combine(resources, Path.GetFileName(file)));
+                }
+            }
+            using var b = new BattleHost(level: 15, setup: gm => gm.GetPlayerInfo().MaxLevel = 15, table: Array.Empty<EnemySpawnMessage>(), resourceRoot: resources);
+            Win(b);
+            b.Advance(4.1f);
+            b.Manager.LevelPassedScript!.AdvanceRun();
+            Assert.Equal(16, b.Profile.CurrentLevel);
+            Assert.True(b.Host.Log.Contains("No timetable for level 16"));
+            Assert.True(b.Host.RunUntil(() => b.Game.Scene == GameEndLevelScene.SceneName, 2f));
+        }
+        finally
+        {
+            Directory.Delete(resources, recursive: true);
+        }
     }
 
     [Fact]

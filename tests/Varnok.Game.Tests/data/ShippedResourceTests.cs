@@ -66,18 +66,7 @@ public class ShippedResourceTests
     }
 
     [Fact]
-    public void TheShippedResourcesHaveNoProblemsButTheMissingLevelTimetables()
-    {
-        // Only the first level's timetables are written so far; every other table is complete.
-        // Once the rest ship this list must become empty.
-        Assert.Equal(
-            new[]
-            {
-                "Level: no table for 99 of 100 levels (2-100)",
-                "Hard: no table for 99 of 100 levels (2-100)",
-            },
-            DataCheck.Run(TestWorld.ShippedResourceDir));
-    }
+    public void TheShippedResourcesHaveNoProblems() => Assert.Empty(DataCheck.Run(TestWorld.ShippedResourceDir));
 
     [Theory]
     [InlineData(DeviceLanguage.English)]

@@ -28,6 +28,11 @@ internal sealed class RunHost : IDisposable
                 File.Copy(Path.Combine(shipped, "Level1.csv"), to);
             }
         }
+        if (levels.Length > 0)
+        {
+            // The level after the last one asked for has no timetable here, so the run ends after it.
+            File.Delete(Path.Combine(_root, "Level" + (levels.Max() + 1) + ".csv"));
+        }
         Game = new GameHost(resourceRoot: _root);
     }
 

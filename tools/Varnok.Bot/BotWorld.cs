@@ -1,0 +1,96 @@
+using Varnok.Game;
+using Varnok.Game.Data;
+using Varnok.LevelTool;
+using Varnok.Platform.Core;
+using Varnok.Platform.Hosting;
+using VarnokDataMetrics;
+
+namespace Varnok.Bot;
+
+/// <summary>
+/// The whole game in one headless host with the shipped resources and a scratch data folder: the
+/// bot's hero is dressed from the chapter plans before every level.
+/// </summary>
+public sealed class BotWorld : IDisposable
+{
+    private readonly string _dataDir;
+    private readonly bool _ownData;
+
+    public BotWorld(int seed = 7, string? dataDir = null)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(GameAssets.CacheEnvironment)))
+        {
+            Environment.SetEnvironmentVariable(GameAssets.CacheEnvironment, Path.Combine(Path.GetTempPath(), "varnok-bot-cache"));
+        }
+        _ownData = dataDir == null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "varnok-bot-" + Guid.NewGuid().ToString("N"));
+        GeneralFunctions.ResetState();
+        Host = new HeadlessHost(new EngineOptions { Seed = seed, DataFolder = _dataDir });
+        GameAssets.WaitUntilLoaded(Host.Engine);
+        GameSetup.Configure(Host.Engine);
+        Host.Step();
+        Chapters = TableSet.ReadChapters(Varnok.LevelTool.Program.DefaultPlans());
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public GlobalManager Manager => GlobalManager.Instance;
+
+    public List<ChapterPlan> Chapters { get; }
+
+    /// <summary>A fresh run's hero for a level, as strong as the level's chapter plan says a player would be.</summary>
+    public void DressHero(int level, bool hard)
+    {
+        var gm = Manager;
+        var pm = gm.GetPlayerInfo();
+        var hero = Chapters[(level - 1) / 10].Hero;
+        pm.ItemList.Clear();
+        pm.Equipment.Clear();
+        pm.TalentList.Clear();
+        pm.BulletInfo = new BulletMessage { Damage = hero.Damage, CriticalRate = 10, CriticalDamage = 10 };
+        pm.HPLimitation = GlobalDefines.PLAYER_INIT_HP;
+        pm.BulletInterval = GlobalDefines.BULLET_PLAYER_INTERVAL_INITIALIZATION;
+        pm.GunType = GlobalDefines.GUN_TYPE_PLAYER_STRAIGHT_1;
+        pm.FSensitive = 1f;
+        foreach (var (item, lv) in hero.Equipment)
+        {
+            pm.Equipment.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = 1, ItemLevel = lv, BEquipped = true });
+        }
+        foreach (var (talent, lv) in hero.Talents)
+        {
+            pm.TalentList.Add(new ItemCountMessage { ItemType = talent, ItemCount = lv });
+        }
+        foreach (var (item, count) in hero.Powers)
+        {
+            pm.ItemList.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = count, ItemLevel = 1 });
+        }
+        if (hero.Bombs > 0)
+        {
+            gm.InsertItemToPlayer(GlobalDefines.ITEM_BOMB, hero.Bombs, 1);
+        }
+        pm.CurrentHP = gm.GetPlayerHPLimitation(false);
+        pm.CurrentLevel = level;
+        gm.bHard = hard;
+        gm.bGlory = false;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GeneralFunctions.ResetState();
+        if (!_ownData)
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A scratch folder left behind is harmless.
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Spectre.Console;
+
+namespace Varnok.Bot;
+
+/// <summary>
+/// The autoplay bot: "levels" plays a range of levels and writes the report and its plot to docs/;
+/// "soak" plays a hundred levels back to back in one process and checks memory, errors and routines.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = new RootCommand("Plays Cloud Pilgrim's levels headless, many times faster than real time");
+
+        var from = new Option<int>("--from") { Description = "first level", DefaultValueFactory = _ => 1 };
+        var to = new Option<int>("--to") { Description = "last level", DefaultValueFactory = _ => 100 };
+        var hard = new Option<bool>("--hard") { Description = "play the hard tables" };
+        var both = new Option<bool>("--both") { Description = "play normal and hard, and write docs/levels.md with its plot" };
+        var still = new Option<bool>("--still") { Description = "a baseline pilot that only holds fire and never dodges" };
+        var results = new Option<string?>("--results") { Description = "also write the results as tab-separated lines to this file" };
+        var levels = new Command("levels", "play levels and report how each went") { from, to, hard, both, still, results };
+        levels.SetAction(r => Levels(r.GetValue(from), r.GetValue(to), r.GetValue(hard), r.GetValue(both), r.GetValue(still), r.GetValue(results)));
+        root.Subcommands.Add(levels);
+
+        var files = new Argument<string[]>("RESULTS") { Description = "result files of levels runs", Arity = ArgumentArity.OneOrMore };
+        var report = new Command("report", "write docs/levels.md and its plot from the result files of several runs") { files };
+        report.SetAction(r => WriteReport(r.GetValue(files)!));
+        root.Subcommands.Add(report);
+
+        var count = new Option<int>("--levels") { Description = "levels back to back", DefaultValueFactory = _ => 100 };
+        var soak = new Command("soak", "levels back to back in one process: memory flat, no error, no routine left") { count };
+        soak.SetAction(r => RunSoak(r.GetValue(count)));
+        root.Subcommands.Add(soak);
+
+        var level = new Argument<int>("LEVEL") { Description = "the level to open" };
+        var data = new Argument<string>("DATA_DIR") { Description = "the data folder to write the profile into" };
+        var hardProfile = new Option<bool>("--hard") { Description = "hard mode" };
+        var profile = new Command("profile", "write a profile at a level with the plans' hero, to play it in the window with --data DATA_DIR") { level, data, hardProfile };
+        profile.SetAction(r => WriteProfile(r.GetValue(level), r.GetValue(data)!, r.GetValue(hardProfile)));
+        root.Subcommands.Add(profile);
+
+        var recLevel = new Argument<int>("LEVEL") { Description = "the level to play" };
+        var recFile = new Argument<string>("FILE") { Description = "the recording to write (play it in the window with --replay FILE)" };
+        var recHard = new Option<bool>("--hard") { Description = "hard mode" };
+        var record = new Command("record", "play a level with the bot and record its first attempt for the window's --replay") { recLevel, recFile, recHard };
+        record.SetAction(r => Record(r.GetValue(recLevel), r.GetValue(recFile)!, r.GetValue(recHard)));
+        root.Subcommands.Add(record);
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            Console.Error.WriteLine("varnok-bot: " + result.Errors[0].Message);
+            return 2;
+        }
+        return result.Invoke();
+    }
+
+    private static int Levels(int from, int to, bool hard, bool both, bool still, string? results)
+    {
+        if (from < 1 || to > 100 || from > to)
+        {
+            Console.Error.WriteLine("varnok-bot: levels run from 1 to 100");
+            return 2;
+        }
+        var watch = Stopwatch.StartNew();
+        using var world = new BotWorld();
+        var normal = new List<LevelResult>();
+        var hardRows = new List<LevelResult>();
+        var modes = both ? new[] { false, true } : new[] { hard };
+        AnsiConsole.Progress().Start(ctx =>
+        {
+            foreach (var mode in modes)
+            {
+                var task = ctx.AddTask(mode ? "hard" : "normal", maxValue: to - from + 1);
+                for (int level = from; level <= to; level++)
+                {
+                    var r = LevelRun.Play(world, level, mode, still: still);
+                    (mode ? hardRows : normal).Add(r);
+                    if (results != null)
+                    {
+                        File.AppendAllText(results, ResultFile.Line(r) + "\n");
+                    }
+                    task.Increment(1);
+                }
+            }
+        });
+        var table = new Table().AddColumns("Level", "Mode", "Won", "Time (s)", "Health lost", "Bombs", "Continues", "Coins", "Exp");
+        foreach (var r in normal.Concat(hardRows))
+        {
+            table.AddRow(r.Level.ToString(CultureInfo.InvariantCulture), r.Hard ? "hard" : "normal", r.Won ? "yes" : "[red]no[/]",
+                r.Seconds.ToString("0.0", CultureInfo.InvariantCulture), r.HealthLost.ToString(CultureInfo.InvariantCulture),
+                r.Bombs.ToString(CultureInfo.InvariantCulture), r.Continues.ToString(CultureInfo.InvariantCulture),
+                r.Coins.ToString(CultureInfo.InvariantCulture), r.Experience.ToString(CultureInfo.InvariantCulture));
+        }
+        AnsiConsole.Write(table);
+        double played = normal.Concat(hardRows).Sum(r => r.Seconds);
+        string note = $"Last run: {normal.Count + hardRows.Count} levels in {watch.Elapsed.TotalSeconds:0} s of wall time ({played / Math.Max(1, watch.Elapsed.TotalSeconds):0}x real time for the winning attempts alone).";
+        AnsiConsole.MarkupLine(Markup.Escape(note));
+        if (both && !still)
+        {
+            string docs = Path.Combine(RepositoryRoot(), "docs");
+            WriteDocs(normal, hardRows, note);
+        }
+        return normal.Concat(hardRows).All(r => r.Won) ? 0 : 1;
+    }
+
+    private static void WriteDocs(List<LevelResult> normal, List<LevelResult> hardRows, string note)
+    {
+        string docs = Path.Combine(RepositoryRoot(), "docs");
+        Report.Plot(Path.Combine(docs, "levels.png"), normal, hardRows, Path.Combine(RepositoryRoot(), "assets", "Fonts", "NotoSansCJKsc-Regular.otf"));
+        File.WriteAllText(Path.Combine(docs, "levels.md"), Report.Markdown(normal, hardRows, "levels.png", note));
+        AnsiConsole.MarkupLine("wrote docs/levels.md and docs/levels.png");
+    }
+
+    private static int WriteReport(string[] files)
+    {
+        var all = new List<LevelResult>();
+        foreach (var f in files)
+        {
+            foreach (var line in File.ReadAllLines(f))
+            {
+                if (line.Length > 0)
+                {
+                    all.Add(ResultFile.Parse(line));
+                }
+            }
+        }
+        var normal = all.Where(r => !r.Hard).OrderBy(r => r.Level).ToList();
+        var hardRows = all.Where(r => r.Hard).OrderBy(r => r.Level).ToList();
+        WriteDocs(normal, hardRows, $"Results of {all.Count} levels played by {files.Length} bot processes side by side.");
+        return all.All(r => r.Won) ? 0 : 1;
+    }
+
+    private static int RunSoak(int levels)
+    {
+        var watch = Stopwatch.StartNew();
+        using var world = new BotWorld();
+        var result = Soak.Run(world, levels, (level, r) =>
+            AnsiConsole.MarkupLine(Markup.Escape($"level {level}: {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Continues} continue(s), heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {world.Engine.Scene.ObjectCount} objects in the scene graph")));
+        var heap = string.Join(", ", result.HeapAfterChapter.Select(b => (b / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture)));
+        var ws = string.Join(", ", result.WorkingSetAfterChapter.Select(b => (b / 1048576.0).ToString("0", CultureInfo.InvariantCulture)));
+        bool flat = Soak.Flat(result.HeapAfterChapter);
+        Console.WriteLine($"soak: {result.Won} of {result.Levels} won in {watch.Elapsed.TotalSeconds:0} s");
+        Console.WriteLine($"heap after each chapter (MB): {heap} -> {(flat ? "flat within 10 %" : "GROWS")}");
+        Console.WriteLine($"working set after each chapter (MB): {ws}");
+        Console.WriteLine($"errors logged: {result.Errors}; routines between levels: {result.RoutinesBefore} before, {result.RoutinesAfter} after");
+        if (result.Exception != null)
+        {
+            Console.WriteLine("exception: " + result.Exception);
+        }
+        bool ok = flat && result.Errors == 0 && result.Exception == null && result.RoutinesAfter <= result.RoutinesBefore;
+        Console.WriteLine(ok ? "soak: passed" : "soak: FAILED");
+        return ok ? 0 : 1;
+    }
+
+    private static int Record(int level, string file, bool hard)
+    {
+        using var world = new BotWorld();
+        world.Engine.Replay.RecordTo(Path.GetFullPath(file));
+        var r = LevelRun.Play(world, level, hard);
+        world.Engine.Replay.EndRun();
+        Console.WriteLine(ResultFile.Line(r));
+        return r.Won ? 0 : 1;
+    }
+
+    private static int WriteProfile(int level, string dataDir, bool hard)
+    {
+        Directory.CreateDirectory(dataDir);
+        using var world = new BotWorld(dataDir: Path.GetFullPath(dataDir));
+        world.DressHero(level, hard);
+        var pm = world.Manager.GetPlayerInfo();
+        pm.MaxLevel = Math.Max(pm.MaxLevel, level);
+        world.Manager.SavePlayerMessage();
+        Console.WriteLine($"profile at level {level}{(hard ? " (hard)" : "")} written to {dataDir}");
+        return 0;
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Varnok.sln")))
+        {
+            dir = dir.Parent;
+        }
+        return dir?.FullName ?? Directory.GetCurrentDirectory();
+    }
+}

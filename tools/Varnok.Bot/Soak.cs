@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Varnok.Game.Data;
+
+namespace Varnok.Bot;
+
+/// <summary>
+/// A hundred levels back to back in one process and one engine: the managed heap after each chapter
+/// (after a full collection) must stay within 10 % of its size after the first, no level may throw or
+/// log an error, and once the bot is back between levels no routine of the battle may still run.
+/// </summary>
+public static class Soak
+{
+    public sealed record Result(List<long> HeapAfterChapter, List<long> WorkingSetAfterChapter, int Errors, int RoutinesBefore, int RoutinesAfter, int Won, int Levels, string? Exception);
+
+    public static Result Run(BotWorld world, int levels, Action<int, LevelResult>? progress = null)
+    {
+        var heap = new List<long>();
+        var working = new List<long>();
+        var errors = new ErrorCount();
+        world.Engine.Log.AddSink(errors);
+        int routinesBefore = world.Engine.Routines.Count;
+        int won = 0;
+        string? failure = null;
+        for (int level = 1; level <= levels; level++)
+        {
+            try
+            {
+                var r = LevelRun.Play(world, level, hard: false);
+                won += r.Won ? 1 : 0;
+                progress?.Invoke(level, r);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                failure = $"level {level}: {e.GetType().Name}: {e.Message}";
+                break;
+            }
+            if (level % 10 == 0)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                heap.Add(GC.GetTotalMemory(true));
+                working.Add(Process.GetCurrentProcess().WorkingSet64);
+            }
+        }
+        return new Result(heap, working, errors.Count, routinesBefore, world.Engine.Routines.Count, won, levels, failure);
+    }
+
+    /// <summary>Whether every chapter after the first left the heap within 10 % of the first's.</summary>
+    public static bool Flat(List<long> heap)
+    {
+        if (heap.Count < 2)
+        {
+            return true;
+        }
+        for (int i = 1; i < heap.Count; i++)
+        {
+            if (heap[i] > heap[0] * 1.1)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private sealed class ErrorCount : Varnok.Platform.Core.ILogSink
+    {
+        public int Count { get; private set; }
+
+        public List<string> First { get; } = new();
+
+        public void Write(Varnok.Platform.Core.LogLevel level, string message)
+        {
+            if (level == Varnok.Platform.Core.LogLevel.Error)
+            {
+                Count++;
+                if (First.Count < 5)
+                {
+                    First.Add(message);
+                }
+            }
+        }
+    }
+}
