@@ -54,14 +54,15 @@ public sealed class GameTooltipLogic : Behaviour
     {
         var ui = Owner.Engine.Ui;
         var p = ui.PointerPosition;
+        // Only the button the player sees under the pointer: one beneath an open panel stays quiet.
         Button? found = null;
-        var objects = Owner.Engine.Scene.Objects;
-        for (int i = objects.Count - 1; i >= 0 && found == null; i--)
+        for (var t = ui.TopmostAt(p)?.Transform; t != null; t = t.Parent)
         {
-            var b = objects[i].GetComponent<Button>();
-            if (b != null && IsHinted(b) && b.Contains(p))
+            var b = t.Owner.GetComponent<Button>();
+            if (b != null)
             {
-                found = b;
+                found = IsHinted(b) && b.Contains(p) ? b : null;
+                break;
             }
         }
         if (found != _hovered)

@@ -38,7 +38,13 @@ public static class ProductCatalog
         _ => 0,
     };
 
-    /// <summary>The store's title of a product, for its confirmation.</summary>
-    public static string Title(string productId) =>
-        GemAmount(productId).ToString(CultureInfo.InvariantCulture) + " gems";
+    /// <summary>
+    /// The title of a product in the display language, as the shop's rows name it ("600" and the gem's
+    /// name); English where the translations are not loaded.
+    /// </summary>
+    public static string Title(string productId)
+    {
+        string gems = GeneralFunctions.GetItemDescription(GlobalDefines.ITEM_GEM);
+        return GemAmount(productId).ToString(CultureInfo.InvariantCulture) + " " + (gems.Length > 0 ? gems : "gems");
+    }
 }

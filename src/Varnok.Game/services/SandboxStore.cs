@@ -176,7 +176,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         string buy = ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_CONFIRM, "Buy");
         string cancel = ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_CANCEL, "Cancel");
         string question = string.Format(CultureInfo.InvariantCulture, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_TEST_STORE_BUY, "Buy {0} for {1}?"),
-            product.metadata.localizedTitle, product.metadata.localizedPriceString);
+            ProductCatalog.Title(product.definition.id), product.metadata.localizedPriceString);
         string body = question + "\n\n" + ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_TEST_STORE_NO_MONEY,
             "This is the game's test store: no money is taken and nothing is charged.");
         _dialog = ServiceDialog.Build(engine, _canvas, DialogName, new Vector2(engine.Ui.Width / 2f, engine.Ui.Height / 2f), DialogSize,

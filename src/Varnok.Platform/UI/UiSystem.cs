@@ -134,6 +134,21 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>The topmost element that takes the pointer at a point of the canvas, or null.</summary>
+    public UiElement? TopmostAt(Vector2 canvasPoint)
+    {
+        EnsureOrder();
+        for (int i = _order.Count - 1; i >= 0; i--)
+        {
+            var e = _order[i];
+            if (e.RaycastTarget && e.IsLive && e.Contains(canvasPoint))
+            {
+                return e;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether the current pointer is over the UI.</summary>
     public bool IsPointerOverUi() => IsPointerOverUi(CurrentPointerPixel(out _));
 

@@ -266,6 +266,45 @@ public class ShopSceneTests
         Assert.True(shop.PurchaseLayer.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheStoreConfirmationNamesTheGemsInTheLanguageChosenInTheGame(int language)
+    {
+        using var g = Open();
+        var shop = g.Find<GameShopSceneManager>();
+        // The language is changed after the store has started, as a player does in the settings.
+        GeneralFunctions.SetLanguageByPickerIndex(language);
+        g.Press(shop.StoreItems[0].BtnPurchase);
+        var texts = new List<string>();
+        foreach (var o in g.Game.Engine.Scene.Objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.GetComponent<Varnok.Platform.UI.Text>() is { } t && InDialog(o))
+            {
+                texts.Add(t.Content);
+            }
+        }
+        string gems = GeneralFunctions.GetItemDescription(GlobalDefines.ITEM_GEM);
+        Assert.Contains(texts, t => t.Contains("600 " + gems + "", StringComparison.Ordinal) && t.Contains("$0.99", StringComparison.Ordinal));
+        g.Host.ClickButton(SandboxStore.ButtonCancel);
+        g.Host.Step();
+
+        static bool InDialog(Varnok.Platform.Scene.SceneObject o)
+        {
+            for (var t = o.Transform; t != null; t = t.Parent)
+            {
+                if (t.Owner.Name == SandboxStore.DialogName)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     [Fact]
     public void AFailedStoreBundleCreditsNothingAndTheNextOneCanStart()
     {
