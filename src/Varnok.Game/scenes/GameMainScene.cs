@@ -201,16 +201,6 @@ public static class GameMainScene
         var exit = SceneKit.AddButton(engine, panel, GameMainSceneManager.ButtonExit, "EXIT", new Vector2(0f, -110f), new Vector2(320f, 96f));
         cm.BtnResumeText = resume.FindChild("Label")?.GetComponent<Text>();
         cm.BtnExitText = exit.FindChild("Label")?.GetComponent<Text>();
-        // The keys and the pad reach Resume and Exit while the panel shows, as in the menus; the focus
-        // lives on the panel, so while playing the arrows and Space only steer and bomb.
-        var ringObj = new SceneObject(engine, "FocusRing", pause);
-        var ring = ringObj.AddComponent(new Image(GameAssets.Sprite(Art.Ui.MenuPainters.FocusRing), new Vector2(100f, 100f))
-        {
-            SliceBorder = Art.Ui.MenuPainters.FocusRingBorder,
-            RaycastTarget = false,
-        });
-        ringObj.SetActive(false);
-        pause.AddComponent(new Menus.MenuFocus { Ring = ring });
         pause.SetActive(false);
         cm.ImgPauseBlackBG = pause;
 
