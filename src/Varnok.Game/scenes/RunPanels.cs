@@ -81,7 +81,7 @@ public static class RunPanels
         float y = 370f;
         logic.TxtSensitive = RunPanelKit.Label(engine, panel, "TxtSensitive", string.Empty, 32f, new Vector2(-120f, y), new Vector2(300f, 44f));
         logic.TxtSensitiveValue = RunPanelKit.Label(engine, panel, "TxtSensitiveValue", "1", 32f, new Vector2(200f, y), new Vector2(120f, 44f));
-        logic.SliderSensitive = Slider(engine, panel, GamePauseLogic.NameSliderSensitive, new Vector2(0f, y - 60f), 0f, 2f, nav);
+        logic.SliderSensitive = Slider(engine, panel, GamePauseLogic.NameSliderSensitive, new Vector2(0f, y - 60f), ProfileRepair.SensitivitySliderMin, ProfileRepair.SensitivityMax, nav);
         y -= 150f;
         logic.TxtVolume = RunPanelKit.Label(engine, panel, "TxtVolume", string.Empty, 32f, new Vector2(-120f, y), new Vector2(300f, 44f));
         logic.TxtVolumeValue = RunPanelKit.Label(engine, panel, "TxtVolumeValue", "1", 32f, new Vector2(200f, y), new Vector2(120f, 44f));
