@@ -157,6 +157,36 @@ public class PoolTests
         Assert.Equal(4, pool.Built);
     }
 
+    [Fact]
+    public void APoolKeptAcrossScenesLetsGoOfTheObjectsTheSceneChangeRemoved()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Next", _ => { });
+        var pool = ShotTemplate().CreatePool(host.Engine);
+        for (int scene = 0; scene < 5; scene++)
+        {
+            // Ten alive at once, all back in the pool; then the scene ends while they wait.
+            var shots = new SceneObject[10];
+            for (int i = 0; i < shots.Length; i++)
+            {
+                shots[i] = pool.Spawn(Vector2.Zero);
+            }
+            host.Step();
+            // Only two come again in the next scene, so most of those waiting are never spawned.
+            foreach (var s in shots)
+            {
+                SceneObject.Destroy(s);
+            }
+            host.Step();
+            host.Engine.Scenes.LoadNow("Next");
+            SceneObject.Destroy(pool.Spawn(Vector2.Zero));
+            SceneObject.Destroy(pool.Spawn(Vector2.Zero));
+            host.Step();
+        }
+        // What waits is only what can be spawned again: nothing removed for good is held on to.
+        Assert.InRange(pool.Waiting, 1, 10);
+    }
+
     /// <summary>Spawns and removes a hundred pooled objects every frame.</summary>
     private sealed class Churn : Behaviour
     {
