@@ -119,8 +119,24 @@ public static class EnemyTemplates
         if (c == null || c.IsDestroyed || c.IsPendingDestroy || !ReferenceEquals(c.Engine, engine))
         {
             c = engine.Ui.CreateCanvas(BarCanvasName, BarCanvasOrder);
+            c.AddComponent(new BarCanvasKeeper());
             _barCanvas = c;
         }
         return c;
+    }
+
+    /// <summary>
+    /// Lets go of the shared canvas when the scene ends, so the finished battle's bars (and the
+    /// enemies they follow) are not held between battles.
+    /// </summary>
+    private sealed class BarCanvasKeeper : Behaviour
+    {
+        public override void OnDestroy()
+        {
+            if (ReferenceEquals(_barCanvas, Owner))
+            {
+                _barCanvas = null;
+            }
+        }
     }
 }

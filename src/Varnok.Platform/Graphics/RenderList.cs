@@ -57,6 +57,9 @@ public sealed class RenderList
     /// <summary>Advances rigs and particles once per frame.</summary>
     internal void Animate(float gameDelta, float realDelta)
     {
+        // Dropped here too, not only when drawing: a host that never draws (the headless one) would
+        // otherwise keep every destroyed renderer, and through it its whole scene, for ever.
+        DropRemoved();
         int n = _renderers.Count;
         for (int i = 0; i < n; i++)
         {
@@ -70,11 +73,7 @@ public sealed class RenderList
 
     public void DrawAll(IDrawContext ctx)
     {
-        if (_dirty)
-        {
-            _dirty = false;
-            _renderers.RemoveAll(static r => r.Owner.IsDestroyed);
-        }
+        DropRemoved();
         _renderers.Sort(ByOrder);
         SortLayers();
         int drawn = 0;
@@ -100,6 +99,15 @@ public sealed class RenderList
         }
         ctx.SetBlend(BlendKind.Alpha);
         LastDrawn = drawn;
+    }
+
+    private void DropRemoved()
+    {
+        if (_dirty)
+        {
+            _dirty = false;
+            _renderers.RemoveAll(static r => r.Owner.IsDestroyed);
+        }
     }
 
     /// <summary>Insertion sort by order, stable, for the handful of layers.</summary>
