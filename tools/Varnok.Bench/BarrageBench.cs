@@ -53,11 +53,11 @@ public static class BarrageBench
                 Console.WriteLine($"   barrage {line}: bare loop " + flatDetail);
             }
         }
-        Print($"{line} barrage, {bosses} x six looping guns (engine)", engineRuns);
-        Print($"{line} bare flat arrays, same volleys", flatRuns);
+        RunFigures.Print($"{line} barrage, {bosses} x six looping guns (engine)", engineRuns);
+        RunFigures.Print($"{line} bare flat arrays, same volleys", flatRuns);
         var inv = CultureInfo.InvariantCulture;
-        double ratio = Median(engineRuns, s => s.MeanMs) / Median(flatRuns, s => s.MeanMs);
-        double ratioP99 = Median(engineRuns, s => s.P99Ms) / Median(flatRuns, s => s.P99Ms);
+        double ratio = RunFigures.Median(engineRuns, s => s.MeanMs) / RunFigures.Median(flatRuns, s => s.MeanMs);
+        double ratioP99 = RunFigures.Median(engineRuns, s => s.P99Ms) / RunFigures.Median(flatRuns, s => s.P99Ms);
         long bytes = 0;
         int gcs = 0;
         double worstP99 = 0;
@@ -146,31 +146,5 @@ public static class BarrageBench
             float t = (float)Owner.Engine.Time.GameTime;
             Owner.Position = new Vector2(2f * MathF.Sin(t * 0.7f), -3f + (0.5f * MathF.Sin(t * 1.3f)));
         }
-    }
-
-    private static double Median(List<FrameStats> runs, Func<FrameStats, double> pick)
-    {
-        var v = new double[runs.Count];
-        for (int i = 0; i < v.Length; i++)
-        {
-            v[i] = pick(runs[i]);
-        }
-        Array.Sort(v);
-        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[(v.Length / 2) - 1] + v[v.Length / 2]) / 2;
-    }
-
-    private static void Print(string name, List<FrameStats> runs)
-    {
-        var means = new double[runs.Count];
-        var p99 = new double[runs.Count];
-        for (int i = 0; i < runs.Count; i++)
-        {
-            means[i] = runs[i].MeanMs;
-            p99[i] = runs[i].P99Ms;
-        }
-        Array.Sort(means);
-        Array.Sort(p99);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"   {name,-44} {runs.Count} runs: mean {means[0]:0.000}/{means[means.Length / 2]:0.000}/{means[^1]:0.000} ms, p99 {p99[0]:0.000}/{p99[p99.Length / 2]:0.000}/{p99[^1]:0.000} ms (min/median/max)"));
     }
 }

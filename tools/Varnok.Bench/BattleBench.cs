@@ -33,14 +33,14 @@ public static class BattleBench
             large.Add(Engine(LargeBullets, warmup, frames / 2, out _));
             largeFlat.Add(Flat(LargeBullets, warmup, frames / 2));
         }
-        Print("e1 battle, 5,000 enemy bullets (engine)", engineRuns);
-        Print("e1 bare flat arrays, same work", flatRuns);
-        Print("e2 battle, 20,000 enemy bullets (engine)", large);
-        Print("e2 bare flat arrays, same work", largeFlat);
+        RunFigures.Print("e1 battle, 5,000 enemy bullets (engine)", engineRuns);
+        RunFigures.Print("e1 bare flat arrays, same work", flatRuns);
+        RunFigures.Print("e2 battle, 20,000 enemy bullets (engine)", large);
+        RunFigures.Print("e2 bare flat arrays, same work", largeFlat);
         var inv = CultureInfo.InvariantCulture;
-        double ratio = Median(engineRuns, s => s.MeanMs) / Median(flatRuns, s => s.MeanMs);
-        double ratioP99 = Median(engineRuns, s => s.P99Ms) / Median(flatRuns, s => s.P99Ms);
-        double growth = Median(large, s => s.MeanMs) / Median(engineRuns, s => s.MeanMs);
+        double ratio = RunFigures.Median(engineRuns, s => s.MeanMs) / RunFigures.Median(flatRuns, s => s.MeanMs);
+        double ratioP99 = RunFigures.Median(engineRuns, s => s.P99Ms) / RunFigures.Median(flatRuns, s => s.P99Ms);
+        double growth = RunFigures.Median(large, s => s.MeanMs) / RunFigures.Median(engineRuns, s => s.MeanMs);
         long bytes = 0;
         int gen0 = 0;
         foreach (var s in engineRuns)
@@ -79,31 +79,5 @@ public static class BattleBench
     {
         var flat = new FlatBattle(bullets);
         return FrameStats.Measure($"flat {bullets}", warmup, frames, flat.Frame);
-    }
-
-    private static double Median(List<FrameStats> runs, Func<FrameStats, double> pick)
-    {
-        var v = new double[runs.Count];
-        for (int i = 0; i < v.Length; i++)
-        {
-            v[i] = pick(runs[i]);
-        }
-        Array.Sort(v);
-        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[(v.Length / 2) - 1] + v[v.Length / 2]) / 2;
-    }
-
-    private static void Print(string name, List<FrameStats> runs)
-    {
-        var means = new double[runs.Count];
-        var p99 = new double[runs.Count];
-        for (int i = 0; i < runs.Count; i++)
-        {
-            means[i] = runs[i].MeanMs;
-            p99[i] = runs[i].P99Ms;
-        }
-        Array.Sort(means);
-        Array.Sort(p99);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"   {name,-44} {runs.Count} runs: mean {means[0]:0.000}/{means[means.Length / 2]:0.000}/{means[^1]:0.000} ms, p99 {p99[0]:0.000}/{p99[p99.Length / 2]:0.000}/{p99[^1]:0.000} ms (min/median/max)"));
     }
 }

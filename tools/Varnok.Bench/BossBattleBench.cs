@@ -41,10 +41,10 @@ public static class BossBattleBench
                 fights.Add(Fight(boss, warmup, frames));
             }
             all.AddRange(fights);
-            Console.WriteLine(string.Create(inv, $"   boss {boss} in a dense battle: p99 ms over {runs} runs min {Min(fights, s => s.P99Ms):0.000} median {Median(fights, s => s.P99Ms):0.000} max {Max(fights, s => s.P99Ms):0.000}; mean median {Median(fights, s => s.MeanMs):0.000}; B/frame max {Max(fights, s => s.BytesPerFrame ?? 0):0.0}; / title scene mean {Median(fights, s => s.MeanMs) / Median(title, s => s.MeanMs):0.00}x"));
+            Console.WriteLine(string.Create(inv, $"   boss {boss} in a dense battle: p99 ms over {runs} runs min {RunFigures.Min(fights, s => s.P99Ms):0.000} median {RunFigures.Median(fights, s => s.P99Ms):0.000} max {RunFigures.Max(fights, s => s.P99Ms):0.000}; mean median {RunFigures.Median(fights, s => s.MeanMs):0.000}; B/frame max {RunFigures.Max(fights, s => s.BytesPerFrame ?? 0):0.0}; / title scene mean {RunFigures.Median(fights, s => s.MeanMs) / RunFigures.Median(title, s => s.MeanMs):0.00}x"));
         }
         all.AddRange(title);
-        Console.WriteLine(string.Create(inv, $"   title scene: mean ms over {runs} runs min {Min(title, s => s.MeanMs):0.000} median {Median(title, s => s.MeanMs):0.000} max {Max(title, s => s.MeanMs):0.000}"));
+        Console.WriteLine(string.Create(inv, $"   title scene: mean ms over {runs} runs min {RunFigures.Min(title, s => s.MeanMs):0.000} median {RunFigures.Median(title, s => s.MeanMs):0.000} max {RunFigures.Max(title, s => s.MeanMs):0.000}"));
         return all;
     }
 
@@ -127,36 +127,5 @@ public static class BossBattleBench
         var stats = FrameStats.Measure("k title scene, same engine and frames (reference)", warmup, frames, () => host.Step());
         GeneralFunctions.ResetState();
         return stats;
-    }
-
-    private static double Median(List<FrameStats> runs, Func<FrameStats, double> f)
-    {
-        var v = new double[runs.Count];
-        for (int i = 0; i < v.Length; i++)
-        {
-            v[i] = f(runs[i]);
-        }
-        Array.Sort(v);
-        return v.Length % 2 == 1 ? v[v.Length / 2] : 0.5 * (v[(v.Length / 2) - 1] + v[v.Length / 2]);
-    }
-
-    private static double Min(List<FrameStats> runs, Func<FrameStats, double> f)
-    {
-        double m = double.MaxValue;
-        foreach (var r in runs)
-        {
-            m = Math.Min(m, f(r));
-        }
-        return m;
-    }
-
-    private static double Max(List<FrameStats> runs, Func<FrameStats, double> f)
-    {
-        double m = double.MinValue;
-        foreach (var r in runs)
-        {
-            m = Math.Max(m, f(r));
-        }
-        return m;
     }
 }

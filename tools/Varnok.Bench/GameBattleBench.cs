@@ -34,9 +34,9 @@ public static class GameBattleBench
         all.AddRange(battle);
         all.AddRange(title);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"   game battle: mean ms over {runs} runs min {Min(battle, s => s.MeanMs):0.000} median {Median(battle, s => s.MeanMs):0.000} max {Max(battle, s => s.MeanMs):0.000}; p99 min {Min(battle, s => s.P99Ms):0.000} median {Median(battle, s => s.P99Ms):0.000} max {Max(battle, s => s.P99Ms):0.000}"));
-        Console.WriteLine(string.Create(inv, $"   title scene: mean ms over {runs} runs min {Min(title, s => s.MeanMs):0.000} median {Median(title, s => s.MeanMs):0.000} max {Max(title, s => s.MeanMs):0.000}"));
-        Console.WriteLine(string.Create(inv, $"   game battle / title scene, median mean {Median(battle, s => s.MeanMs) / Median(title, s => s.MeanMs):0.00}x"));
+        Console.WriteLine(string.Create(inv, $"   game battle: mean ms over {runs} runs min {RunFigures.Min(battle, s => s.MeanMs):0.000} median {RunFigures.Median(battle, s => s.MeanMs):0.000} max {RunFigures.Max(battle, s => s.MeanMs):0.000}; p99 min {RunFigures.Min(battle, s => s.P99Ms):0.000} median {RunFigures.Median(battle, s => s.P99Ms):0.000} max {RunFigures.Max(battle, s => s.P99Ms):0.000}"));
+        Console.WriteLine(string.Create(inv, $"   title scene: mean ms over {runs} runs min {RunFigures.Min(title, s => s.MeanMs):0.000} median {RunFigures.Median(title, s => s.MeanMs):0.000} max {RunFigures.Max(title, s => s.MeanMs):0.000}"));
+        Console.WriteLine(string.Create(inv, $"   game battle / title scene, median mean {RunFigures.Median(battle, s => s.MeanMs) / RunFigures.Median(title, s => s.MeanMs):0.00}x"));
         return all;
     }
 
@@ -77,36 +77,5 @@ public static class GameBattleBench
             dir = dir.Parent;
         }
         return dir?.FullName ?? Directory.GetCurrentDirectory();
-    }
-
-    private static double Median(List<FrameStats> runs, Func<FrameStats, double> f)
-    {
-        var v = new double[runs.Count];
-        for (int i = 0; i < v.Length; i++)
-        {
-            v[i] = f(runs[i]);
-        }
-        Array.Sort(v);
-        return v.Length % 2 == 1 ? v[v.Length / 2] : 0.5 * (v[(v.Length / 2) - 1] + v[v.Length / 2]);
-    }
-
-    private static double Min(List<FrameStats> runs, Func<FrameStats, double> f)
-    {
-        double m = double.MaxValue;
-        foreach (var r in runs)
-        {
-            m = Math.Min(m, f(r));
-        }
-        return m;
-    }
-
-    private static double Max(List<FrameStats> runs, Func<FrameStats, double> f)
-    {
-        double m = double.MinValue;
-        foreach (var r in runs)
-        {
-            m = Math.Max(m, f(r));
-        }
-        return m;
     }
 }
