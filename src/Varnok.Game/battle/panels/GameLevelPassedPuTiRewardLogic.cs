@@ -15,26 +15,8 @@ public sealed class GameLevelPassedPuTiRewardLogic : Behaviour, ISceneController
 
     public void Init()
     {
-        RewardIdxList.Clear();
-        RewardAmountList.Clear();
         RewardAmountDictionary = GlobalManager.Instance.GetRandomItemByNPC(GlobalDefines.NPC_PU_TI, 3);
-        int i = 0;
-        foreach (var (type, amount) in RewardAmountDictionary)
-        {
-            if (i < BtnRewardItems.Length)
-            {
-                RewardButtons.Show(BtnRewardItems[i], type, RewardButtons.OfferText(type, amount));
-                BtnRewardItems[i].Interactable = true;
-            }
-            RewardIdxList.Add(type);
-            RewardAmountList.Add(amount);
-            i++;
-        }
-        // Fewer offers than buttons: the rest cannot be chosen.
-        for (; i < BtnRewardItems.Length; i++)
-        {
-            BtnRewardItems[i].Interactable = false;
-        }
+        RewardButtons.ShowGifts(BtnRewardItems, RewardAmountDictionary, RewardIdxList, RewardAmountList);
     }
 
     public void ButtonOnClick(SceneObject go)

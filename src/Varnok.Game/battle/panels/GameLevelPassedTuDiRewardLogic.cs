@@ -33,25 +33,8 @@ public sealed class GameLevelPassedTuDiRewardLogic : Behaviour, ISceneController
     {
         NormalTuDi?.SetActive(true);
         RecoveryTuDi?.SetActive(false);
-        RewardIdxList.Clear();
-        RewardAmountList.Clear();
         RewardAmountDictionary = GlobalManager.Instance.GetRandomItemByNPC(GlobalDefines.NPC_TU_DI, 2);
-        int i = 0;
-        foreach (var (type, amount) in RewardAmountDictionary)
-        {
-            if (i < BtnRewardItems.Length)
-            {
-                RewardButtons.Show(BtnRewardItems[i], type, RewardButtons.OfferText(type, amount));
-                BtnRewardItems[i].Interactable = true;
-            }
-            RewardIdxList.Add(type);
-            RewardAmountList.Add(amount);
-            i++;
-        }
-        for (; i < BtnRewardItems.Length; i++)
-        {
-            BtnRewardItems[i].Interactable = false;
-        }
+        RewardButtons.ShowGifts(BtnRewardItems, RewardAmountDictionary, RewardIdxList, RewardAmountList);
     }
 
     public void InitHPRecover()

@@ -7,6 +7,32 @@ namespace Varnok.Game.Battle;
 /// <summary>How a reward button shows an offer: the item's picture in its "Icon" child, the text in its "Label".</summary>
 public static class RewardButtons
 {
+    /// <summary>
+    /// Lays the drawn gifts on the buttons in order and notes their types and amounts; buttons left
+    /// over (fewer gifts than buttons) cannot be chosen.
+    /// </summary>
+    public static void ShowGifts(Button[] buttons, Dictionary<int, int> gifts, List<int> types, List<int> amounts)
+    {
+        types.Clear();
+        amounts.Clear();
+        int i = 0;
+        foreach (var (type, amount) in gifts)
+        {
+            if (i < buttons.Length)
+            {
+                Show(buttons[i], type, OfferText(type, amount));
+                buttons[i].Interactable = true;
+            }
+            types.Add(type);
+            amounts.Add(amount);
+            i++;
+        }
+        for (; i < buttons.Length; i++)
+        {
+            buttons[i].Interactable = false;
+        }
+    }
+
     public static void Show(Button? button, int itemType, string text)
     {
         if (button == null)
