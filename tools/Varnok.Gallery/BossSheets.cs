@@ -42,7 +42,7 @@ public static class BossSheets
                 var patterns = EnemyPatterns.For(type, index);
                 string count = s.Count < 0 ? "own count" : "x" + s.Count;
                 string speed = s.Speed <= 0f ? "own speed" : FormattableString.Invariant($"speed {s.Speed:0.#}");
-                strips.Add(new SheetStrip($"{i + 1}. gun {index} ({patterns[0].Kind}), {count}, {speed}", Cells(art, fonts, muzzle, patterns, s.Count, s.Speed)));
+                strips.Add(new SheetStrip($"{i + 1}. gun {index} ({patterns[0].Kind}), {count}, {speed}", PatternSheets.Cells(art, fonts, muzzle, patterns, Moments, s.Count, s.Speed)));
             }
             string extras = BossAttackTables.Extras(type);
             if (strips.Count == 0)
@@ -61,52 +61,5 @@ public static class BossSheets
             var ctx = new SkiaDrawContext(canvas, new SKPoint(CellWidth / 2f, CellHeight / 2f), Scale, fonts);
             ctx.DrawSprite(sprite, Vector2.Zero, 0f, Vector2.One, new Platform.Core.ColorF(1f, 1f, 1f, 1f));
         });
-    }
-
-    private static List<SheetCell> Cells(ArtLibrary art, GalleryFonts fonts, Vector2 muzzle, ShotPattern[] patterns, int count, float speed)
-    {
-        var frames = new List<SKBitmap>();
-        using (var host = new HeadlessHost())
-        {
-            var engine = host.Engine;
-            var field = ShotField.Create(engine, "gallery bullets", 4096, 60);
-            field.Store.SetField(new Vector2(-4f, -7f), new Vector2(4f, 7f));
-            int look = field.Store.AddLook(art.GetSprite(ArtKeys.EnemyBulletCommon));
-            var hero = new SceneObject(engine, "hero") { Position = Hero };
-            var gun = new SceneObject(engine, "gun") { Position = muzzle };
-            var shots = gun.AddComponent(new ShotController { Field = field, Target = hero, PictureOverride = look, SpinOverride = 240f });
-            foreach (var p in patterns)
-            {
-                shots.Add(p);
-            }
-            shots.Configure(count, speed);
-            shots.StartShooting();
-            var background = art.GetSprite("bg/1");
-            int stepped = 0;
-            foreach (float moment in Moments)
-            {
-                int target = (int)MathF.Round(moment * HeadlessHost.FramesPerSecond);
-                host.Step(target - stepped);
-                stepped = target;
-                var bitmap = new SKBitmap(CellWidth, CellHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using (var canvas = new SKCanvas(bitmap))
-                {
-                    canvas.Clear(RigSheets.Background);
-                    var ctx = new SkiaDrawContext(canvas, new SKPoint(CellWidth / 2f, CellHeight / 2f), Scale, fonts);
-                    PatternSheets.DrawBackground(ctx, background);
-                    PatternSheets.DrawMarker(canvas, ctx.ToPixels(muzzle), new SKColor(0xFF, 0xD0, 0x60));
-                    PatternSheets.DrawMarker(canvas, ctx.ToPixels(hero.Position), new SKColor(0x6F, 0xE8, 0xFF));
-                    field.Store.Draw(ctx);
-                }
-                frames.Add(bitmap);
-            }
-        }
-        var cells = new List<SheetCell>();
-        for (int i = 0; i < Moments.Length; i++)
-        {
-            var image = SKImage.FromBitmap(frames[i]);
-            cells.Add(new SheetCell(FormattableString.Invariant($"t={Moments[i]:0.0}s"), CellWidth, CellHeight, canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear))));
-        }
-        return cells;
     }
 }

@@ -41,7 +41,7 @@ public static class PatternSheets
                 {
                     continue;
                 }
-                strips.Add(new SheetStrip($"gun {index}: {Describe(patterns[0])}", Cells(art, fonts, index, patterns)));
+                strips.Add(new SheetStrip($"gun {index}: {Describe(patterns[0])}", Cells(art, fonts, Muzzle, patterns, Moments)));
             }
             if (strips.Count > 0)
             {
@@ -53,7 +53,11 @@ public static class PatternSheets
     private static string Describe(ShotPattern p) =>
         FormattableString.Invariant($"{p.Kind} x{p.Count} at {p.Speed:0.#}, spread {p.Spread:0}, spin {p.Spin:0.#}, arms {p.Arms}, waves {p.Waves} every {p.WaveDelay:0.##} s{(p.Aim ? ", aimed" : "")}");
 
-    private static List<SheetCell> Cells(ArtLibrary art, GalleryFonts fonts, int index, ShotPattern[] patterns)
+    /// <summary>
+    /// The patterns fired from the muzzle at the hero, drawn at each moment; a count of -1 and a speed of
+    /// 0 keep the patterns' own.
+    /// </summary>
+    internal static List<SheetCell> Cells(ArtLibrary art, GalleryFonts fonts, Vector2 muzzle, ShotPattern[] patterns, float[] moments, int count = -1, float speed = 0f)
     {
         var frames = new List<SKBitmap>();
         using (var host = new HeadlessHost())
@@ -63,16 +67,17 @@ public static class PatternSheets
             field.Store.SetField(new Vector2(-4f, -7f), new Vector2(4f, 7f));
             int look = field.Store.AddLook(art.GetSprite(ArtKeys.EnemyBulletCommon));
             var hero = new SceneObject(engine, "hero") { Position = Hero };
-            var gun = new SceneObject(engine, "gun") { Position = Muzzle };
+            var gun = new SceneObject(engine, "gun") { Position = muzzle };
             var shots = gun.AddComponent(new ShotController { Field = field, Target = hero, PictureOverride = look, SpinOverride = 240f });
             foreach (var p in patterns)
             {
                 shots.Add(p);
             }
+            shots.Configure(count, speed);
             shots.StartShooting();
             var background = art.GetSprite("bg/1");
             int stepped = 0;
-            foreach (float moment in Moments)
+            foreach (float moment in moments)
             {
                 int target = (int)MathF.Round(moment * HeadlessHost.FramesPerSecond);
                 host.Step(target - stepped);
@@ -83,19 +88,18 @@ public static class PatternSheets
                     canvas.Clear(RigSheets.Background);
                     var ctx = new SkiaDrawContext(canvas, new SKPoint(CellWidth / 2f, CellHeight / 2f), Scale, fonts);
                     DrawBackground(ctx, background);
-                    DrawMarker(canvas, ctx.ToPixels(Muzzle), new SKColor(0xFF, 0xD0, 0x60));
+                    DrawMarker(canvas, ctx.ToPixels(muzzle), new SKColor(0xFF, 0xD0, 0x60));
                     DrawMarker(canvas, ctx.ToPixels(hero.Position), new SKColor(0x6F, 0xE8, 0xFF));
                     field.Store.Draw(ctx);
                 }
                 frames.Add(bitmap);
             }
-            _ = index;
         }
         var cells = new List<SheetCell>();
-        for (int i = 0; i < Moments.Length; i++)
+        for (int i = 0; i < moments.Length; i++)
         {
             var image = SKImage.FromBitmap(frames[i]);
-            cells.Add(new SheetCell(FormattableString.Invariant($"t={Moments[i]:0.00}s"), CellWidth, CellHeight, canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear))));
+            cells.Add(new SheetCell(FormattableString.Invariant($"t={moments[i]:0.00}s"), CellWidth, CellHeight, canvas => canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear))));
         }
         return cells;
     }
