@@ -39,8 +39,14 @@ public static class GameAssets
                 _art = Task.Run(() =>
                 {
                     var lib = ArtLibrary.CreateDefault();
-                    lib.Load(Path.Combine(folder, "art"), p => Volatile.Write(ref _artProgress, p));
+                    var report = lib.Load(Path.Combine(folder, "art"), p => Volatile.Write(ref _artProgress, p));
                     ArtLibrary.Current = lib;
+                    if (!report.FromCache)
+                    {
+                        // Painting leaves a few hundred megabytes of pictures and pages behind: hand
+                        // them back now, behind the loading bar, rather than in a later pause.
+                        MemoryRelease.ReturnToSystem();
+                    }
                 });
             }
             _sounds ??= SoundBankLoad.Start(Path.Combine(folder, "sound"));
@@ -66,6 +72,25 @@ public static class GameAssets
         StartLoading(engine);
         _art!.GetAwaiter().GetResult();
         _sounds!.Wait(Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary>Which picture sets the window keeps on the graphics card for the scene on screen.</summary>
+    public static ArtResidency Residency { get; } = new();
+
+    /// <summary>Keeps the set of a key's picture on the graphics card for the scene on screen.</summary>
+    public static void WantArtOf(Engine engine, string key)
+    {
+        var lib = ArtLibrary.Current;
+        if (lib != null && _art?.IsCompleted == true)
+        {
+            Residency.Want(engine, lib, lib.SetOfKey(key));
+        }
+    }
+
+    /// <summary>Keeps one chapter's ground and scenery on the graphics card and lets the others go.</summary>
+    public static void ShowChapterArt(Engine engine, int chapter)
+    {
+        Residency.ShowChapter(engine, _art?.IsCompleted == true ? ArtLibrary.Current : null, chapter);
     }
 
     /// <summary>A picture by key; a stand-in while the pictures are not made yet.</summary>

@@ -1,3 +1,4 @@
+using Varnok.Game.Art.Pipeline;
 using Varnok.Game.Menus;
 using Varnok.Game.Scenes;
 using Varnok.Platform.Core;
@@ -12,16 +13,20 @@ public static class GameSetup
     /// <summary>A scene to go to as soon as the title is ready ("--goto NAME"), for screenshots and development.</summary>
     public static string? GotoAfterTitle { get; set; }
 
-    /// <summary>Every scene of the game by name, with its builder.</summary>
-    private static readonly (string Name, Action<Engine> Build)[] Scenes =
+    private static readonly string[] TitleArt = { AtlasSets.Title };
+    private static readonly string[] MenuArt = { AtlasSets.Menus };
+    private static readonly string[] BattleArt = { AtlasSets.Battle };
+
+    /// <summary>Every scene of the game by name, with its builder and the picture sets it draws from.</summary>
+    private static readonly (string Name, Action<Engine> Build, string[] Art)[] Scenes =
     {
-        (GameTitleSceneManager.SceneName, GameTitleScene.Build),
-        (GameLevelsSceneManager.SceneName, GameLevelsScene.Build),
-        (GameTalentSceneManager.SceneName, GameTalentScene.Build),
-        (EquipmentScene.SceneName, EquipmentScene.Build),
-        (ShopScene.SceneName, ShopScene.Build),
-        (GameMainScene.SceneName, GameMainScene.Build),
-        (GameEndLevelScene.SceneName, GameEndLevelScene.Build),
+        (GameTitleSceneManager.SceneName, GameTitleScene.Build, TitleArt),
+        (GameLevelsSceneManager.SceneName, GameLevelsScene.Build, MenuArt),
+        (GameTalentSceneManager.SceneName, GameTalentScene.Build, MenuArt),
+        (EquipmentScene.SceneName, EquipmentScene.Build, MenuArt),
+        (ShopScene.SceneName, ShopScene.Build, MenuArt),
+        (GameMainScene.SceneName, GameMainScene.Build, BattleArt),
+        (GameEndLevelScene.SceneName, GameEndLevelScene.Build, MenuArt),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>
@@ -30,9 +35,14 @@ public static class GameSetup
     public static void Configure(Engine engine)
     {
         GameFonts.Install(engine);
-        foreach (var (name, build) in Scenes)
+        foreach (var (name, build, art) in Scenes)
         {
-            engine.Scenes.Register(name, build);
+            engine.Scenes.Register(name, e =>
+            {
+                GameAssets.Residency.BeginScene(e, art);
+                build(e);
+                GameAssets.Residency.EndScene(e, ArtLibrary.Current);
+            });
         }
         // A recording waiting to be played is a battle: open it as soon as the title is ready.
         if (engine.Replay.PendingReplay != null)

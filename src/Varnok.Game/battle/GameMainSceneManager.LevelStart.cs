@@ -201,6 +201,7 @@ public sealed partial class GameMainSceneManager
             BGParent.Transform.LocalPosition = new Vector2(0f, 5f);
         }
         bMovingBG = true;
+        GameAssets.ShowChapterArt(Owner.Engine, chapter + 1);
         ChapterProps(chapter)?.SetActive(true);
         if (chapter == 2)
         {

@@ -102,10 +102,19 @@ public static class GameTitleScene
         }
     }
 
+    private static void LogTitleDrawn(Engine engine)
+    {
+        double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var art = Art.Pipeline.ArtLibrary.Current;
+        var (pages, bytes) = art?.OnCard(engine.TextureHost) ?? (0, 0);
+        Log.Info($"Title drawn {seconds:0.000} s after the program started, managed heap {GC.GetTotalMemory(false) / 1048576} MiB, "
+            + $"{pages} of {art?.Pages.Count ?? 0} atlas pages on the graphics card ({bytes / 1048576} MiB)");
+    }
+
     private static void BuildPainted(Engine engine, SceneObject canvas, GameTitleSceneManager c)
     {
         // The start-up figure: the first frame that shows the painted title.
-        engine.OnNextFrameDrawn ??= () => Log.Info($"Title drawn {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after the program started, managed heap {GC.GetTotalMemory(false) / 1048576} MiB");
+        engine.OnNextFrameDrawn ??= () => LogTitleDrawn(engine);
         var bg = SceneKit.AddBackground(engine, "bg/1");
         bg.AddComponent(new ScrollingBackground());
 

@@ -96,6 +96,7 @@ public static class SceneKit
     {
         var obj = new SceneObject(engine, "Background");
         var sprite = GameAssets.Sprite(key);
+        GameAssets.WantArtOf(engine, key);
         float fit = 2f * engine.Camera.HalfHeight / sprite.Size.Y;
         obj.Transform.LocalScale = new Vector2(fit, fit);
         // Backgrounds have their pivot at the bottom centre.

@@ -11,6 +11,9 @@ public sealed partial class Engine
     /// <summary>Called once by the window host right after the next frame has been drawn, then cleared.</summary>
     public Action? OnNextFrameDrawn { get; set; }
 
+    /// <summary>The drawing host's uploads and releases of textures; null in a host that draws nothing.</summary>
+    public Graphics.ITextureHost? TextureHost { get; set; }
+
     [ThreadStatic]
     private static Engine? _current;
 

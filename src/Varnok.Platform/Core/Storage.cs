@@ -90,9 +90,7 @@ public sealed class Storage
     /// </summary>
     public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TemporarySuffix);
+        var temp = CreateTemporaryFor(path);
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -104,15 +102,54 @@ public sealed class Storage
         }
         catch
         {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (IOException)
-            {
-                // The temporary file is harmless; the old file is untouched.
-            }
+            DeleteQuietly(temp);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The same replacement for a file written piece by piece: <paramref name="write"/> fills the
+    /// temporary file, which then replaces the old one. Meant for big files made in strips.
+    /// </summary>
+    public static void WriteAtomic(string path, Action<Stream> write, bool flushToDisk = true)
+    {
+        var temp = CreateTemporaryFor(path);
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                write(fs);
+                fs.Flush(flushToDisk);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            DeleteQuietly(temp);
+            throw;
+        }
+    }
+
+    private static string CreateTemporaryFor(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TemporarySuffix);
+    }
+
+    private static void DeleteQuietly(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (IOException)
+        {
+            // The temporary file is harmless; the old file is untouched.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Likewise.
         }
     }
 

@@ -12,7 +12,7 @@ namespace Varnok.Platform.Hosting;
 /// Draws with a SpriteBatch into the picture rectangle of the back buffer. Pass coordinates (y up)
 /// are turned into back-buffer pixels (y down) here. Textures are premultiplied when uploaded.
 /// </summary>
-internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
+internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposable
 {
     private sealed class GpuTexture
     {
@@ -39,6 +39,10 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
     private int _fontVersion = -1;
     private readonly Dictionary<string, FontSystem> _fontSystems = new();
     private byte[] _uploadBuffer = Array.Empty<byte>();
+
+    /// <summary>Rows of a streamed texture sent per upload call: one small buffer, reused.</summary>
+    private const int StripBytes = 1 << 20;
+    private byte[]? _stripBuffer;
 
     private Rectangle _picture;
     private float _k;
@@ -123,7 +127,8 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         {
             return null;
         }
-        fs = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        // Glyph pages start small; the font system opens another page when one is full.
+        fs = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
         foreach (var face in faces)
         {
             fs.AddFont(face);
@@ -189,8 +194,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
             return;
         }
         _releasedBytes = 0;
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        MemoryRelease.ReturnToSystem();
     }
 
     private XnaTexture Gpu(Graphics.Texture t)
@@ -203,6 +207,11 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         {
             gt = new GpuTexture { Texture = new XnaTexture(_device, t.Width, t.Height) };
             t.HostHandle = gt;
+        }
+        if (t.Source != null)
+        {
+            UploadStreamed(t, gt);
+            return gt.Texture;
         }
         var src = t.Pixels;
         if (t.ReleaseAfterUpload)
@@ -328,6 +337,43 @@ internal sealed class MonoGameDrawContext : IDrawContext, IDisposable
         Sprites++;
         Begin(_blend);
     }
+
+    /// <summary>Reads a streamed texture strip by strip into one reused buffer and sends each strip.</summary>
+    private void UploadStreamed(Graphics.Texture t, GpuTexture gt)
+    {
+        _stripBuffer ??= new byte[StripBytes];
+        int rows = Math.Max(1, StripBytes / (t.Width * 4));
+        for (int y = 0; y < t.Height; y += rows)
+        {
+            int n = Math.Min(rows, t.Height - y);
+            int count = n * t.Width * 4;
+            if (count > _stripBuffer.Length)
+            {
+                _stripBuffer = new byte[count];
+            }
+            t.Source!.Read(0, y, t.Width, n, _stripBuffer.AsSpan(0, count));
+            gt.Texture.SetData(0, new Rectangle(0, y, t.Width, n), _stripBuffer, 0, count);
+        }
+        gt.Version = t.Version;
+    }
+
+    public void Upload(Graphics.Texture texture) => Gpu(texture);
+
+    public void Unload(Graphics.Texture texture)
+    {
+        if (texture.Source == null && texture.PixelsReleased)
+        {
+            // Its colour bytes are gone: the card's copy is the only one left.
+            return;
+        }
+        if (texture.HostHandle is GpuTexture gt)
+        {
+            gt.Texture.Dispose();
+            texture.HostHandle = null;
+        }
+    }
+
+    public bool IsUploaded(Graphics.Texture texture) => texture.HostHandle is GpuTexture { Texture.IsDisposed: false };
 
     private VertexPositionColorTexture Vertex(Vector2 p, Color c, Sprite? sprite, XnaTexture? tex, Vector2 rectMin, Vector2 rectSize)
     {

@@ -91,6 +91,8 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         StartAudio(Engine);
         ParticleEmitter.DefaultDot = SoftDot.Create();
         ComputePicture();
+        _draw = new MonoGameDrawContext(GraphicsDevice);
+        Engine.TextureHost = _draw;
         _setup(Engine);
     }
 

@@ -16,13 +16,15 @@ public static class SpriteOutline
         var tex = sprite.Texture;
         var r = sprite.Region;
         var corners = new List<Vector2>();
+        var alpha = new byte[r.Width * r.Height];
+        tex.ReadAlpha(r.X, r.Y, r.Width, r.Height, alpha);
         for (int y = 0; y < r.Height; y++)
         {
             int left = -1;
             int right = -1;
             for (int x = 0; x < r.Width; x++)
             {
-                if (tex.AlphaAt(r.X + x, r.Y + y) > alphaThreshold)
+                if (alpha[(y * r.Width) + x] > alphaThreshold)
                 {
                     if (left < 0)
                     {

@@ -9,14 +9,17 @@ using Varnok.Platform.Graphics;
 namespace Varnok.Game.Art.Pipeline;
 
 /// <summary>
-/// All pictures of the game as sprites on a few atlas pages. A cold start paints every picture
-/// (in parallel), packs and saves the pages; a warm start reads the saved pages. The cache is keyed
-/// by a hash of the painter versions and of every key with its size, so changed art repaints itself.
+/// All pictures of the game as sprites on atlas pages, packed by set (see <see cref="AtlasSets"/>).
+/// A cold start paints every picture (in parallel), packs and saves the pages; a warm start reads only
+/// the saved index. Either way the pages then stay in their files and go to the graphics card when a
+/// scene needs them, so no page is kept in memory. Without a cache folder the pages stay in memory.
+/// The cache is keyed by a hash of the painter versions and of every key with its size, so changed
+/// art repaints itself.
 /// </summary>
 public sealed class ArtLibrary
 {
     /// <summary>Bump when the renderer, packer or cache format changes.</summary>
-    public const int PipelineVersion = 1;
+    public const int PipelineVersion = 2;
 
     public const int PageSize = 2048;
 
@@ -24,6 +27,7 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Sprite> _standIns = new(StringComparer.Ordinal);
     private readonly object _standInGate = new();
     private readonly List<Texture> _pages = new();
+    private readonly List<string> _pageSets = new();
 
     public ArtLibrary(PictureCatalog catalog, IReadOnlyList<ArtRegistrar> registrars)
     {
@@ -47,6 +51,12 @@ public sealed class ArtLibrary
 
     public IReadOnlyList<Texture> Pages => _pages;
 
+    /// <summary>The set of each page, beside <see cref="Pages"/>.</summary>
+    public IReadOnlyList<string> PageSets => _pageSets;
+
+    /// <summary>True when the pages are read from the cache's files instead of being held in memory.</summary>
+    public bool PagesStreamed { get; private set; }
+
     public bool IsLoaded { get; private set; }
 
     public ArtLoadReport? LastReport { get; private set; }
@@ -65,7 +75,7 @@ public sealed class ArtLibrary
             var loaded = cache.TryLoad(ContentHash, p => progress?.Invoke(p * 0.95f));
             if (loaded != null)
             {
-                Install(loaded.Value.Index, loaded.Value.Pages);
+                InstallStreamed(loaded.Value.Index, loaded.Value.Pages);
                 progress?.Invoke(1f);
                 LastReport = new ArtLoadReport(true, loaded.Value.Index.Entries.Count, _pages.Count, 0, 0, 0, sw.Elapsed.TotalSeconds);
                 return LastReport;
@@ -104,78 +114,231 @@ public sealed class ArtLibrary
 
         sw.Restart();
         var (index, pages) = Pack(rendered, ContentHash);
-        Install(index, pages);
+        Array.Clear(rendered);
         double packSeconds = sw.Elapsed.TotalSeconds;
         progress?.Invoke(0.9f);
 
         sw.Restart();
+        AtlasPageFile[]? files = null;
         if (cacheFolder != null)
         {
             try
             {
-                new AtlasCache(cacheFolder).Save(index, pages);
+                files = new AtlasCache(cacheFolder).Save(index, pages);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning("Art cache not saved: " + e.Message);
+                Log.Warning("Art cache not saved, the pages stay in memory: " + e.Message);
             }
-            catch (UnauthorizedAccessException e)
-            {
-                Log.Warning("Art cache not saved: " + e.Message);
-            }
+        }
+        if (files != null)
+        {
+            InstallStreamed(index, files);
+        }
+        else
+        {
+            InstallInMemory(index, pages);
         }
         progress?.Invoke(1f);
         return new ArtLoadReport(false, entries.Count, pages.Length, renderSeconds, packSeconds, sw.Elapsed.TotalSeconds, 0);
     }
 
-    /// <summary>Packs painted pictures onto pages and lists where each one went.</summary>
+    /// <summary>
+    /// Packs painted pictures onto pages, each set on pages of its own trimmed to what it uses, and
+    /// lists where each one went.
+    /// </summary>
     public static (AtlasIndex Index, byte[][] Pages) Pack(IReadOnlyList<RenderedPicture> rendered, string hash)
     {
-        var sizes = new (int, int)[rendered.Count];
-        for (int i = 0; i < sizes.Length; i++)
+        var bySet = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
+        for (int i = 0; i < rendered.Count; i++)
         {
-            sizes[i] = (rendered[i].Width, rendered[i].Height);
-        }
-        var packer = new AtlasPacker(PageSize);
-        var placements = packer.Pack(sizes);
-        var pages = new AtlasPage[packer.PageHeights.Count];
-        for (int p = 0; p < pages.Length; p++)
-        {
-            pages[p] = new AtlasPage(PageSize, packer.PageHeights[p]);
+            var set = AtlasSets.Of(rendered[i].Entry);
+            if (!bySet.TryGetValue(set, out var members))
+            {
+                bySet[set] = members = new List<int>();
+            }
+            members.Add(i);
         }
         var index = new AtlasIndex { Hash = hash };
-        foreach (var page in pages)
+        var pages = new List<AtlasPage>();
+        var placed = new (AtlasPlacement At, int Page)[rendered.Count];
+        foreach (var (set, members) in bySet)
         {
-            index.Pages.Add((page.Width, page.Height));
+            var sizes = new (int, int)[members.Count];
+            for (int m = 0; m < sizes.Length; m++)
+            {
+                sizes[m] = (rendered[members[m]].Width, rendered[members[m]].Height);
+            }
+            var (packer, placements) = PackTightest(sizes);
+            int first = pages.Count;
+            for (int p = 0; p < packer.PageHeights.Count; p++)
+            {
+                var page = new AtlasPage(Math.Max(1, packer.PageWidths[p]), packer.PageHeights[p]);
+                pages.Add(page);
+                index.Pages.Add((page.Width, page.Height));
+                index.PageSets.Add(set);
+            }
+            for (int m = 0; m < members.Count; m++)
+            {
+                placed[members[m]] = (placements[m], first + placements[m].Page);
+            }
         }
         for (int i = 0; i < rendered.Count; i++)
         {
-            var at = placements[i];
-            pages[at.Page].Blit(rendered[i], at, AtlasPacker.Padding);
+            var (at, page) = placed[i];
+            pages[page].Blit(rendered[i], at, AtlasPacker.Padding);
             var e = rendered[i].Entry;
-            index.Entries.Add(new AtlasIndexEntry(e.Key, at.Page, at.X, at.Y, at.Width, at.Height, e.Pivot.X, e.Pivot.Y));
+            index.Entries.Add(new AtlasIndexEntry(e.Key, page, at.X, at.Y, at.Width, at.Height, e.Pivot.X, e.Pivot.Y));
         }
-        var bytes = new byte[pages.Length][];
-        for (int p = 0; p < pages.Length; p++)
+        var bytes = new byte[pages.Count][];
+        for (int p = 0; p < bytes.Length; p++)
         {
             bytes[p] = pages[p].Pixels;
         }
         return (index, bytes);
     }
 
-    private void Install(AtlasIndex index, byte[][] pages)
+    /// <summary>
+    /// Packs one set at several shelf widths and keeps the one whose pages cover the fewest pixels
+    /// (pages are trimmed to what they use, so a narrower shelf often wastes less).
+    /// </summary>
+    private static (AtlasPacker Packer, AtlasPlacement[] Placements) PackTightest((int Width, int Height)[] sizes)
+    {
+        int widest = 0;
+        foreach (var (w, _) in sizes)
+        {
+            widest = Math.Max(widest, w + (2 * AtlasPacker.Padding));
+        }
+        AtlasPacker? best = null;
+        AtlasPlacement[]? bestPlacements = null;
+        long bestArea = long.MaxValue;
+        for (int width = PageSize; width >= widest && width >= 256; width -= 128)
+        {
+            var packer = new AtlasPacker(PageSize, width);
+            var placements = packer.Pack(sizes);
+            long area = 0;
+            for (int p = 0; p < packer.PageHeights.Count; p++)
+            {
+                area += (long)packer.PageWidths[p] * packer.PageHeights[p];
+            }
+            if (area < bestArea)
+            {
+                (best, bestPlacements, bestArea) = (packer, placements, area);
+            }
+        }
+        if (best == null)
+        {
+            best = new AtlasPacker(PageSize);
+            bestPlacements = best.Pack(sizes);
+        }
+        return (best, bestPlacements!);
+    }
+
+    private void InstallInMemory(AtlasIndex index, byte[][] pages)
+    {
+        var textures = new Texture[pages.Length];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            textures[p] = new Texture($"atlas{p}", index.Pages[p].Width, index.Pages[p].Height, pages[p]) { ReleaseAfterUpload = true };
+        }
+        Install(index, textures, streamed: false);
+    }
+
+    private void InstallStreamed(AtlasIndex index, AtlasPageFile[] files)
+    {
+        var textures = new Texture[files.Length];
+        for (int p = 0; p < files.Length; p++)
+        {
+            textures[p] = new Texture($"atlas{p}", files[p].Width, files[p].Height, files[p]);
+        }
+        Install(index, textures, streamed: true);
+    }
+
+    private void Install(AtlasIndex index, Texture[] pages, bool streamed)
     {
         _pages.Clear();
+        _pageSets.Clear();
         _sprites.Clear();
         for (int p = 0; p < pages.Length; p++)
         {
-            _pages.Add(new Texture($"atlas{p}", index.Pages[p].Width, index.Pages[p].Height, pages[p]) { ReleaseAfterUpload = true });
+            _pages.Add(pages[p]);
+            _pageSets.Add(index.SetOf(p));
         }
         foreach (var e in index.Entries)
         {
             _sprites[e.Key] = new Sprite(e.Key, _pages[e.Page], new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY));
         }
+        PagesStreamed = streamed;
         IsLoaded = true;
+    }
+
+    /// <summary>Sends every page of a set to the graphics card now (nothing without a drawing host).</summary>
+    public void Upload(ITextureHost? host, string set)
+    {
+        if (host == null)
+        {
+            return;
+        }
+        for (int p = 0; p < _pages.Count; p++)
+        {
+            if (string.Equals(_pageSets[p], set, StringComparison.Ordinal))
+            {
+                host.Upload(_pages[p]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lets the graphics card's copy of every page outside the kept sets go; a page drawn again later
+    /// is uploaded again from its file. Pages held only on the card (no cache) are kept.
+    /// </summary>
+    public int UnloadExcept(ITextureHost? host, IReadOnlySet<string> keep)
+    {
+        if (host == null || !PagesStreamed)
+        {
+            return 0;
+        }
+        int n = 0;
+        for (int p = 0; p < _pages.Count; p++)
+        {
+            if (!keep.Contains(_pageSets[p]) && host.IsUploaded(_pages[p]))
+            {
+                host.Unload(_pages[p]);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>How many pages, and how many bytes of them, are on the graphics card now.</summary>
+    public (int Pages, long Bytes) OnCard(ITextureHost? host)
+    {
+        int n = 0;
+        long bytes = 0;
+        if (host == null)
+        {
+            return (0, 0);
+        }
+        foreach (var page in _pages)
+        {
+            if (host.IsUploaded(page))
+            {
+                n++;
+                bytes += (long)page.Width * page.Height * 4;
+            }
+        }
+        return (n, bytes);
+    }
+
+    /// <summary>The set of the page a key's picture is on; null for a key without a packed picture.</summary>
+    public string? SetOfKey(string key)
+    {
+        if (!_sprites.TryGetValue(key, out var s) && !_sprites.TryGetValue(Catalog.Resolve(key), out s))
+        {
+            return null;
+        }
+        int p = _pages.IndexOf(s.Texture);
+        return p < 0 ? null : _pageSets[p];
     }
 
     /// <summary>True when the key names a real (packed) picture.</summary>

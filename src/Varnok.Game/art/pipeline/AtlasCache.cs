@@ -1,15 +1,20 @@
 using Varnok.Platform.Core;
+using Varnok.Platform.Graphics;
 
 namespace Varnok.Game.Art.Pipeline;
 
 /// <summary>
-/// Packed pages on disk, so that a warm start only reads files. Pages are raw straight RGBA (reading
-/// them is a plain copy, faster than decoding any image format); the index is written last, so a
-/// start interrupted while saving finds no index and simply paints again.
+/// Packed pages on disk, so that a warm start reads only the small index and the pages are read
+/// from their files when they go to the graphics card. Pages are raw premultiplied RGBA, ready to
+/// upload (reading them is a plain copy, faster than decoding any image format); the index is written
+/// last, so a start interrupted while saving finds no index and simply paints again.
 /// </summary>
 public sealed class AtlasCache
 {
     public const string IndexFileName = "atlas.index";
+
+    /// <summary>Rows premultiplied and written at a time when saving.</summary>
+    private const int StripBytes = 1 << 20;
 
     public AtlasCache(string rootFolder)
     {
@@ -22,48 +27,65 @@ public sealed class AtlasCache
 
     public static string PageFileName(int page) => $"page{page}.rgba";
 
-    /// <summary>Reads the index and pages of this hash; null when they are missing or incomplete.</summary>
-    public (AtlasIndex Index, byte[][] Pages)? TryLoad(string hash, Action<float>? progress = null)
+    /// <summary>
+    /// Reads the index of this hash and checks that every page file is there at its size; null when
+    /// anything is missing, short or foreign. The pages themselves are not read.
+    /// </summary>
+    public (AtlasIndex Index, AtlasPageFile[] Pages)? TryLoad(string hash, Action<float>? progress = null)
     {
         var folder = FolderFor(hash);
         var indexPath = Path.Combine(folder, IndexFileName);
-        if (!File.Exists(indexPath))
+        AtlasIndex? index;
+        try
+        {
+            if (!File.Exists(indexPath) || new FileInfo(indexPath).Length > 16 * 1024 * 1024)
+            {
+                return null;
+            }
+            index = AtlasIndex.FromBytes(File.ReadAllBytes(indexPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        var index = AtlasIndex.FromBytes(File.ReadAllBytes(indexPath));
         if (index == null || index.Hash != hash)
         {
             return null;
         }
-        var pages = new byte[index.Pages.Count][];
+        var pages = new AtlasPageFile[index.Pages.Count];
         for (int i = 0; i < pages.Length; i++)
         {
             var path = Path.Combine(folder, PageFileName(i));
-            if (!File.Exists(path))
+            var (w, h) = index.Pages[i];
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length != (long)w * h * 4)
             {
                 return null;
             }
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != index.Pages[i].Width * index.Pages[i].Height * 4)
-            {
-                return null;
-            }
-            pages[i] = bytes;
+            pages[i] = new AtlasPageFile(path, w, h);
             progress?.Invoke((i + 1f) / pages.Length);
         }
         return (index, pages);
     }
 
-    /// <summary>Writes the pages, then the index, and removes caches of other hashes.</summary>
-    public void Save(AtlasIndex index, IReadOnlyList<byte[]> pages)
+    /// <summary>
+    /// Writes the pages (straight RGBA in memory, premultiplied on disk), then the index, and removes
+    /// caches of other hashes. Returns the page files as they now stand on disk.
+    /// </summary>
+    public AtlasPageFile[] Save(AtlasIndex index, IReadOnlyList<byte[]> pages)
     {
         var folder = FolderFor(index.Hash);
         Directory.CreateDirectory(folder);
-        for (int i = 0; i < pages.Count; i++)
+        var files = new AtlasPageFile[pages.Count];
+        Parallel.For(0, pages.Count, i =>
         {
-            Storage.WriteAllBytesAtomic(Path.Combine(folder, PageFileName(i)), pages[i]);
-        }
+            var path = Path.Combine(folder, PageFileName(i));
+            var straight = pages[i];
+            // Forced to the disk before the index names it, so that a power cut never leaves an
+            // index over pages whose bytes did not arrive.
+            Storage.WriteAtomic(path, stream => WritePremultiplied(stream, straight));
+            files[i] = new AtlasPageFile(path, index.Pages[i].Width, index.Pages[i].Height);
+        });
         Storage.WriteAllBytesAtomic(Path.Combine(folder, IndexFileName), index.ToBytes());
         foreach (var dir in Directory.GetDirectories(RootFolder, "atlas-*"))
         {
@@ -78,6 +100,25 @@ public sealed class AtlasCache
                     // An old cache that cannot go now goes next time.
                 }
             }
+        }
+        return files;
+    }
+
+    private static void WritePremultiplied(Stream stream, byte[] straight)
+    {
+        var strip = new byte[Math.Min(StripBytes, straight.Length)];
+        for (int at = 0; at < straight.Length; at += strip.Length)
+        {
+            int n = Math.Min(strip.Length, straight.Length - at);
+            for (int i = 0; i < n; i += 4)
+            {
+                int a = straight[at + i + 3];
+                strip[i] = Texture.Premultiply(straight[at + i], a);
+                strip[i + 1] = Texture.Premultiply(straight[at + i + 1], a);
+                strip[i + 2] = Texture.Premultiply(straight[at + i + 2], a);
+                strip[i + 3] = (byte)a;
+            }
+            stream.Write(strip, 0, n);
         }
     }
 }

@@ -17,6 +17,12 @@ public sealed class AtlasIndex
 
     public List<(int Width, int Height)> Pages { get; } = new();
 
+    /// <summary>The set (see <see cref="AtlasSets"/>) of each page, beside <see cref="Pages"/>.</summary>
+    public List<string> PageSets { get; } = new();
+
+    /// <summary>The set of a page; pages listed without one count as shared.</summary>
+    public string SetOf(int page) => page < PageSets.Count ? PageSets[page] : AtlasSets.Shared;
+
     public List<AtlasIndexEntry> Entries { get; } = new();
 
     public byte[] ToBytes()
@@ -27,10 +33,11 @@ public sealed class AtlasIndex
             w.Write(Magic);
             w.Write(Hash);
             w.Write(Pages.Count);
-            foreach (var (pw, ph) in Pages)
+            for (int p = 0; p < Pages.Count; p++)
             {
-                w.Write(pw);
-                w.Write(ph);
+                w.Write(Pages[p].Width);
+                w.Write(Pages[p].Height);
+                w.Write(SetOf(p));
             }
             w.Write(Entries.Count);
             foreach (var e in Entries)
@@ -60,18 +67,38 @@ public sealed class AtlasIndex
             }
             var index = new AtlasIndex { Hash = r.ReadString() };
             int pages = r.ReadInt32();
+            if (pages < 0 || pages > 4096)
+            {
+                return null;
+            }
             for (int i = 0; i < pages; i++)
             {
-                index.Pages.Add((r.ReadInt32(), r.ReadInt32()));
+                int pw = r.ReadInt32(), ph = r.ReadInt32();
+                if (pw <= 0 || ph <= 0 || pw > 16384 || ph > 16384)
+                {
+                    return null;
+                }
+                index.Pages.Add((pw, ph));
+                index.PageSets.Add(r.ReadString());
             }
             int n = r.ReadInt32();
+            if (n < 0)
+            {
+                return null;
+            }
             for (int i = 0; i < n; i++)
             {
-                index.Entries.Add(new AtlasIndexEntry(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle()));
+                var e = new AtlasIndexEntry(r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle(), r.ReadSingle());
+                if (e.Page < 0 || e.Page >= index.Pages.Count || e.X < 0 || e.Y < 0 || e.Width <= 0 || e.Height <= 0
+                    || e.X + e.Width > index.Pages[e.Page].Width || e.Y + e.Height > index.Pages[e.Page].Height)
+                {
+                    return null;
+                }
+                index.Entries.Add(e);
             }
             return index;
         }
-        catch (EndOfStreamException)
+        catch (Exception e) when (e is EndOfStreamException or FormatException or IOException)
         {
             return null;
         }

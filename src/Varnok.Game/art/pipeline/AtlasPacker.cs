@@ -12,15 +12,22 @@ public sealed class AtlasPacker
 {
     public const int Padding = 2;
 
-    public AtlasPacker(int pageSize = 2048)
+    public AtlasPacker(int pageSize = 2048, int shelfWidth = 0)
     {
         PageSize = pageSize;
+        ShelfWidth = shelfWidth <= 0 ? pageSize : Math.Min(shelfWidth, pageSize);
     }
 
     public int PageSize { get; }
 
+    /// <summary>How far a shelf runs before the next one starts (at most the page size).</summary>
+    public int ShelfWidth { get; }
+
     /// <summary>Used height of each page after packing (the pages are trimmed to it).</summary>
     public List<int> PageHeights { get; } = new();
+
+    /// <summary>Used width of each page after packing (the pages are trimmed to it).</summary>
+    public List<int> PageWidths { get; } = new();
 
     public AtlasPlacement[] Pack(IReadOnlyList<(int Width, int Height)> sizes)
     {
@@ -37,8 +44,10 @@ public sealed class AtlasPacker
 
         var result = new AtlasPlacement[sizes.Count];
         PageHeights.Clear();
+        PageWidths.Clear();
         int page = 0, shelfY = 0, shelfH = 0, x = 0;
         PageHeights.Add(0);
+        PageWidths.Add(0);
         foreach (var i in order)
         {
             int cw = sizes[i].Width + (2 * Padding);
@@ -47,7 +56,7 @@ public sealed class AtlasPacker
             {
                 throw new InvalidOperationException($"Picture {i} ({sizes[i].Width}x{sizes[i].Height}) is larger than an atlas page.");
             }
-            if (x + cw > PageSize)
+            if (x > 0 && x + cw > ShelfWidth)
             {
                 shelfY += shelfH;
                 x = 0;
@@ -57,12 +66,14 @@ public sealed class AtlasPacker
             {
                 page++;
                 PageHeights.Add(0);
+                PageWidths.Add(0);
                 shelfY = 0;
                 x = 0;
                 shelfH = 0;
             }
             result[i] = new AtlasPlacement(page, x + Padding, shelfY + Padding, sizes[i].Width, sizes[i].Height);
             x += cw;
+            PageWidths[page] = Math.Max(PageWidths[page], x);
             shelfH = Math.Max(shelfH, ch);
             PageHeights[page] = Math.Max(PageHeights[page], shelfY + shelfH);
         }
