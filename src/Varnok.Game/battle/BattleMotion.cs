@@ -56,13 +56,22 @@ public sealed class SuperChargeGlow : Behaviour
     }
 }
 
-/// <summary>One bolt of the bomb: strikes down from above the screen through the whole playfield, flickering, in real time.</summary>
+/// <summary>
+/// One bolt of the bomb: strikes down from above the screen through the whole playfield, in real time.
+/// It shimmers by less than a tenth of its brightness, too little to read as a strobe, and burns
+/// steadily when the player turned flashes off.
+/// </summary>
 public sealed class LightningBolt : Behaviour
 {
     public const float StrikeTime = 0.45f;
     public const float Fall = 12f;
+    public const float ShimmerRate = 40f;
+    public const float ShimmerDepth = 0.08f;
 
     public SpriteRenderer? Picture;
+
+    /// <summary>No shimmer at all (set by the bomb for each strike).</summary>
+    public bool bSteady;
 
     private float _t;
     private float _startY;
@@ -82,7 +91,7 @@ public sealed class LightningBolt : Behaviour
         Transform.LocalScale = new Vector2(1.6f, 1.6f + (3.2f * k));
         if (Picture != null)
         {
-            float flicker = ((int)(_t * 40f) % 2) == 0 ? 1f : 0.55f;
+            float flicker = bSteady || ((int)(_t * ShimmerRate) % 2) == 0 ? 1f : 1f - ShimmerDepth;
             Picture.Color = Picture.Color.WithAlpha(flicker * (1f - (k * k)));
         }
         if (k >= 1f)

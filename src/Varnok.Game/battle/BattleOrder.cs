@@ -18,6 +18,9 @@ public static class BattleOrder
     public const int PlayerCore = 55;
     public const int EnemyBullet = 60;
     public const int Lightning = 70;
+
+    /// <summary>The bomb's whitening of the whole view, over every battle layer (the UI still draws above).</summary>
+    public const int ScreenFlash = 90;
 }
 
 /// <summary>Contact tags of the battle's trigger shapes.</summary>

@@ -224,12 +224,17 @@ public sealed class GameItemLogic : Behaviour
         SceneObject.Destroy(Owner);
     }
 
-    /// <summary>Coins chink, gems ring, a healing drop sounds warm, everything else takes the power-up cue.</summary>
-    private AudioClip? PickupClip() => ItemInfo.ItemType switch
+    /// <summary>
+    /// Coins chink; gems and the treasure of keys and chests ring; health and the shield sound warm;
+    /// bombs, bullet upgrades, the magnet and the wingmen take the power-up sweep.
+    /// </summary>
+    public AudioClip? PickupClip() => ItemInfo.ItemType switch
     {
         GlobalDefines.ITEM_MONEY => acCoin ?? acItem,
-        GlobalDefines.ITEM_GEM => acGem ?? acItem,
-        GlobalDefines.ITEM_HP_RECOVERY => acHeal ?? acItem,
+        GlobalDefines.ITEM_GEM
+            or GlobalDefines.ITEM_KEY_BROWN or GlobalDefines.ITEM_KEY_SILVER or GlobalDefines.ITEM_KEY_GOLD
+            or GlobalDefines.ITEM_CHEST_BROWN or GlobalDefines.ITEM_CHEST_SILVER or GlobalDefines.ITEM_CHEST_GOLD => acGem ?? acItem,
+        GlobalDefines.ITEM_HP_RECOVERY or GlobalDefines.ITEM_HP_LIMITATION_UP or GlobalDefines.ITEM_SHIELD => acHeal ?? acItem,
         _ => acItem,
     };
 

@@ -40,15 +40,18 @@ public sealed partial class GameMainSceneManager
             for (int i = 0; i < LightningX.Length; i++)
             {
                 var at = new Vector2(LightningX[i], LightningHeight);
-                if (Pools != null)
+                var bolt = Pools != null ? Pools.Lightning.Spawn(at) : LightningObject.Clone(Owner.Engine, at);
+                var strike = bolt.GetComponent<LightningBolt>();
+                if (strike != null)
                 {
-                    Pools.Lightning.Spawn(at);
-                }
-                else
-                {
-                    LightningObject.Clone(Owner.Engine, at);
+                    strike.bSteady = !bFlashes;
                 }
             }
+        }
+        // One whitening of the view for the whole group of bolts.
+        if (bFlashes)
+        {
+            ScreenFlash?.Strike();
         }
         if (LightningFlash != null)
         {
@@ -69,6 +72,9 @@ public sealed partial class GameMainSceneManager
 
     /// <summary>The flash of bolts over the whole screen that goes with a bomb.</summary>
     public ParticleSettings? LightningFlash;
+
+    /// <summary>The whitening of the view when the bolts strike; made at the battle's start when the builder gave none.</summary>
+    public LightningScreenFlash? ScreenFlash;
 
     private static readonly float[] LightningX = { 0f, -1f, -2f, 1f, 2f };
 

@@ -152,6 +152,7 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
 
     public override void Start()
     {
+        ScreenFlash ??= LightningScreenFlash.Create(Owner.Engine);
         for (int i = 0; i < ImgStars.Length; i++)
         {
             ImgStars[i].Owner.SetActive(true);

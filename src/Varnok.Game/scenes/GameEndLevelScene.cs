@@ -24,6 +24,7 @@ public static class GameEndLevelScene
         engine.Scenes.Controller = m;
         m.mAudio = root.AddComponent(new AudioSource { Volume = 0.8f });
         m.acReward = GameAssets.Sound(SoundKeys.Money);
+        m.acHeroLevelUp = GameAssets.Sound(SoundKeys.HeroLevelUp);
         var level = new SceneObject(engine, "AudioSourceLevelUp", root);
         level.AddComponent(new AudioSource { Clip = GameAssets.Sound(SoundKeys.LevelUp) });
         m.AudioSourceLevelUp = level;

@@ -18,9 +18,9 @@ internal sealed class BattleHost : IDisposable
     /// <summary>A point of the playfield in picture pixels away from every button.</summary>
     public static readonly Vector2 FreePixel = new(270f, 420f);
 
-    public BattleHost(int level = 1, bool hard = false, Action<GlobalManager>? setup = null, IEnumerable<EnemySpawnMessage>? table = null, bool runIn = true, string? resourceRoot = null)
+    public BattleHost(int level = 1, bool hard = false, Action<GlobalManager>? setup = null, IEnumerable<EnemySpawnMessage>? table = null, bool runIn = true, string? resourceRoot = null, string? dataFolder = null)
     {
-        Game = new GameHost(resourceRoot: resourceRoot);
+        Game = new GameHost(resourceRoot: resourceRoot, dataFolder: dataFolder);
         var gm = Game.Manager;
         gm.GetPlayerInfo().CurrentLevel = level;
         gm.bHard = hard;

@@ -60,6 +60,12 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
     public SceneObject? AudioSourceLevelUp;
     public AudioSource? mAudio;
     public AudioClip? acReward;
+
+    /// <summary>The hero's own fanfare, once for each adventure level the bar reaches.</summary>
+    public AudioClip? acHeroLevelUp;
+
+    /// <summary>Levels the bar has reached in this scene (each with its fanfare).</summary>
+    public int LevelsReached { get; private set; }
     public GameResultCharacterLogic? CharacterScript;
     public GamePlayerMatrixLogic? ContentManager;
 
@@ -284,6 +290,11 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
             if (target >= 1f)
             {
                 OldLevel += 1;
+                LevelsReached++;
+                if (mAudio != null && acHeroLevelUp != null)
+                {
+                    mAudio.PlayOneShot(acHeroLevelUp);
+                }
             }
             PanelText.Set(TxtLevel, OldLevel.ToString(CultureInfo.InvariantCulture));
             float next;

@@ -5,11 +5,14 @@ using Varnok.Platform.UI;
 
 namespace Varnok.Game.Battle;
 
-// The player's comfort choices acting on the battle: no camera shake, no hurt or lightning flash,
-// larger read-outs.
+// The player's comfort choices acting on the battle: no camera shake, no hurt, lightning or
+// whole-view flash, larger read-outs.
 public sealed partial class GameMainSceneManager
 {
     public bool bScreenShake = true;
+
+    /// <summary>Off: no whitening of the view, no hurt flash, and the bomb's bolts burn steadily.</summary>
+    public bool bFlashes = true;
 
     private ParticleSettings? _lightningFlash;
     private ColorF _hurtColor;
@@ -21,6 +24,11 @@ public sealed partial class GameMainSceneManager
     public void ApplyAccessibility(AccessibilitySettings s)
     {
         bScreenShake = s.bScreenShake;
+        bFlashes = s.bFlashes;
+        if (!bFlashes && ScreenFlash != null && ScreenFlash.IsShowing)
+        {
+            ScreenFlash.Stop();
+        }
         if (LightningFlash != null)
         {
             _lightningFlash = LightningFlash;

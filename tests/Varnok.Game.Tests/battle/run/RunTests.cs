@@ -146,3 +146,32 @@ public class RunRewardTests
         Assert.True(game.Host.RunUntil(() => game.Scene == GameLevelsSceneManager.SceneName, 3f));
     }
 }
+
+public class HeroLevelUpCueTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    public void EachAdventureLevelTheBarReachesSoundsTheHerosFanfare(int levelsPlayed, bool doubled)
+    {
+        using var game = new Scenes.GameHost();
+        var gm = game.Manager;
+        gm.LevelPlayed = levelsPlayed;
+        gm.iMainLevel = 1;
+        gm.GotoScene(GameEndLevelScene.SceneName);
+        Assert.True(game.Host.RunUntil(() => game.Scene == GameEndLevelScene.SceneName && !gm.IsLoading, 3f));
+        game.Host.Step(2);
+        var audio = Battle.RecordingAudio.On(game.Engine);
+        var m = (GameEndLevelManager)game.Engine.Scenes.Controller!;
+        game.Host.ClickButton(doubled ? GameEndLevelManager.ButtonGetDouble : GameEndLevelManager.ButtonGet);
+        Assert.True(game.Host.RunUntil(() => !m.bAnimating, 30f));
+        int gained = gm.GetPlayerAdventureLevel() - m.PlayerStartAdventureLevel;
+        Assert.Equal(gained, m.LevelsReached);
+        Assert.Equal(gained, audio.Count(Varnok.Game.Art.Audio.SoundKeys.HeroLevelUp));
+        if (levelsPlayed > 1)
+        {
+            Assert.True(gained > 0);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Varnok.Game.Art.Audio;
+using Varnok.Game.Battle;
+using Varnok.Game.Data;
+using Varnok.Game.Enemies;
+using VarnokDataMetrics;
+
+namespace Varnok.Game.Tests.Battle;
+
+/// <summary>Each pick-up kind, a boss's fall and the bomb sound their own cue.</summary>
+public class BattleCueTests
+{
+    private const int Kill = 100_000_000;
+
+    [Theory]
+    [InlineData(GlobalDefines.ITEM_MONEY, SoundKeys.PickupCoin)]
+    [InlineData(GlobalDefines.ITEM_GEM, SoundKeys.PickupGem)]
+    [InlineData(GlobalDefines.ITEM_KEY_SILVER, SoundKeys.PickupGem)]
+    [InlineData(GlobalDefines.ITEM_CHEST_GOLD, SoundKeys.PickupGem)]
+    [InlineData(GlobalDefines.ITEM_HP_RECOVERY, SoundKeys.PickupHeal)]
+    [InlineData(GlobalDefines.ITEM_SHIELD, SoundKeys.PickupHeal)]
+    [InlineData(GlobalDefines.ITEM_BOMB, SoundKeys.PickupPower)]
+    [InlineData(GlobalDefines.ITEM_BULLET_DAMAGE_UP, SoundKeys.PickupPower)]
+    [InlineData(GlobalDefines.ITEM_MAGNET, SoundKeys.PickupPower)]
+    public void EachPickUpKindSoundsItsOwnCue(int itemType, string cue)
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        var audio = RecordingAudio.On(b.Host.Engine);
+        var drop = GameItemLogic.Drop(b.Manager, itemType, b.Player.Owner.Position)!;
+        Assert.True(b.Host.RunUntil(() => !drop.Owner.IsAlive || drop.Owner.IsPendingDestroy || !drop.Owner.ActiveInHierarchy, 3f));
+        b.Step();
+        Assert.Equal(1, audio.Count(cue));
+        string[] pickups = { SoundKeys.PickupCoin, SoundKeys.PickupGem, SoundKeys.PickupHeal, SoundKeys.PickupPower, SoundKeys.Pickup };
+        Assert.Equal(1, audio.Started.Count(pickups.Contains));
+    }
+
+    [Theory]
+    [InlineData(5, SoundKeys.EnemyDeath, SoundKeys.BossDeath)]
+    [InlineData(101, SoundKeys.BossDeath, SoundKeys.EnemyDeath)]
+    [InlineData(116, SoundKeys.BossDeath, SoundKeys.EnemyDeath)]
+    public void ABossFallsWithItsOwnCueInsteadOfTheCommonDeath(int enemyId, string cue, string notCue)
+    {
+        using var b = new BattleHost(level: 2, table: new[] { BattleHost.Row(enemyId, 0.1f, y: 3.5f) });
+        GameEnemyLogic? Enemy() => b.Manager.DictionaryEnemyInGame.Values.FirstOrDefault(e => e.EnemyInfo.EnemyID == enemyId && !e.GetDead());
+        Assert.True(b.Host.RunUntil(() => Enemy() != null, 3f));
+        var audio = RecordingAudio.On(b.Host.Engine);
+        Enemy()!.ReceiveDamage(Kill);
+        b.Step();
+        Assert.Equal(1, audio.Count(cue));
+        Assert.Equal(0, audio.Count(notCue));
+    }
+
+    [Fact]
+    public void TheLightningBombSoundsTheThunder()
+    {
+        using var b = new BattleHost(setup: gm => gm.InsertItemToPlayer(GlobalDefines.ITEM_BOMB, 1, 1), table: Array.Empty<EnemySpawnMessage>());
+        var audio = RecordingAudio.On(b.Host.Engine);
+        b.Manager.CastBomb();
+        b.Step();
+        Assert.Equal(1, b.Manager.BombsCast);
+        Assert.Equal(1, audio.Count(SoundKeys.BombLightning));
+        Assert.Equal(0, audio.Count(SoundKeys.BombFire) + audio.Count(SoundKeys.BombIce));
+    }
+}
