@@ -121,15 +121,8 @@ public static class BattleDrawBench
             {
                 return tex;
             }
-            var px = new byte[t.Pixels.Length];
-            for (int i = 0; i < px.Length; i += 4)
-            {
-                int a = t.Pixels[i + 3];
-                px[i] = (byte)(t.Pixels[i] * a / 255);
-                px[i + 1] = (byte)(t.Pixels[i + 1] * a / 255);
-                px[i + 2] = (byte)(t.Pixels[i + 2] * a / 255);
-                px[i + 3] = (byte)a;
-            }
+            var px = new byte[t.Width * t.Height * 4];
+            t.ReadPremultiplied(0, 0, t.Width, t.Height, px);
             tex = new XnaTexture(device, t.Width, t.Height);
             tex.SetData(px);
             _textures[t] = tex;

@@ -24,8 +24,17 @@ public static class TextureImages
             {
                 return held.Image;
             }
-            var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var image = SKImage.FromPixelCopy(info, texture.Pixels, texture.Width * 4)
+            // Pages in memory are straight; pages streamed from the cache are premultiplied.
+            var pixels = texture.Pixels;
+            var alphaType = SKAlphaType.Unpremul;
+            if (texture.Source != null)
+            {
+                pixels = new byte[texture.Width * texture.Height * 4];
+                texture.ReadPremultiplied(0, 0, texture.Width, texture.Height, pixels);
+                alphaType = SKAlphaType.Premul;
+            }
+            var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, alphaType);
+            var image = SKImage.FromPixelCopy(info, pixels, texture.Width * 4)
                 ?? throw new InvalidOperationException("Could not make an image of texture " + texture.Name);
             if (held == null)
             {

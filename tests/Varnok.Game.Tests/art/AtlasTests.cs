@@ -42,13 +42,70 @@ public class AtlasTests
         Assert.True(packer.PageHeights.Count <= 12, $"{packer.PageHeights.Count} pages");
     }
 
+    [Theory]
+    [InlineData(512)]
+    [InlineData(1024)]
+    public void Shelves_stop_at_their_width_unless_one_picture_is_wider(int shelf)
+    {
+        var rng = new Random(shelf);
+        var sizes = new (int, int)[400];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = (rng.Next(1, 200), rng.Next(1, 200));
+        }
+        sizes[7] = (shelf + 300, 40);
+        var packer = new AtlasPacker(2048, shelf);
+        var placed = packer.Pack(sizes);
+        AssertNoOverlap(placed, packer);
+        for (int i = 0; i < placed.Length; i++)
+        {
+            if (i != 7)
+            {
+                Assert.True(placed[i].X + placed[i].Width + AtlasPacker.Padding <= Math.Max(shelf, sizes[7].Item1 + (2 * AtlasPacker.Padding)));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_game_pages_each_hold_one_set_and_waste_little()
+    {
+        var (index, pages) = ArtLibrary.Pack(_art.Rendered, "test");
+        long pictures = 0, pageArea = 0;
+        foreach (var e in index.Entries)
+        {
+            var entry = _art.Catalog.Find(e.Key)!;
+            Assert.Equal(AtlasSets.Of(entry), index.SetOf(e.Page));
+            var (w, h) = index.Pages[e.Page];
+            Assert.True(e.X >= 0 && e.Y >= 0 && e.X + e.Width <= w && e.Y + e.Height <= h, e.Key);
+            pictures += (long)e.Width * e.Height;
+        }
+        for (int p = 0; p < pages.Length; p++)
+        {
+            Assert.Equal(index.Pages[p].Width * index.Pages[p].Height * 4, pages[p].Length);
+            pageArea += (long)index.Pages[p].Width * index.Pages[p].Height;
+        }
+        // Every set on pages trimmed to what it uses: padding and shelf gaps cost at most a fifth.
+        Assert.True(pageArea <= pictures * 6 / 5, $"pages {pageArea} px for {pictures} px of pictures");
+        // The title draws from the shared set, its own and one ground: a small part of the whole.
+        long title = 0;
+        for (int p = 0; p < pages.Length; p++)
+        {
+            var set = index.SetOf(p);
+            if (set is AtlasSets.Shared or AtlasSets.Title || set == AtlasSets.Ground(1))
+            {
+                title += pages[p].Length;
+            }
+        }
+        Assert.True(title <= 24L * 1024 * 1024, $"the title's pages take {title / 1048576} MiB");
+    }
+
     private static void AssertNoOverlap(AtlasPlacement[] placed, AtlasPacker packer)
     {
         const int p = AtlasPacker.Padding;
         for (int i = 0; i < placed.Length; i++)
         {
             var a = placed[i];
-            Assert.True(a.X - p >= 0 && a.Y - p >= 0 && a.X + a.Width + p <= packer.PageSize && a.Y + a.Height + p <= packer.PageHeights[a.Page]);
+            Assert.True(a.X - p >= 0 && a.Y - p >= 0 && a.X + a.Width + p <= packer.PageWidths[a.Page] && a.Y + a.Height + p <= packer.PageHeights[a.Page]);
             var ra = new Rectangle(a.X - p, a.Y - p, a.Width + (2 * p), a.Height + (2 * p));
             for (int j = i + 1; j < placed.Length; j++)
             {

@@ -16,21 +16,36 @@ public class CacheTests : IDisposable
     }
 
     [Fact]
-    public void A_warm_start_reads_back_the_same_pages_and_sprites()
+    public void A_warm_start_reads_back_the_same_pages_and_sprites_and_keeps_no_page_in_memory()
     {
+        var inMemory = ArtLibrary.CreateDefault();
+        inMemory.Load(null);
+        Assert.False(inMemory.PagesStreamed);
+
         var cold = ArtLibrary.CreateDefault();
         var progress = new List<float>();
         var coldReport = cold.Load(_folder, progress.Add);
         Assert.False(coldReport.FromCache);
         Assert.Equal(1f, progress[^1]);
+        Assert.True(cold.PagesStreamed);
 
         var warm = ArtLibrary.CreateDefault();
         var warmReport = warm.Load(_folder);
         Assert.True(warmReport.FromCache);
-        Assert.Equal(cold.Pages.Count, warm.Pages.Count);
-        for (int p = 0; p < cold.Pages.Count; p++)
+        Assert.True(warm.PagesStreamed);
+        Assert.Equal(inMemory.Pages.Count, warm.Pages.Count);
+        Assert.Equal(inMemory.PageSets, warm.PageSets);
+        for (int p = 0; p < warm.Pages.Count; p++)
         {
-            Assert.Equal(cold.Pages[p].Pixels, warm.Pages[p].Pixels);
+            var page = warm.Pages[p];
+            Assert.Empty(page.Pixels);
+            Assert.Empty(cold.Pages[p].Pixels);
+            // The files hold exactly what the upload of the painted page would send.
+            var expected = new byte[page.Width * page.Height * 4];
+            var actual = new byte[expected.Length];
+            inMemory.Pages[p].ReadPremultiplied(0, 0, page.Width, page.Height, expected);
+            page.ReadPremultiplied(0, 0, page.Width, page.Height, actual);
+            Assert.True(expected.AsSpan().SequenceEqual(actual), $"page {p} differs");
         }
         foreach (var e in cold.Catalog.Entries)
         {
@@ -52,6 +67,107 @@ public class CacheTests : IDisposable
         Assert.Null(cache.TryLoad("bbbb"));
         File.WriteAllBytes(Path.Combine(cache.FolderFor("aaaa"), AtlasCache.IndexFileName), new byte[] { 1, 2, 3 });
         Assert.Null(cache.TryLoad("aaaa"));
+    }
+
+    [Theory]
+    [InlineData("shorter page")]
+    [InlineData("missing page")]
+    [InlineData("entry off its page")]
+    [InlineData("page count out of range")]
+    [InlineData("cut index")]
+    public void A_damaged_cache_is_painted_again(string damage)
+    {
+        var catalog = SmallCatalog();
+        var first = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+        first.Load(_folder);
+        var folder = new AtlasCache(_folder).FolderFor(first.ContentHash);
+        var indexPath = Path.Combine(folder, AtlasCache.IndexFileName);
+        var index = AtlasIndex.FromBytes(File.ReadAllBytes(indexPath))!;
+        switch (damage)
+        {
+            case "shorter page":
+                using (var f = File.OpenWrite(Path.Combine(folder, AtlasCache.PageFileName(1))))
+                {
+                    f.SetLength(f.Length - 4);
+                }
+                break;
+            case "missing page":
+                File.Delete(Path.Combine(folder, AtlasCache.PageFileName(0)));
+                break;
+            case "entry off its page":
+                var e = index.Entries[0];
+                index.Entries[0] = e with { X = index.Pages[e.Page].Width - 1 };
+                File.WriteAllBytes(indexPath, index.ToBytes());
+                break;
+            case "page count out of range":
+                var bytes = index.ToBytes();
+                int at = 4 + 1 + index.Hash.Length;
+                BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, at);
+                File.WriteAllBytes(indexPath, bytes);
+                break;
+            case "cut index":
+                var all = File.ReadAllBytes(indexPath);
+                File.WriteAllBytes(indexPath, all[..(all.Length / 2)]);
+                break;
+        }
+        var again = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+        Assert.False(again.Load(_folder).FromCache);
+        Assert.True(again.PagesStreamed);
+        Assert.Equal(first.Pages.Count, again.Pages.Count);
+        Assert.True(new ArtLibrary(catalog, Array.Empty<ArtRegistrar>()).Load(_folder).FromCache);
+    }
+
+    [Fact]
+    public void A_page_file_that_goes_away_while_running_reads_clear_and_warns_once()
+    {
+        var sink = new MemoryLogSink();
+        var options = new EngineOptions { ResourceRoot = _folder, DataFolder = _folder };
+        options.LogSinks.Add(sink);
+        Directory.CreateDirectory(_folder);
+        var engine = new Engine(options);
+        engine.MakeCurrent();
+        try
+        {
+            var library = new ArtLibrary(SmallCatalog(), Array.Empty<ArtRegistrar>());
+            library.Load(_folder);
+            var sprite = library.GetSprite("enemy/9001");
+            var file = (AtlasPageFile)sprite.Texture.Source!;
+            File.Delete(file.Path);
+            var alpha = new byte[sprite.Region.Width * sprite.Region.Height];
+            alpha.AsSpan().Fill(7);
+            sprite.Texture.ReadAlpha(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height, alpha);
+            sprite.Texture.ReadAlpha(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height, alpha);
+            Assert.All(alpha, a => Assert.Equal(0, a));
+            int warned = 0;
+            foreach (var line in sink.Lines)
+            {
+                warned += line.Contains(file.Path, StringComparison.Ordinal) ? 1 : 0;
+            }
+            Assert.Equal(1, warned);
+        }
+        finally
+        {
+            engine.Release();
+        }
+    }
+
+    /// <summary>Three solid pictures in three sets, painted in a blink.</summary>
+    internal static Varnok.Game.Art.PictureCatalog SmallCatalog()
+    {
+        var catalog = new Varnok.Game.Art.PictureCatalog();
+        static void Disc(SkiaSharp.SKCanvas c, Varnok.Game.Art.PictureEntry e)
+        {
+            using var paint = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.OrangeRed, IsAntialias = true };
+            c.DrawCircle(e.Width / 2f, e.Height / 2f, (e.Width / 2f) - 3f, paint);
+        }
+        catalog.Add("enemy/9001", 40, 30, Disc, "enemies");
+        catalog.Add("ui/9002", 20, 20, Disc, "ui");
+        catalog.Add("bg/1", 30, 60, Disc, "backgrounds");
+        catalog.Add("deco/1/cloud_9", 24, 16, Disc, "deco/1");
+        catalog.Add("bg/2", 30, 60, Disc, "backgrounds");
+        catalog.Add("deco/2/cloud_9", 24, 16, Disc, "deco/2");
+        catalog.Add("title/9003", 50, 20, Disc, "title");
+        return catalog;
     }
 
     [Fact]

@@ -40,11 +40,16 @@ public sealed class ArtResidency
         {
             return;
         }
-        library.UnloadExcept(engine.TextureHost, _wanted);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int let = library.UnloadExcept(engine.TextureHost, _wanted);
+        var before = library.OnCard(engine.TextureHost);
         foreach (var set in _wanted)
         {
             library.Upload(engine.TextureHost, set);
         }
+        var after = library.OnCard(engine.TextureHost);
+        Log.Info($"Scene art: {after.Pages - before.Pages} pages uploaded ({(after.Bytes - before.Bytes) / 1048576} MiB), {let} let go, "
+            + $"{after.Pages} on the graphics card ({after.Bytes / 1048576} MiB), {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 
     /// <summary>Adds a set to the scene on screen (uploaded now when the scene is already built).</summary>
