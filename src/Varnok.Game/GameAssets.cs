@@ -22,18 +22,27 @@ public static class GameAssets
     private static IReadOnlyDictionary<string, AudioClip>? _clipMap;
 
     /// <summary>Cache folder: VARNOK_CACHE when set, else "cache" in the data folder.</summary>
-    public static string CacheFolder(Engine engine)
+    public static string CacheFolder(Engine engine) => CacheFolder(engine.Storage.DataFolder);
+
+    /// <summary>Cache folder of a data folder: VARNOK_CACHE when set, else "cache" in it.</summary>
+    public static string CacheFolder(string dataFolder)
     {
         var env = Environment.GetEnvironmentVariable(CacheEnvironment);
-        return string.IsNullOrEmpty(env) ? engine.Storage.PathOf("cache") : env;
+        return string.IsNullOrEmpty(env) ? Path.Combine(dataFolder, "cache") : env;
     }
 
     /// <summary>Starts making the assets if nobody has yet.</summary>
-    public static void StartLoading(Engine engine)
+    public static void StartLoading(Engine engine) => StartLoading(engine.Storage.DataFolder);
+
+    /// <summary>
+    /// Starts making the assets for a data folder if nobody has yet; the game calls it before its
+    /// window opens, so that painting runs while the window and the graphics card start.
+    /// </summary>
+    public static void StartLoading(string dataFolder)
     {
         lock (Gate)
         {
-            var folder = CacheFolder(engine);
+            var folder = CacheFolder(dataFolder);
             if (_art == null)
             {
                 _art = Task.Run(() =>
@@ -41,6 +50,7 @@ public static class GameAssets
                     var lib = ArtLibrary.CreateDefault();
                     var report = lib.Load(Path.Combine(folder, "art"), p => Volatile.Write(ref _artProgress, p));
                     ArtLibrary.Current = lib;
+                    Log.Info("Pictures: " + report + $", {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the program started");
                     if (!report.FromCache)
                     {
                         // Painting leaves a few hundred megabytes of pictures and pages behind: hand

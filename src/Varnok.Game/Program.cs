@@ -49,6 +49,9 @@ public static class Program
             return GameCommandLine.ExitUsage;
         }
 
+        // Pictures and sounds are made on worker threads while the window opens.
+        GameAssets.StartLoading(dataFolder);
+
         var options = new EngineOptions { DataFolder = dataFolder };
         options.LogSinks.Add(new ConsoleLogSink());
         using var fileLog = OpenLogFile(dataFolder);
