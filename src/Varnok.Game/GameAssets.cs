@@ -19,6 +19,7 @@ public static class GameAssets
     private static Task? _art;
     private static SoundBankLoad? _sounds;
     private static float _artProgress;
+    private static ArtLibrary? _painting;
     private static IReadOnlyDictionary<string, AudioClip>? _clipMap;
 
     /// <summary>Cache folder: VARNOK_CACHE when set, else "cache" in the data folder.</summary>
@@ -48,6 +49,7 @@ public static class GameAssets
                 _art = Task.Run(() =>
                 {
                     var lib = ArtLibrary.CreateDefault();
+                    Volatile.Write(ref _painting, lib);
                     var report = lib.Load(Path.Combine(folder, "art"), p => Volatile.Write(ref _artProgress, p));
                     ArtLibrary.Current = lib;
                     Log.Info("Pictures: " + report + $", {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after the program started");
@@ -75,6 +77,9 @@ public static class GameAssets
     }
 
     public static bool IsLoaded => _art?.IsCompleted == true && _sounds?.IsDone == true;
+
+    /// <summary>True once the title's own pictures can be drawn; on a first start well before the rest are painted.</summary>
+    public static bool TitlePicturesReady => _art?.IsCompleted == true || Volatile.Read(ref _painting)?.EarlySpritesReady == true;
 
     /// <summary>Blocks until everything is made (tools and tests).</summary>
     public static void WaitUntilLoaded(Engine engine)
@@ -111,7 +116,7 @@ public static class GameAssets
         {
             return lib.GetSprite(key);
         }
-        return Placeholder;
+        return Volatile.Read(ref _painting)?.TryGetEarlySprite(key) ?? Placeholder;
     }
 
     /// <summary>A sound by key, or null while the sounds are not made yet.</summary>

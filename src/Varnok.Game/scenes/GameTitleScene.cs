@@ -47,7 +47,7 @@ public static class GameTitleScene
         });
         engine.Scenes.Controller = controller;
         var canvas = engine.Ui.CreateCanvas("TitleCanvas");
-        if (GameAssets.IsLoaded)
+        if (GameAssets.TitlePicturesReady)
         {
             BuildPainted(engine, canvas, controller);
         }
@@ -89,7 +89,7 @@ public static class GameTitleScene
                 int index = GeneralFunctions.GetPickerIndexOfDeviceLanguage(GeneralFunctions.LanguageID);
                 MenuText.Set(Label, Art.Ui.TitleArt.Languages[index].Name);
             }
-            if (!GameAssets.IsLoaded)
+            if (!GameAssets.TitlePicturesReady)
             {
                 return;
             }
@@ -97,14 +97,22 @@ public static class GameTitleScene
             SceneObject.Destroy(Owner);
             BuildPainted(Owner.Engine, Canvas, Controller);
             Controller.ImgProgress!.FillAmount = fill;
+            if (!Controller.bLoaded)
+            {
+                // The loading routine hid the button before it existed: it shows once loading ends.
+                Controller.BtnGo?.Owner.SetActive(false);
+            }
             Controller.Localization();
             Enabled = false;
         }
     }
 
+    private static double SecondsSinceStart() => (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+    /// <summary>The start-up figure: the first frame of the whole title, its start button showing.</summary>
     private static void LogTitleDrawn(Engine engine)
     {
-        double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        double seconds = SecondsSinceStart();
         var art = Art.Pipeline.ArtLibrary.Current;
         var (pages, bytes) = art?.OnCard(engine.TextureHost) ?? (0, 0);
         Log.Info($"Title drawn {seconds:0.000} s after the program started, managed heap {GC.GetTotalMemory(false) / 1048576} MiB, "
@@ -113,8 +121,11 @@ public static class GameTitleScene
 
     private static void BuildPainted(Engine engine, SceneObject canvas, GameTitleSceneManager c)
     {
-        // The start-up figure: the first frame that shows the painted title.
-        engine.OnNextFrameDrawn ??= () => LogTitleDrawn(engine);
+        // On a first start the painted title is the loading screen until every picture is made.
+        if (!GameAssets.IsLoaded)
+        {
+            engine.OnNextFrameDrawn ??= static () => Log.Info($"Painted loading screen drawn {SecondsSinceStart():0.000} s after the program started");
+        }
         var bg = SceneKit.AddBackground(engine, "bg/1");
         bg.AddComponent(new ScrollingBackground());
 
@@ -182,6 +193,12 @@ public static class GameTitleScene
     {
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         Log.Info($"Title ready {sinceStart.TotalSeconds:0.00} s after the program started");
+        var pending = engine.OnNextFrameDrawn;
+        engine.OnNextFrameDrawn = () =>
+        {
+            pending?.Invoke();
+            LogTitleDrawn(engine);
+        };
         SceneKit.AssignCues(manager);
         var music = root.AddComponent(new AudioSource { Loop = true, Volume = MusicVolume, Clip = GameAssets.Sound(SoundKeys.MusicTitle) });
         music.Play();

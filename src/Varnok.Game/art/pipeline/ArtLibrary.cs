@@ -76,6 +76,7 @@ public sealed class ArtLibrary
             if (loaded != null)
             {
                 InstallStreamed(loaded.Value.Index, loaded.Value.Pages);
+                Volatile.Write(ref _firstSprites, _sprites);
                 progress?.Invoke(1f);
                 LastReport = new ArtLoadReport(true, loaded.Value.Index.Entries.Count, _pages.Count, 0, 0, 0, sw.Elapsed.TotalSeconds);
                 return LastReport;
@@ -89,58 +90,185 @@ public sealed class ArtLibrary
     {
         var sw = Stopwatch.StartNew();
         var entries = Catalog.Entries;
-        var rendered = new RenderedPicture[entries.Count];
-        int done = 0;
-        // Largest first, one picture per hand-out: the full-screen backgrounds start at once on
-        // their own workers instead of queuing behind one worker's range of small icons.
-        var order = new int[entries.Count];
-        var area = new long[entries.Count];
-        for (int i = 0; i < order.Length; i++)
+        // Where everything goes depends on the sizes alone, so the pages are laid out before any
+        // picture is painted, and each picture goes onto its page as soon as it is painted.
+        var (index, placed) = Layout(entries, ContentHash);
+        double layoutSeconds = sw.Elapsed.TotalSeconds;
+        var pages = new AtlasPage[index.Pages.Count];
+        var firstPages = new List<int>();
+        var otherPages = new List<int>();
+        for (int p = 0; p < pages.Length; p++)
         {
-            order[i] = i;
-            area[i] = -(long)entries[i].Width * entries[i].Height;
+            pages[p] = new AtlasPage(index.Pages[p].Width, index.Pages[p].Height);
+            (Array.IndexOf(FirstSets, index.SetOf(p)) >= 0 ? firstPages : otherPages).Add(p);
         }
-        Array.Sort(area, order);
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        var first = new List<int>();
+        var others = new List<int>();
+        for (int i = 0; i < entries.Count; i++)
         {
-            rendered[i] = PictureRenderer.Render(entries[i]);
-            int n = Interlocked.Increment(ref done);
-            if (progress != null && (n % 8 == 0 || n == entries.Count))
+            (firstPages.Contains(placed[i].Page) ? first : others).Add(i);
+        }
+
+        var cache = cacheFolder != null ? new AtlasCache(cacheFolder) : null;
+        var files = cache != null ? new AtlasPageFile?[pages.Length] : null;
+        double saveSeconds = 0;
+        sw.Restart();
+
+        // The title's own pictures first, so that a first start shows the painted title at once;
+        // the workers go straight on with the rest while the title's pages are saved and shown.
+        var textures = new Texture?[pages.Length];
+        var firstSprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var isFirst = new bool[entries.Count];
+        foreach (int i in first)
+        {
+            isFirst[i] = true;
+        }
+        PaintOnto(entries, first, others, isFirst, placed, pages, progress, () =>
+        {
+            SavePages(cache, index, pages, firstPages, ref files, ref saveSeconds);
+            foreach (int p in firstPages)
             {
-                progress((float)n / entries.Count * 0.85f);
+                textures[p] = PageTexture(index, pages, files, p);
             }
+            foreach (int i in first)
+            {
+                var e = index.Entries[i];
+                firstSprites[e.Key] = new Sprite(e.Key, textures[e.Page]!, new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY));
+            }
+            Volatile.Write(ref _firstSprites, firstSprites);
         });
         double renderSeconds = sw.Elapsed.TotalSeconds;
-
-        sw.Restart();
-        var (index, pages) = Pack(rendered, ContentHash);
-        Array.Clear(rendered);
-        double packSeconds = sw.Elapsed.TotalSeconds;
-        progress?.Invoke(0.9f);
-
-        sw.Restart();
-        AtlasPageFile[]? files = null;
-        if (cacheFolder != null)
+        SavePages(cache, index, pages, otherPages, ref files, ref saveSeconds);
+        if (files != null)
         {
+            var clock = Stopwatch.StartNew();
             try
             {
-                files = new AtlasCache(cacheFolder).Save(index, pages);
+                cache!.SaveIndex(index);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning("Art cache not saved, the pages stay in memory: " + e.Message);
+                Log.Warning("Art cache index not saved, the next start paints again: " + e.Message);
+            }
+            saveSeconds += clock.Elapsed.TotalSeconds;
+        }
+        progress?.Invoke(0.97f);
+        foreach (int p in otherPages)
+        {
+            textures[p] = PageTexture(index, pages, files, p);
+        }
+        // Sprites handed out early keep working: the early pages are the same textures.
+        Install(index, textures!, streamed: files != null, reuse: firstSprites);
+        progress?.Invoke(1f);
+        return new ArtLoadReport(false, entries.Count, pages.Length, renderSeconds, layoutSeconds, saveSeconds, 0);
+    }
+
+    /// <summary>The sets painted and published first: what the title draws.</summary>
+    public static readonly string[] FirstSets = { AtlasSets.Shared, AtlasSets.Title, AtlasSets.Ground(1) };
+
+    private IReadOnlyDictionary<string, Sprite>? _firstSprites;
+
+    /// <summary>
+    /// While a first start is still painting, the sprite of a key that is already painted (the
+    /// title's pictures come first); null otherwise. Safe to call from any thread.
+    /// </summary>
+    public Sprite? TryGetEarlySprite(string key)
+    {
+        var first = Volatile.Read(ref _firstSprites);
+        if (first == null)
+        {
+            return null;
+        }
+        return first.TryGetValue(key, out var s) || first.TryGetValue(Catalog.Resolve(key), out s) ? s : null;
+    }
+
+    /// <summary>True once the title's pictures can be drawn, before the rest of a first start's painting ends.</summary>
+    public bool EarlySpritesReady => Volatile.Read(ref _firstSprites) != null;
+
+    /// <summary>
+    /// Paints the first pictures, then the others, each group largest first and one picture per
+    /// hand-out, each straight onto its page; <paramref name="firstDone"/> runs on the worker that
+    /// finishes the last of the first group while the others go on painting.
+    /// </summary>
+    private static void PaintOnto(IReadOnlyList<PictureEntry> entries, List<int> first, List<int> others, bool[] isFirst,
+        (AtlasPlacement At, int Page)[] placed, AtlasPage[] pages, Action<float>? progress, Action firstDone)
+    {
+        var order = new int[first.Count + others.Count];
+        SortLargestFirst(entries, first, order, 0);
+        SortLargestFirst(entries, others, order, first.Count);
+        int total = entries.Count;
+        int counter = 0;
+        int firstLeft = first.Count;
+        if (firstLeft == 0)
+        {
+            firstDone();
+        }
+        // Largest first, one picture per hand-out: the full-screen backgrounds start at once on
+        // their own workers instead of queuing behind one worker's range of small icons. Pictures
+        // never share pixels on a page (each has its own padding ring), so they go onto their pages
+        // from many threads at once.
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
+        {
+            var picture = PictureRenderer.Render(entries[i]);
+            var (at, page) = placed[i];
+            pages[page].Blit(picture, at, AtlasPacker.Padding);
+            if (isFirst[i] && Interlocked.Decrement(ref firstLeft) == 0)
+            {
+                firstDone();
+            }
+            int n = Interlocked.Increment(ref counter);
+            if (progress != null && (n % 8 == 0 || n == total))
+            {
+                progress((float)n / total * 0.9f);
+            }
+        });
+    }
+
+    private static void SortLargestFirst(IReadOnlyList<PictureEntry> entries, List<int> which, int[] into, int at)
+    {
+        var area = new long[which.Count];
+        var items = which.ToArray();
+        for (int k = 0; k < items.Length; k++)
+        {
+            area[k] = -(long)entries[items[k]].Width * entries[items[k]].Height;
+        }
+        Array.Sort(area, items);
+        items.CopyTo(into, at);
+    }
+
+    /// <summary>Writes some pages to the cache; after a failure the build keeps every page in memory.</summary>
+    private static void SavePages(AtlasCache? cache, AtlasIndex index, AtlasPage[] pages, List<int> which, ref AtlasPageFile?[]? files, ref double seconds)
+    {
+        if (cache == null || files == null)
+        {
+            return;
+        }
+        var sw = Stopwatch.StartNew();
+        try
+        {
+            var saved = cache.SavePages(index, pages, which);
+            for (int k = 0; k < which.Count; k++)
+            {
+                files[which[k]] = saved[k];
             }
         }
-        if (files != null)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            InstallStreamed(index, files);
+            Log.Warning("Art cache not saved, the pages stay in memory: " + e.Message);
+            files = null;
         }
-        else
+        seconds += sw.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>A page's texture: read from its file when it was saved, else held in memory.</summary>
+    private static Texture PageTexture(AtlasIndex index, AtlasPage[] pages, AtlasPageFile?[]? files, int p)
+    {
+        var file = files?[p];
+        if (file != null)
         {
-            InstallInMemory(index, pages);
+            return new Texture($"atlas{p}", file.Width, file.Height, file);
         }
-        progress?.Invoke(1f);
-        return new ArtLoadReport(false, entries.Count, pages.Length, renderSeconds, packSeconds, sw.Elapsed.TotalSeconds, 0);
+        return new Texture($"atlas{p}", index.Pages[p].Width, index.Pages[p].Height, pages[p].Pixels) { ReleaseAfterUpload = true };
     }
 
     /// <summary>
@@ -149,10 +277,36 @@ public sealed class ArtLibrary
     /// </summary>
     public static (AtlasIndex Index, byte[][] Pages) Pack(IReadOnlyList<RenderedPicture> rendered, string hash)
     {
-        var bySet = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
+        var entries = new PictureEntry[rendered.Count];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i] = rendered[i].Entry;
+        }
+        var (index, placed) = Layout(entries, hash);
+        var pages = new AtlasPage[index.Pages.Count];
+        var bytes = new byte[pages.Length][];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            pages[p] = new AtlasPage(index.Pages[p].Width, index.Pages[p].Height);
+            bytes[p] = pages[p].Pixels;
+        }
         for (int i = 0; i < rendered.Count; i++)
         {
-            var set = AtlasSets.Of(rendered[i].Entry);
+            pages[placed[i].Page].Blit(rendered[i], placed[i].At, AtlasPacker.Padding);
+        }
+        return (index, bytes);
+    }
+
+    /// <summary>
+    /// Where every picture goes, from the sizes alone: each set on pages of its own, trimmed to
+    /// what it uses. Index entries are in the order of the pictures.
+    /// </summary>
+    public static (AtlasIndex Index, (AtlasPlacement At, int Page)[] Placed) Layout(IReadOnlyList<PictureEntry> entries, string hash)
+    {
+        var bySet = new SortedDictionary<string, List<int>>(StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var set = AtlasSets.Of(entries[i]);
             if (!bySet.TryGetValue(set, out var members))
             {
                 bySet[set] = members = new List<int>();
@@ -160,42 +314,33 @@ public sealed class ArtLibrary
             members.Add(i);
         }
         var index = new AtlasIndex { Hash = hash };
-        var pages = new List<AtlasPage>();
-        var placed = new (AtlasPlacement At, int Page)[rendered.Count];
+        var placed = new (AtlasPlacement At, int Page)[entries.Count];
         foreach (var (set, members) in bySet)
         {
             var sizes = new (int, int)[members.Count];
             for (int m = 0; m < sizes.Length; m++)
             {
-                sizes[m] = (rendered[members[m]].Width, rendered[members[m]].Height);
+                sizes[m] = (entries[members[m]].Width, entries[members[m]].Height);
             }
             var (packer, placements) = PackTightest(sizes);
-            int first = pages.Count;
+            int firstPage = index.Pages.Count;
             for (int p = 0; p < packer.PageHeights.Count; p++)
             {
-                var page = new AtlasPage(Math.Max(1, packer.PageWidths[p]), packer.PageHeights[p]);
-                pages.Add(page);
-                index.Pages.Add((page.Width, page.Height));
+                index.Pages.Add((Math.Max(1, packer.PageWidths[p]), Math.Max(1, packer.PageHeights[p])));
                 index.PageSets.Add(set);
             }
             for (int m = 0; m < members.Count; m++)
             {
-                placed[members[m]] = (placements[m], first + placements[m].Page);
+                placed[members[m]] = (placements[m], firstPage + placements[m].Page);
             }
         }
-        for (int i = 0; i < rendered.Count; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
             var (at, page) = placed[i];
-            pages[page].Blit(rendered[i], at, AtlasPacker.Padding);
-            var e = rendered[i].Entry;
+            var e = entries[i];
             index.Entries.Add(new AtlasIndexEntry(e.Key, page, at.X, at.Y, at.Width, at.Height, e.Pivot.X, e.Pivot.Y));
         }
-        var bytes = new byte[pages.Count][];
-        for (int p = 0; p < bytes.Length; p++)
-        {
-            bytes[p] = pages[p].Pixels;
-        }
-        return (index, bytes);
+        return (index, placed);
     }
 
     /// <summary>
@@ -234,16 +379,6 @@ public sealed class ArtLibrary
         return (best, bestPlacements!);
     }
 
-    private void InstallInMemory(AtlasIndex index, byte[][] pages)
-    {
-        var textures = new Texture[pages.Length];
-        for (int p = 0; p < pages.Length; p++)
-        {
-            textures[p] = new Texture($"atlas{p}", index.Pages[p].Width, index.Pages[p].Height, pages[p]) { ReleaseAfterUpload = true };
-        }
-        Install(index, textures, streamed: false);
-    }
-
     private void InstallStreamed(AtlasIndex index, AtlasPageFile[] files)
     {
         var textures = new Texture[files.Length];
@@ -254,7 +389,7 @@ public sealed class ArtLibrary
         Install(index, textures, streamed: true);
     }
 
-    private void Install(AtlasIndex index, Texture[] pages, bool streamed)
+    private void Install(AtlasIndex index, Texture[] pages, bool streamed, IReadOnlyDictionary<string, Sprite>? reuse = null)
     {
         _pages.Clear();
         _pageSets.Clear();
@@ -266,7 +401,9 @@ public sealed class ArtLibrary
         }
         foreach (var e in index.Entries)
         {
-            _sprites[e.Key] = new Sprite(e.Key, _pages[e.Page], new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY));
+            _sprites[e.Key] = reuse != null && reuse.TryGetValue(e.Key, out var early)
+                ? early
+                : new Sprite(e.Key, _pages[e.Page], new Rectangle(e.X, e.Y, e.Width, e.Height), new Vector2(e.PivotX, e.PivotY));
         }
         PagesStreamed = streamed;
         IsLoaded = true;

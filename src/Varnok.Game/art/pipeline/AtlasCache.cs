@@ -74,18 +74,44 @@ public sealed class AtlasCache
     /// </summary>
     public AtlasPageFile[] Save(AtlasIndex index, IReadOnlyList<byte[]> pages)
     {
+        var all = new List<int>();
+        var held = new AtlasPage[pages.Count];
+        for (int i = 0; i < pages.Count; i++)
+        {
+            all.Add(i);
+            held[i] = AtlasPage.Over(index.Pages[i].Width, index.Pages[i].Height, pages[i]);
+        }
+        var files = SavePages(index, held, all);
+        SaveIndex(index);
+        return files;
+    }
+
+    /// <summary>
+    /// Writes some pages of an index (premultiplied) and returns their files, in the order asked.
+    /// Without the index, which is written last, they are not used by any start.
+    /// </summary>
+    public AtlasPageFile[] SavePages(AtlasIndex index, IReadOnlyList<AtlasPage> pages, IReadOnlyList<int> which)
+    {
         var folder = FolderFor(index.Hash);
         Directory.CreateDirectory(folder);
-        var files = new AtlasPageFile[pages.Count];
-        Parallel.For(0, pages.Count, i =>
+        var files = new AtlasPageFile[which.Count];
+        Parallel.For(0, which.Count, k =>
         {
+            int i = which[k];
             var path = Path.Combine(folder, PageFileName(i));
-            var straight = pages[i];
+            var straight = pages[i].Pixels;
             // Forced to the disk before the index names it, so that a power cut never leaves an
             // index over pages whose bytes did not arrive.
             Storage.WriteAtomic(path, stream => WritePremultiplied(stream, straight));
-            files[i] = new AtlasPageFile(path, index.Pages[i].Width, index.Pages[i].Height);
+            files[k] = new AtlasPageFile(path, index.Pages[i].Width, index.Pages[i].Height);
         });
+        return files;
+    }
+
+    /// <summary>Writes the index (after its pages) and removes caches of other hashes.</summary>
+    public void SaveIndex(AtlasIndex index)
+    {
+        var folder = FolderFor(index.Hash);
         Storage.WriteAllBytesAtomic(Path.Combine(folder, IndexFileName), index.ToBytes());
         foreach (var dir in Directory.GetDirectories(RootFolder, "atlas-*"))
         {
@@ -101,7 +127,6 @@ public sealed class AtlasCache
                 }
             }
         }
-        return files;
     }
 
     private static void WritePremultiplied(Stream stream, byte[] straight)

@@ -23,12 +23,11 @@ public static class PictureRenderer
             entry.Paint(canvas, entry);
             canvas.Flush();
         }
-        var big = bitmap.GetPixelSpan().ToArray();
-        return new RenderedPicture(entry, Downsample(big, entry.Width, entry.Height));
+        return new RenderedPicture(entry, Downsample(bitmap.GetPixelSpan(), entry.Width, entry.Height));
     }
 
     /// <summary>2 x 2 box filter on premultiplied pixels, then back to straight alpha.</summary>
-    internal static byte[] Downsample(byte[] premul, int width, int height)
+    internal static byte[] Downsample(ReadOnlySpan<byte> premul, int width, int height)
     {
         var result = new byte[width * height * 4];
         int srcStride = width * Supersample * 4;

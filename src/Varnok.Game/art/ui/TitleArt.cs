@@ -86,8 +86,11 @@ internal static class TitleArt
         UiWidgets.BarTrack(c, new SKRect(4, 4, w - 4, h - 4));
     }
 
-    /// <summary>The loading bar's fill: gold to jade, with the game's name written faintly along it.</summary>
-    public static void LoadingBar(SKCanvas c, float w, float h, string name, TextScript script)
+    /// <summary>
+    /// The loading bar's fill: gold running into jade with cloud curls, and no words, since the
+    /// frame above already carries the game's name in the player's language.
+    /// </summary>
+    public static void LoadingBar(SKCanvas c, float w, float h)
     {
         var r = new SKRect(2, 2, w - 2, h - 2);
         using var bar = UiDraw.RoundRect(r, r.Height / 2);
@@ -105,7 +108,6 @@ internal static class TitleArt
             UiDraw.Curl(c, x, r.MidY + 4, r.Height * 0.28f, cloud);
         }
         c.Restore();
-        UiText.Label(c, name, w / 2, r.MidY + (r.Height * 0.2f), r.Height * 0.56f, new SKColor(0x6A, 0x3A, 0x10, 200), script, 0, r.Width * 0.8f);
         using var edge = UiDraw.Stroke(new SKColor(0xA8, 0x70, 0x18), 2);
         c.DrawPath(bar, edge);
     }
