@@ -44,9 +44,6 @@ public sealed class PictureEntry
     /// such as a full-screen background, a band across the screen, or a tab whose open foot joins its panel.
     /// </summary>
     public BoxEdges Reaches { get; init; }
-
-    /// <summary>True when the picture is meant to fill its whole box.</summary>
-    public bool FillsBox => Reaches == BoxEdges.All;
 }
 
 /// <summary>

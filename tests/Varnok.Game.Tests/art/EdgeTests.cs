@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using SkiaSharp;
 using Varnok.Game.Art;
+using Varnok.Game.Art.Backgrounds;
 using Varnok.Game.Art.Pipeline;
 
 namespace Varnok.Game.Tests.Art;
@@ -58,7 +59,7 @@ public class EdgeTests
             ["ui/tab/selected"] = BoxEdges.Bottom,
             ["ui/tab/unselected"] = BoxEdges.Bottom,
         };
-        for (int chapter = 1; chapter <= 10; chapter++)
+        for (int chapter = 1; chapter <= BackgroundPainters.Chapters; chapter++)
         {
             expected[$"bg/{chapter}"] = BoxEdges.All;
         }
