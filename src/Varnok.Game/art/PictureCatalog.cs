@@ -37,6 +37,13 @@ public sealed class PictureEntry
 
     /// <summary>True for a stand-in picture that a later art set replaces.</summary>
     public bool Provisional { get; init; }
+
+    /// <summary>
+    /// The sides of its box the picture is drawn up to on purpose. Nothing else may touch its edge (it
+    /// would show cut off): only what is shown stretched or tiled edge to edge declares a side here,
+    /// such as a full-screen background, a band across the screen, or a tab whose open foot joins its panel.
+    /// </summary>
+    public BoxEdges Reaches { get; init; }
 }
 
 /// <summary>
@@ -60,8 +67,23 @@ public sealed class PictureCatalog
         _ordered.Add(entry);
     }
 
-    public void Add(string key, int width, int height, PaintPicture paint, string group, float pivotX = 0.5f, float pivotY = 0.5f, bool provisional = false)
-        => Add(new PictureEntry(key, width, height, new Vector2(pivotX, pivotY), paint, group) { Provisional = provisional });
+    public void Add(string key, int width, int height, PaintPicture paint, string group, float pivotX = 0.5f, float pivotY = 0.5f, bool provisional = false, BoxEdges reaches = BoxEdges.None)
+        => Add(new PictureEntry(key, width, height, new Vector2(pivotX, pivotY), paint, group) { Provisional = provisional, Reaches = reaches });
+
+    /// <summary>
+    /// Declares which sides of its box an already registered picture reaches, for a painter set that
+    /// registers it without saying so.
+    /// </summary>
+    public void DeclareReaches(string key, BoxEdges reaches)
+    {
+        if (!_entries.TryGetValue(key, out var e))
+        {
+            throw new InvalidOperationException($"No picture to declare: {key}");
+        }
+        var declared = new PictureEntry(e.Key, e.Width, e.Height, e.Pivot, e.Paint, e.Group) { Provisional = e.Provisional, Reaches = reaches };
+        _entries[key] = declared;
+        _ordered[_ordered.IndexOf(e)] = declared;
+    }
 
     public bool Contains(string key) => _entries.ContainsKey(key) || _aliases.ContainsKey(key);
 

@@ -39,7 +39,7 @@ public sealed class CommonEnemyArtTests
         {
             var picture = Find(EnemyMotion.FrameKey(key, f));
             Assert.True(picture.CountOpaque() > 0, picture.Entry.Key + " is blank");
-            Assert.Equal(0, EdgeHits(picture));
+            Assert.Equal(0, PictureEdges.UndeclaredHits(picture));
         }
     }
 
@@ -83,23 +83,6 @@ public sealed class CommonEnemyArtTests
             }
         }
         throw new KeyNotFoundException(key);
-    }
-
-    private static int EdgeHits(RenderedPicture p)
-    {
-        int hits = 0;
-        for (int y = 0; y < p.Height; y++)
-        {
-            for (int x = 0; x < p.Width; x++)
-            {
-                bool edge = x == 0 || y == 0 || x == p.Width - 1 || y == p.Height - 1;
-                if (edge && p.Rgba[(((y * p.Width) + x) * 4) + 3] > 40)
-                {
-                    hits++;
-                }
-            }
-        }
-        return hits;
     }
 
     private static (float Luminance, float Weight) Measure(RenderedPicture p)

@@ -37,6 +37,9 @@ public sealed class BossBody
     /// <summary>The left ear; the right one mirrors it.</summary>
     public SKPoint EarJoint { get; init; } = new(34, 22);
 
+    /// <summary>The design window the left ear is cut from; the right one mirrors it. It holds the whole ear or horn.</summary>
+    public SKRect EarWindow { get; init; } = new(0, 0, 52, 60);
+
     /// <summary>The left shoulder; the right one mirrors it.</summary>
     public SKPoint ShoulderJoint { get; init; } = new(28, 56);
 
@@ -69,8 +72,9 @@ public sealed class BossBody
         parts.Add(new FigurePart("body", "body", new SKRect(0, 16, 100, 100), Body));
         if (Ear is { } ear)
         {
-            parts.Add(new FigurePart("ear_left", "ear_left", new SKRect(0, 0, 52, 60), (k, l) => ear(k, l, true)));
-            parts.Add(new FigurePart("ear_right", "ear_right", new SKRect(48, 0, 100, 60), (k, l) => ear(k, l, false)));
+            var w = EarWindow;
+            parts.Add(new FigurePart("ear_left", "ear_left", w, (k, l) => ear(k, l, true)));
+            parts.Add(new FigurePart("ear_right", "ear_right", new SKRect(100 - w.Right, w.Top, 100 - w.Left, w.Bottom), (k, l) => ear(k, l, false)));
         }
         parts.Add(new FigurePart("head", "head", new SKRect(2, 0, 98, 84), Head));
         if (Arm is { } arm)

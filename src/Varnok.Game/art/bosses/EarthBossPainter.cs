@@ -58,6 +58,8 @@ public static class EarthBossPainter
         Arm = FrontLeg,
         ShoulderJoint = new(34, 50),
         EarJoint = new(44, 52),
+        // The mandibles hang low, their fangs down to the chin.
+        EarWindow = new(0, 0, 52, 70),
     }.Build();
 
     public static readonly PartFigure ThunderDemon = new BossBody

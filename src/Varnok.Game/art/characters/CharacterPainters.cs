@@ -4,7 +4,7 @@ namespace Varnok.Game.Art.Characters;
 public static class CharacterPainters
 {
     /// <summary>Bump whenever a picture of this set changes; the atlas cache repaints.</summary>
-    public const int Version = 6;
+    public const int Version = 7;
 
     public static void Register(PictureCatalog catalog)
     {

@@ -18,16 +18,20 @@ public static class HeroPainter
 
     private static readonly SKRect Whole = new(0, 0, 100, 120);
 
-    /// <summary>A part of the rig: design window and joint point (design units).</summary>
+    /// <summary>
+    /// A part of the rig: design window and joint point (design units). The window holds the whole part
+    /// with its outline and a pixel or two to spare; the pivot follows from the joint, so a larger window
+    /// leaves the part where it was on its joint.
+    /// </summary>
     public sealed record Part(string Name, SKRect Window, SKPoint Joint, Action<Kit> Draw);
 
     public static readonly Part[] Parts =
     {
         new("staff", new SKRect(68, 2, 98, 100), new SKPoint(80, 70), DrawStaff),
-        new("arm_left", new SKRect(8, 54, 36, 86), new SKPoint(30, 58), k => DrawArm(k, left: true, up: false)),
-        new("arm_right", new SKRect(64, 54, 92, 86), new SKPoint(70, 58), k => DrawArm(k, left: false, up: false)),
-        new("body", new SKRect(20, 50, 80, 100), new SKPoint(50, 56), DrawBody),
-        new("head", new SKRect(22, 2, 78, 60), new SKPoint(50, 56), DrawHead),
+        new("arm_left", new SKRect(8, 51, 41, 89), new SKPoint(30, 58), k => DrawArm(k, left: true, up: false)),
+        new("arm_right", new SKRect(59, 51, 92, 89), new SKPoint(70, 58), k => DrawArm(k, left: false, up: false)),
+        new("body", new SKRect(20, 50, 80, 103), new SKPoint(50, 56), DrawBody),
+        new("head", new SKRect(19, 2, 81, 60), new SKPoint(50, 56), DrawHead),
         new("cloud", new SKRect(0, 82, 100, 120), new SKPoint(50, 100), k => CloudPainter.Cloud(k, 50, 102, 46, 13, CloudWhite)),
     };
 
@@ -47,8 +51,8 @@ public static class HeroPainter
         {
             AddPart(catalog, "result/part/", part, 1.6f);
         }
-        AddPart(catalog, "result/part/", new Part("arm_left_up", new SKRect(4, 20, 36, 62), new SKPoint(30, 58), k => DrawArm(k, left: true, up: true)), 1.6f);
-        AddPart(catalog, "result/part/", new Part("arm_right_up", new SKRect(64, 20, 96, 62), new SKPoint(70, 58), k => DrawArm(k, left: false, up: true)), 1.6f);
+        AddPart(catalog, "result/part/", new Part("arm_left_up", new SKRect(4, 17, 39, 67), new SKPoint(30, 58), k => DrawArm(k, left: true, up: true)), 1.6f);
+        AddPart(catalog, "result/part/", new Part("arm_right_up", new SKRect(61, 17, 96, 67), new SKPoint(70, 58), k => DrawArm(k, left: false, up: true)), 1.6f);
     }
 
     /// <summary>Pivot of a part as a fraction of its window, (0,0) bottom left.</summary>

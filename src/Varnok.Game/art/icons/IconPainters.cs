@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Icons;
 public static class IconPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const int IconSize = 128;
     public const int DropSize = 64;

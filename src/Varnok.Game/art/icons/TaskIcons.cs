@@ -63,8 +63,9 @@ internal static class TaskIcons
     private static void Adventure(SKCanvas c)
     {
         using var pathBuilder = new SKPathBuilder();
-        pathBuilder.MoveTo(20, 122);
-        pathBuilder.CubicTo(80, 110, 20, 70, 70, 50);
+        // The road starts a little above the foot so its broad outline stays inside the icon.
+        pathBuilder.MoveTo(22, 113);
+        pathBuilder.CubicTo(80, 104, 20, 68, 70, 50);
         using var road = UiDraw.Stroke(ArtStyle.Outline, 18);
         using var roadFill = UiDraw.Stroke(new SKColor(0xE8, 0xD2, 0x9C), 12);
         using var path = pathBuilder.Detach();

@@ -25,8 +25,18 @@ public static class ArtRegistrars
             new("menus", MenuPainters.Version, MenuPainters.Register),
             new("shop", ShopPainters.Version, ShopPainters.Register),
             new("icons", IconPainters.Version, IconPainters.Register),
-            new("backgrounds", BackgroundPainters.Version, BackgroundPainters.Register),
+            new("backgrounds", BackgroundPainters.Version, RegisterBackgrounds),
         };
+    }
+
+    /// <summary>The scrolling backgrounds fill the whole screen and repeat top to bottom: they reach every side.</summary>
+    private static void RegisterBackgrounds(PictureCatalog catalog)
+    {
+        BackgroundPainters.Register(catalog);
+        for (int chapter = 1; chapter <= BackgroundPainters.Chapters; chapter++)
+        {
+            catalog.DeclareReaches($"bg/{chapter}", BoxEdges.All);
+        }
     }
 
     /// <summary>A catalogue holding every registered picture.</summary>

@@ -64,7 +64,10 @@ public static class EnemyMotionStyles
                 }
                 break;
             case EnemyGait.Waddle:
-                Around(canvas, w * 0.5f, h, 0.84f, 0.84f, side * 5f);
+                // Rock onto one foot: the tilt turns about that foot, so the other one lifts and
+                // nothing sinks below the ground line.
+                Around(canvas, w * (0.5f + (side * 0.3f)), h, 1f, 1f, side * 5f);
+                Around(canvas, w * 0.5f, h, 0.84f, 0.84f, 0f);
                 canvas.Translate(side * w * 0.02f, 0);
                 break;
             case EnemyGait.Sway:

@@ -6,35 +6,44 @@ namespace Varnok.Game.Art.Ui;
 /// <summary>Head-up pieces of the battle and small round controls: pause, bomb, warning sign, level sign, arrows.</summary>
 internal static class BattleUi
 {
+    /// <summary>
+    /// Height of a round button's face centre: a little above the middle, so the face and the lip under it
+    /// fit the picture together, outline and all.
+    /// </summary>
+    public static float FaceY(float s) => (s / 2) - 2;
+
     public static void RoundButton(SKCanvas c, float s, SKColor face)
     {
-        var r = (s / 2) - 4;
-        using var under = UiDraw.Circle(s / 2, (s / 2) + 3, r);
+        var r = (s / 2) - 5;
+        var cy = FaceY(s);
+        using var under = UiDraw.Circle(s / 2, cy + 3, r);
         using var underFill = UiDraw.Fill(ArtStyle.Shade(face, -0.5f));
         c.DrawPath(under, underFill);
-        using var body = UiDraw.Circle(s / 2, s / 2, r - 1);
+        using var body = UiDraw.Circle(s / 2, cy, r - 1);
         ArtStyle.ShadedFill(c, body, face);
         using var trim = UiDraw.Stroke(ArtStyle.Gold, 2.5f);
-        c.DrawCircle(s / 2, s / 2, r - 7, trim);
+        c.DrawCircle(s / 2, cy, r - 7, trim);
         UiDraw.Outline(c, under);
     }
 
     public static void Pause(SKCanvas c, float s)
     {
         RoundButton(c, s, new SKColor(0x3C, 0xAE, 0x7C));
+        OnFace(c, s);
         foreach (var x in new[] { s * 0.38f, s * 0.62f })
         {
             using var bar = UiDraw.RoundRect(new SKRect(x - (s * 0.07f), s * 0.3f, x + (s * 0.07f), s * 0.7f), s * 0.04f);
             ArtStyle.ShadedFill(c, bar, ArtStyle.Cream, 2.5f);
         }
         ArtStyle.Highlight(c, new SKRect(0, 0, s, s), 0.2f);
+        c.Restore();
     }
 
     public static void BombButton(SKCanvas c, float s)
     {
-        UiDraw.Glow(c, s / 2, s / 2, s / 2, new SKColor(255, 210, 110, 120));
+        UiDraw.Glow(c, s / 2, FaceY(s), s / 2, new SKColor(255, 210, 110, 120));
         RoundButton(c, s, new SKColor(0xD8, 0x44, 0x38));
-        c.Save();
+        OnFace(c, s);
         c.Translate(s * 0.16f, s * 0.14f);
         c.Scale(s * 0.68f / 128f);
         ItemIcons.Bomb(c);
@@ -44,6 +53,7 @@ internal static class BattleUi
     public static void Close(SKCanvas c, float s)
     {
         RoundButton(c, s, new SKColor(0xD8, 0x44, 0x38));
+        OnFace(c, s);
         using var line = UiDraw.Stroke(ArtStyle.Outline, s * 0.17f);
         using var fill = UiDraw.Stroke(ArtStyle.Cream, s * 0.09f);
         foreach (var p in new[] { line, fill })
@@ -51,15 +61,25 @@ internal static class BattleUi
             c.DrawLine(s * 0.34f, s * 0.34f, s * 0.66f, s * 0.66f, p);
             c.DrawLine(s * 0.66f, s * 0.34f, s * 0.34f, s * 0.66f, p);
         }
+        c.Restore();
     }
 
     public static void Arrow(SKCanvas c, float s, bool right)
     {
         RoundButton(c, s, new SKColor(0xF0, 0xB0, 0x34));
+        OnFace(c, s);
         var d = right ? 1 : -1;
         var cx = s / 2;
         using var arrow = UiDraw.Poly(cx + (d * s * 0.2f), s / 2, cx - (d * s * 0.12f), s * 0.27f, cx - (d * s * 0.12f), s * 0.73f);
         ArtStyle.ShadedFill(c, arrow, ArtStyle.Cream, 2.5f);
+        c.Restore();
+    }
+
+    /// <summary>Saves the canvas and moves the picture's middle onto the button's face; restore after the mark.</summary>
+    private static void OnFace(SKCanvas c, float s)
+    {
+        c.Save();
+        c.Translate(0, FaceY(s) - (s / 2));
     }
 
     public static void SliderKnob(SKCanvas c, float s)
@@ -118,9 +138,17 @@ internal static class BattleUi
     /// <summary>The level sign's backdrop: a hanging lacquer plaque with a small tiled roof; the level text goes on it.</summary>
     public static void LevelSign(SKCanvas c, float w, float h)
     {
+        // The plaque hangs by two cords from gold rings, all of it inside the picture.
+        var ringY = h * 0.05f;
         using var cord = UiDraw.Stroke(ArtStyle.Outline, 4);
-        c.DrawLine(w * 0.3f, 0, w * 0.38f, h * 0.28f, cord);
-        c.DrawLine(w * 0.7f, 0, w * 0.62f, h * 0.28f, cord);
+        using var ring = UiDraw.Stroke(ArtStyle.Gold, 2.5f);
+        using var ringLine = UiDraw.Stroke(ArtStyle.Outline, 4.5f);
+        foreach (var (top, foot) in new[] { (w * 0.3f, w * 0.38f), (w * 0.7f, w * 0.62f) })
+        {
+            c.DrawLine(top, ringY, foot, h * 0.28f, cord);
+            c.DrawCircle(top, ringY, 4f, ringLine);
+            c.DrawCircle(top, ringY, 4f, ring);
+        }
         var plaque = new SKRect(w * 0.08f, h * 0.26f, w * 0.92f, h * 0.94f);
         using var body = UiDraw.RoundRect(plaque, 18);
         UiDraw.Shadow(c, body, 0, 5, 90);

@@ -37,7 +37,8 @@ public static class MapArt
 
     public static void Register(PictureCatalog c)
     {
-        c.Add(World, Width, Height, (k, e) => PaintWorld(k), "map");
+        // Shown at full screen height and wider than the screen, sliding sideways: the sea runs to every edge.
+        c.Add(World, Width, Height, (k, e) => PaintWorld(k), "map", reaches: BoxEdges.All);
         for (int chapter = 1; chapter <= Chapters; chapter++)
         {
             var colour = ChapterColours[chapter - 1];

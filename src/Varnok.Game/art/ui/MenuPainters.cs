@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Ui;
 public static class MenuPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     public const string FocusRing = "ui/focus_ring";
     public const string Tooltip = "ui/tooltip";
@@ -28,7 +28,8 @@ public static class MenuPainters
     {
         UiPainters.AddSliced(c, FocusRing, 128, 128, FocusRingBorder, (k, e) => PaintFocusRing(k, 128));
         UiPainters.AddSliced(c, Tooltip, 160, 72, TooltipBorder, (k, e) => PaintTooltip(k, 160, 72));
-        UiPainters.AddSliced(c, StatusBand, 720, 110, 36, (k, e) => PaintStatusBand(k, 720, 110));
+        // Stretched across the top of the screen: it runs off the left, top and right edges.
+        UiPainters.AddSliced(c, StatusBand, 720, 110, 36, (k, e) => PaintStatusBand(k, 720, 110), BoxEdges.Left | BoxEdges.Top | BoxEdges.Right);
         UiPainters.AddSliced(c, StatusPill, 120, 56, 26, (k, e) => PaintStatusPill(k, 120, 56));
         c.Add(RoundButton, 112, 112, (k, e) => PaintRoundButton(k, 112), "ui");
         c.Add(IconDaily, 96, 96, (k, e) => PaintDaily(k, 96), "ui");
@@ -41,9 +42,10 @@ public static class MenuPainters
     /// <summary>A glowing gold rim with cream inner line; the middle stays clear so the button shows through.</summary>
     private static void PaintFocusRing(SKCanvas c, float s)
     {
-        var outer = new SKRect(6, 6, s - 6, s - 6);
-        using var glowPaint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = new SKColor(0xFF, 0xD8, 0x60, 150) };
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+        // The glow fades out just inside the picture, so the ring shows whole however far it stretches.
+        var outer = new SKRect(8, 8, s - 8, s - 8);
+        using var glowPaint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = new SKColor(0xFF, 0xD8, 0x60, 150) };
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
         glowPaint.MaskFilter = blur;
         using var rim = UiDraw.RoundRect(outer, 30);
         c.DrawPath(rim, glowPaint);

@@ -9,7 +9,7 @@ namespace Varnok.Game.Art.Ui;
 public static class ShopPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string RewardGlow = "ui/reward_glow";
     public const string Twinkle = "ui/twinkle";
@@ -63,7 +63,8 @@ public static class ShopPainters
     /// <summary>A cream day card with a gold trim; the due card is brighter with a jade band on top.</summary>
     private static void PaintCard(SKCanvas c, float w, float h, bool due)
     {
-        var r = new SKRect(3, 3, w - 3, h - 3);
+        // Room under the card for the panel's drop shadow.
+        var r = new SKRect(3, 3, w - 3, h - 7);
         UiWidgets.Panel(c, r, due ? new SKColor(0xFF, 0xF6, 0xD6) : new SKColor(0xF3, 0xE6, 0xC8), 18, false);
         using var band = UiDraw.RoundRect(new SKRect(10, 10, w - 10, 44), 12);
         using var fill = UiDraw.Fill(due ? UiWidgets.JadeFace : new SKColor(0xB4, 0x8A, 0x5A));

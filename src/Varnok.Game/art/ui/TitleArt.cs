@@ -58,7 +58,8 @@ internal static class TitleArt
         UiDraw.CurlCloud(c, new SKRect(cx + (r * 0.1f), cy + (r * 0.5f), cx + (r * 1.6f), cy + (r * 1.1f)), CloudWhite);
         UiDraw.CurlCloud(c, new SKRect(cx - (r * 0.7f), cy + (r * 0.65f), cx + (r * 0.8f), cy + (r * 1.2f)), new SKColor(0xFF, 0xFF, 0xFF));
         // The name.
-        UiText.Title(c, "Cloud Pilgrim", cx, h * 0.93f, h * 0.22f, TextScript.Latin, TextTop, TextBottom, w * 0.94f);
+        // The name sits high enough that the tail of its "g" and its shadow stay inside the picture.
+        UiText.Title(c, "Cloud Pilgrim", cx, h * 0.89f, h * 0.22f, TextScript.Latin, TextTop, TextBottom, w * 0.94f);
         UiDraw.Sparkle(c, cx - (r * 0.9f), cy - (r * 0.75f), 14);
         UiDraw.Sparkle(c, cx + (r * 1.15f), cy - (r * 0.2f), 10);
     }
@@ -75,8 +76,9 @@ internal static class TitleArt
         c.DrawPath(trimPath, trim);
         UiDraw.Outline(c, body, 4);
         BattleUi.TempleRoof(c, new SKRect(w * 0.04f, h * 0.02f, w * 0.96f, h * 0.36f), ArtStyle.LacquerRed);
-        UiDraw.CurlCloud(c, new SKRect(-w * 0.01f, h * 0.58f, w * 0.24f, h * 0.98f), CloudWhite);
-        UiDraw.CurlCloud(c, new SKRect(w * 0.76f, h * 0.6f, w * 1.01f, h * 0.99f), CloudWhite);
+        // The clouds at both ends stay whole inside the picture.
+        UiDraw.CurlCloud(c, new SKRect(w * 0.025f, h * 0.58f, w * 0.265f, h * 0.97f), CloudWhite);
+        UiDraw.CurlCloud(c, new SKRect(w * 0.735f, h * 0.6f, w * 0.975f, h * 0.98f), CloudWhite);
         var size = script == TextScript.Latin ? board.Height * 0.48f : board.Height * 0.6f;
         UiText.Title(c, name, w / 2, board.MidY + (size * 0.36f), size, script, TextTop, TextBottom, board.Width * 0.78f);
     }

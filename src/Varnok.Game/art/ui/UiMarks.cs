@@ -52,7 +52,7 @@ internal static class UiMarks
 
     public static void FrameButton(SKCanvas c, float w, float h, bool selected)
     {
-        var r = new SKRect(4, selected ? 2 : 14, w - 4, h - 4);
+        var r = new SKRect(4, selected ? 4 : 14, w - 4, h - 4);
         using var body = UiDraw.RoundRect(r, 24);
         if (selected)
         {

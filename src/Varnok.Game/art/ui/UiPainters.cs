@@ -50,9 +50,10 @@ public static class UiPainters
                 Sliced(c, $"ui/button/{col}/{st}", 240, 96, 40, (k, e) => UiWidgets.Button(k, new SKRect(2, 2, 238, 94), UiWidgets.ButtonColour(col), st));
             }
         }
-        Sliced(c, "ui/tab/selected", 200, 80, 28, (k, e) => UiWidgets.Tab(k, new SKRect(2, 2, 198, 80), true));
-        Sliced(c, "ui/tab/unselected", 200, 80, 28, (k, e) => UiWidgets.Tab(k, new SKRect(2, 12, 198, 80), false));
-        Sliced(c, "ui/bar/track", 320, 40, 20, (k, e) => UiWidgets.BarTrack(k, new SKRect(2, 2, 318, 38)));
+        // A tab's foot is open and sits on the top of its panel, so only the bottom runs to the edge.
+        Sliced(c, "ui/tab/selected", 200, 80, 28, (k, e) => UiWidgets.Tab(k, new SKRect(3, 3, 197, 80), true), BoxEdges.Bottom);
+        Sliced(c, "ui/tab/unselected", 200, 80, 28, (k, e) => UiWidgets.Tab(k, new SKRect(3, 12, 197, 80), false), BoxEdges.Bottom);
+        Sliced(c, "ui/bar/track", 320, 40, 20, (k, e) => UiWidgets.BarTrack(k, new SKRect(3, 3, 317, 37)));
         foreach (var fill in BarFills)
         {
             var colour = fill switch
@@ -62,7 +63,7 @@ public static class UiPainters
                 "red" => new SKColor(0xE8, 0x3E, 0x3E),
                 _ => new SKColor(0x4E, 0x9C, 0xF0),
             };
-            Sliced(c, $"ui/bar/fill_{fill}", 316, 32, 16, (k, e) => UiWidgets.BarFill(k, new SKRect(1, 1, 315, 31), colour));
+            Sliced(c, $"ui/bar/fill_{fill}", 316, 32, 16, (k, e) => UiWidgets.BarFill(k, new SKRect(2, 2, 314, 30), colour));
         }
 
         Add(c, "ui/badge", 36, 36, (k, e) => UiMarks.Badge(k, 36));
@@ -97,7 +98,8 @@ public static class UiPainters
             var name = icon;
             Add(c, $"ui/frame_icon/{name}", 96, 96, (k, e) => UiMarks.FrameIcon(k, name));
         }
-        Sliced(c, "ui/frame_bar", 720, 150, 40, (k, e) => UiMarks.FrameBar(k, 720, 150));
+        // Stretched across the foot of the screen: it runs off the left, right and bottom edges.
+        Sliced(c, "ui/frame_bar", 720, 150, 40, (k, e) => UiMarks.FrameBar(k, 720, 150), BoxEdges.Left | BoxEdges.Right | BoxEdges.Bottom);
 
         Add(c, "ui/pause", 96, 96, (k, e) => BattleUi.Pause(k, 96));
         Add(c, "ui/bomb_button", 128, 128, (k, e) => BattleUi.BombButton(k, 128));
@@ -127,12 +129,14 @@ public static class UiPainters
     private static void Add(PictureCatalog c, string key, int w, int h, PaintPicture paint) => c.Add(key, w, h, paint, "ui");
 
     /// <summary>Adds a stretchable interface picture from another painter set, with its nine-slice border.</summary>
-    internal static void AddSliced(PictureCatalog c, string key, int w, int h, int border, PaintPicture paint) => Sliced(c, key, w, h, border, paint);
+    internal static void AddSliced(PictureCatalog c, string key, int w, int h, int border, PaintPicture paint, BoxEdges reaches = BoxEdges.None)
+        => Sliced(c, key, w, h, border, paint, reaches);
 
-    private static void Sliced(PictureCatalog c, string key, int w, int h, int border, PaintPicture paint)
+    /// <summary>A stretchable picture; <paramref name="reaches"/> names the sides drawn up to the edge on purpose.</summary>
+    private static void Sliced(PictureCatalog c, string key, int w, int h, int border, PaintPicture paint, BoxEdges reaches = BoxEdges.None)
     {
         Borders[key] = border;
-        c.Add(key, w, h, paint, "ui");
+        c.Add(key, w, h, paint, "ui", reaches: reaches);
     }
 
     /// <summary>An empty slot: the bare slot with a faint silhouette of what belongs there.</summary>

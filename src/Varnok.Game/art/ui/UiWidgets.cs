@@ -158,14 +158,15 @@ internal static class UiWidgets
     /// <summary>The selection ring drawn over a slot: a bright gold frame with corner sparkles.</summary>
     public static void SlotSelected(SKCanvas c, float size)
     {
-        using var ring = UiDraw.RoundRect(new SKRect(4, 4, size - 4, size - 4), 18);
-        using var glow = UiDraw.Stroke(new SKColor(255, 236, 140, 120), 10);
+        // On the slot's own frame, with the soft glow ending just inside the picture.
+        using var ring = UiDraw.RoundRect(new SKRect(6, 6, size - 6, size - 6), 17);
+        using var glow = UiDraw.Stroke(new SKColor(255, 236, 140, 120), 8);
         c.DrawPath(ring, glow);
         using var line = UiDraw.Stroke(ArtStyle.Outline, 7);
         c.DrawPath(ring, line);
         using var gold = UiDraw.Stroke(new SKColor(0xFF, 0xD8, 0x50), 4);
         c.DrawPath(ring, gold);
-        UiDraw.Sparkle(c, 12, 12, 10);
-        UiDraw.Sparkle(c, size - 12, size - 12, 10);
+        UiDraw.Sparkle(c, 14, 14, 10);
+        UiDraw.Sparkle(c, size - 14, size - 14, 10);
     }
 }
