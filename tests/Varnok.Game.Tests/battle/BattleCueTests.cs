@@ -58,6 +58,5 @@ public class BattleCueTests
         b.Step();
         Assert.Equal(1, b.Manager.BombsCast);
         Assert.Equal(1, audio.Count(SoundKeys.BombLightning));
-        Assert.Equal(0, audio.Count(SoundKeys.BombFire) + audio.Count(SoundKeys.BombIce));
     }
 }

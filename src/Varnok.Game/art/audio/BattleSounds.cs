@@ -114,36 +114,6 @@ public static class BattleSounds
         return EffectFinish.Done(buf, 0.6f, 0.5f);
     }
 
-    /// <summary>The fire bomb: a roaring noise swell through a falling low-pass, with a deep thump.</summary>
-    public static float[] BombFire()
-    {
-        var buf = new SampleBuffer(Dsp.Samples(1.3f), loops: false);
-        var noise = new NoiseSource(4401);
-        const float dt = 1f / Dsp.SampleRate;
-        float phase = 0f;
-        for (int i = 0; i < buf.Length; i++)
-        {
-            float t = i * dt;
-            float env = MathF.Min(1f, t / 0.08f) * MathF.Exp(-t * 2.6f);
-            var lp = 0.02f + (0.25f * MathF.Exp(-t * 3f));
-            phase += (55f + (40f * MathF.Exp(-t * 8f))) * dt;
-            buf.Add(i, (noise.Next() * env * lp * 3f) + (Oscillator.Sine(phase) * MathF.Exp(-t * 5f) * 0.8f));
-        }
-        return EffectFinish.Done(buf, 0.4f, 0.3f);
-    }
-
-    /// <summary>The ice bomb: a glassy crack, then a falling shower of high bell tones.</summary>
-    public static float[] BombIce()
-    {
-        var buf = new SampleBuffer(Dsp.Samples(1.3f), loops: false);
-        Drums.Cymbal(buf, 0, 0.5f, 0.4f, 4501);
-        for (int k = 0; k < 7; k++)
-        {
-            Bell.Play(buf, Dsp.Samples(0.06f + (0.07f * k)), Pentatonic.Hz(96, PentatonicMode.Yu, -k), 0.5f, 0.25f);
-        }
-        return EffectFinish.Done(buf, 0.5f, 0.5f);
-    }
-
     /// <summary>A boss falls: a big low gong, a drum triple and a long falling tone.</summary>
     public static float[] BossDeath()
     {

@@ -86,8 +86,6 @@ public static class SoundBank
             Effect(SoundKeys.Pickup, 0.06f, 0.4f, RewardSounds.Pickup),
             Effect(SoundKeys.LevelUp, 0.08f, 0.5f, RewardSounds.LevelUp),
             Effect(SoundKeys.Warning, 0.12f, 0.8f, RewardSounds.Warning),
-            Effect(SoundKeys.BombFire, 0.09f, 0.6f, BattleSounds.BombFire),
-            Effect(SoundKeys.BombIce, 0.08f, 0.6f, BattleSounds.BombIce),
             Effect(SoundKeys.BossDeath, 0.1f, 0.7f, BattleSounds.BossDeath),
             Effect(SoundKeys.HeroLevelUp, 0.08f, 0.5f, RewardSounds.HeroLevelUp),
             Effect(SoundKeys.PickupCoin, 0.06f, 0.4f, RewardSounds.PickupCoin),

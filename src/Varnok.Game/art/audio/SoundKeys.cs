@@ -15,10 +15,8 @@ public static class SoundKeys
     public const string LevelUp = "levelup";
     public const string Warning = "warning";
 
-    // Cues of their own for each bomb, the boss's fall, the hero's level and each kind of pick-up.
+    // Cues of their own for the bomb, the boss's fall, the hero's level and each kind of pick-up.
     public const string BombLightning = BombThunder;
-    public const string BombFire = "bomb_fire";
-    public const string BombIce = "bomb_ice";
     public const string BossDeath = "boss_death";
     public const string HeroLevelUp = "hero_levelup";
     public const string PickupCoin = "pickup_coin";

@@ -47,7 +47,6 @@ public sealed class CueShapeTests : IClassFixture<RenderedSounds>
     [Theory]
     [InlineData(SoundKeys.PickupCoin, SoundKeys.PickupGem)]
     [InlineData(SoundKeys.PickupPower, SoundKeys.PickupHeal)]
-    [InlineData(SoundKeys.BombFire, SoundKeys.BombIce)]
     [InlineData(SoundKeys.BossDeath, SoundKeys.EnemyDeath)]
     [InlineData(SoundKeys.HeroLevelUp, SoundKeys.LevelUp)]
     public void Distinct_cues_sound_different(string a, string b)

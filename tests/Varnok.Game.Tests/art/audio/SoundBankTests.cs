@@ -17,7 +17,7 @@ public sealed class SoundBankTests : IClassFixture<RenderedSounds>
         string[] expected =
         [
             "button", "money", "star", "shot", "hit", "enemy_death", "player_hurt", "bomb_thunder", "pickup", "levelup", "warning",
-            "bomb_fire", "bomb_ice", "boss_death", "hero_levelup", "pickup_coin", "pickup_gem", "pickup_power", "pickup_heal",
+            "boss_death", "hero_levelup", "pickup_coin", "pickup_gem", "pickup_power", "pickup_heal",
             "music_title", "music_warning", "music_boss", "music_win", "music_result",
             "music_level_1", "music_level_2", "music_level_3", "music_level_4", "music_level_5",
             "music_level_6", "music_level_7", "music_level_8", "music_level_9", "music_level_10",
