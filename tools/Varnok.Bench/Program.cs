@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Varnok.Bench;
 
 /// <summary>
-/// Frame-time benchmarks of the engine and the game's battle. Usage: all | routines | physics | combined | draw-list | battle | barrage | game-battle | boss-battle | --bench-draw
+/// Frame-time benchmarks of the engine and the game's battle, and the game's start-up. Usage: all | routines | physics | combined | draw-list | battle | barrage | game-battle | boss-battle | startup | --bench-draw
 /// [--frames N] [--warmup N] [--seconds S]. "all" runs the headless ones and, when a display is set,
 /// the window one in a child process.
 /// </summary>
@@ -15,7 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] == "--bench-draw" || args[0] == "--bench-battle-draw") ? args[0] : "all";
+        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] is "--bench-draw" or "--bench-battle-draw" or "--plain-window") ? args[0] : "all";
         int frames = IntOption(args, "--frames", 3000);
         int warmup = IntOption(args, "--warmup", 600);
         float seconds = FloatOption(args, "--seconds", 6f);
@@ -44,6 +44,12 @@ public static class Program
             case "boss-battle":
                 results.AddRange(BossBattleBench.Run(IntOption(args, "--runs", 3), IntOption(args, "--warmup", 120), IntOption(args, "--frames", 1800)));
                 break;
+            case "startup":
+                StartupBench.Run(IntOption(args, "--runs", 5), StringOption(args, "--game"));
+                return 0;
+            case "--plain-window":
+                StartupBench.PlainWindow();
+                return 0;
             case "game-battle":
                 results.AddRange(GameBattleBench.Run(IntOption(args, "--runs", 3), IntOption(args, "--warmup", 300), IntOption(args, "--frames", 4400)));
                 break;
@@ -68,7 +74,7 @@ public static class Program
                 results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
                 break;
             default:
-                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|game-battle|boss-battle|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
+                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|game-battle|boss-battle|startup|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
                 return 2;
         }
         if (machine)
