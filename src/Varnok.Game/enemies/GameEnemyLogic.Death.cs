@@ -60,6 +60,10 @@ public sealed partial class GameEnemyLogic
                 EnemyPools.Spawn(Owner.Engine, effect, pos).Transform.LocalScale = new Vector2(burst, burst);
             }
             GenerateThingsAfterDead();
+            if (GeneralFunctions.CheckIfEnemyBoss(EnemyInfo.EnemyID))
+            {
+                CameraManager?.CelebrateBossFall(pos, (Kind?.Size ?? 240) / 100f);
+            }
             if (AudioObject != null)
             {
                 var voice = EnemyPools.Spawn(Owner.Engine, AudioObject, pos).GetComponent<GameAudioObjectLogic>();

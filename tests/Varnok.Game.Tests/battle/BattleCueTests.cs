@@ -49,6 +49,24 @@ public class BattleCueTests
         Assert.Equal(0, audio.Count(notCue));
     }
 
+    [Theory]
+    [InlineData(101, true, true)]
+    [InlineData(116, false, true)]
+    [InlineData(5, true, false)]
+    public void ABossFallsInARippleOfBurstsAndOneFlashWhenFlashesAreOn(int enemyId, bool flashes, bool boss)
+    {
+        using var b = new BattleHost(level: 2, table: new[] { BattleHost.Row(enemyId, 0.1f, y: 3.5f) });
+        var s = AccessibilitySettings.Current(b.Host.Engine);
+        s.bFlashes = flashes;
+        b.Manager.ApplyAccessibility(s);
+        GameEnemyLogic? Enemy() => b.Manager.DictionaryEnemyInGame.Values.FirstOrDefault(e => e.EnemyInfo.EnemyID == enemyId && !e.GetDead());
+        Assert.True(b.Host.RunUntil(() => Enemy() != null, 3f));
+        Enemy()!.ReceiveDamage(Kill);
+        b.Advance(1.2f);
+        Assert.Equal(boss ? GameMainSceneManager.BossFallBursts : 0, b.Manager.BossFallBurstsShown);
+        Assert.Equal(boss && flashes ? 1 : 0, b.Manager.ScreenFlash!.Strikes);
+    }
+
     [Fact]
     public void TheLightningBombSoundsTheThunder()
     {
