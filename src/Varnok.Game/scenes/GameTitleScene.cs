@@ -23,6 +23,8 @@ public static class GameTitleScene
     /// <summary>The top part of the logo picture that holds the emblem without the painted name.</summary>
     public const float LogoEmblemShare = 0.7f;
     public static readonly Vector2 FrameAt = new(360f, 600f);
+    public static readonly Vector2 VeilAt = new(360f, 700f);
+    public static readonly Vector2 VeilSize = new(900f, 860f);
     public static readonly Vector2 FrameSize = new(680f, 300f);
     public static readonly Vector2 BarAt = new(360f, 200f);
     public static readonly Vector2 BarSize = new(400f, 48f);
@@ -128,6 +130,10 @@ public static class GameTitleScene
         }
         var bg = SceneKit.AddBackground(engine, "bg/1");
         bg.AddComponent(new ScrollingBackground());
+
+        // Calm ground under the logo and the name, whatever part of the map scrolls by.
+        var veil = MenuKit.AddPicture(engine, canvas, "Veil", "title/veil", VeilAt, VeilSize, preserveAspect: false);
+        veil.RaycastTarget = false;
 
         var logoSprite = GameAssets.Sprite("title/logo");
         float k = MathF.Min(600f / logoSprite.Region.Width, 1f);

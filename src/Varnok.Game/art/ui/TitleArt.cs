@@ -20,6 +20,19 @@ internal static class TitleArt
     private static readonly SKColor TextTop = new(0xFF, 0xF4, 0xC0);
     private static readonly SKColor TextBottom = new(0xF2, 0xA8, 0x2A);
 
+    /// <summary>
+    /// A soft pool of shade laid over the moving ground behind the logo and the name, so that they
+    /// always sit on calm, even ground whatever scrolls beneath: darkest in the middle, gone at the rim.
+    /// </summary>
+    public static void Veil(SKCanvas c, float w, float h)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), (MathF.Min(w, h) / 2) - 2,
+            new[] { new SKColor(0x10, 0x16, 0x22, 190), new SKColor(0x10, 0x16, 0x22, 150), new SKColor(0x10, 0x16, 0x22, 0) },
+            new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+        c.DrawRect(0, 0, w, h, paint);
+    }
+
     public static void Logo(SKCanvas c, float w, float h)
     {
         // Emblem: a round sky medallion with a mountain temple on a peak, clouds swirling across its foot.

@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Ui;
 public static class UiPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     public static readonly IReadOnlyList<string> ButtonColours = new[] { "red", "jade", "gold", "blue" };
     public static readonly IReadOnlyList<string> ButtonStates = new[] { "normal", "pressed", "disabled" };
@@ -118,6 +118,7 @@ public static class UiPainters
             c.Add($"title/frame/{lang}", 680, 300, (k, e) => TitleArt.Frame(k, 680, 300, n, s), "title");
             c.Add($"title/loading_bar/{lang}", 400, 48, (k, e) => TitleArt.LoadingBar(k, 400, 48), "title", 0f, 0.5f);
         }
+        c.Add("title/veil", 256, 256, (k, e) => TitleArt.Veil(k, 256, 256), "title");
         c.Add("title/loading_track", 420, 64, (k, e) => TitleArt.LoadingTrack(k, 420, 64), "title");
         for (var f = 0; f < Characters.HeroRunPainter.Frames; f++)
         {
