@@ -160,7 +160,7 @@ public static class BackgroundPainters
                 // Northern sea: teal water, a lead of grey-blue floes (kept well below the white snowflake bullets).
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
                     303, new SKColor(0x1F, 0x55, 0x5A), new SKColor(0x3A, 0x7A, 0x7A), new SKColor(0x9A, 0xC2, 0xC2),
-                    new SKColor(0x62, 0x84, 0x90), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 95));
+                    new SKColor(0x5E, 0x86, 0x96), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 95));
                 break;
             case 4:
                 // Flower-and-fruit mountain: dusky rose meadows, peach trees, a warm stream.

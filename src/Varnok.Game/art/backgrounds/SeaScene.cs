@@ -55,6 +55,12 @@ internal static class SeaScene
                 var y = rnd.Range(0, h);
                 brash.Add((lead.X(y) + rnd.Range(-110, 110), y, rnd.Range(3, 8)));
             }
+            for (var i = 0; i < 7; i++)
+            {
+                var y = (i + rnd.Range(0.2f, 0.8f)) * h / 7;
+                var x = lead.X(y) > w * 0.5f ? rnd.Range(40, w * 0.3f) : rnd.Range(w * 0.7f, w - 40);
+                motifs.Add((x, y, rnd.Range(12, 22), (uint)(i * 613) + s.Seed));
+            }
             var iy = h * 0.62f;
             islands.Add((lead.X(iy) > w * 0.5f ? rnd.Range(100, 150) : rnd.Range(w - 150, w - 100), iy));
         }
@@ -188,25 +194,19 @@ internal static class SeaScene
         c.DrawLine(x + (r * 0.1f), y + (r * 0.15f), x + (r * 0.35f), y + (r * 0.05f), crack);
     }
 
-    /// <summary>A rocky islet under old snow, with round pine crowns (no spiky shapes that could pass for a hazard).</summary>
+    /// <summary>A low rocky islet under old snow, grey-blue like the floes.</summary>
     private static void Islet(SKCanvas c, float x, float y, SeaStyle s)
     {
-        using var foam = UiDraw.Fill(s.Foam.WithAlpha(60));
-        c.DrawOval(new SKRect(x - 104, y - 70, x + 104, y + 78), foam);
-        using var rock = Blob(x, y, 86, 12345, 9, 0.22f);
-        ArtStyle.ShadedFill(c, rock, new SKColor(0x46, 0x4E, 0x5A), 2f);
-        using var snow = Blob(x - 10, y - 12, 58, 999, 8, 0.25f);
-        using var snowFill = UiDraw.Fill(ArtStyle.Shade(s.Motif, -0.05f));
+        using var foam = UiDraw.Fill(s.Foam.WithAlpha(50));
+        c.DrawOval(new SKRect(x - 100, y - 66, x + 100, y + 74), foam);
+        using var rock = Blob(x, y, 82, 12345, 9, 0.22f);
+        ArtStyle.ShadedFill(c, rock, new SKColor(0x52, 0x62, 0x6C), 2f);
+        using var snow = Blob(x - 8, y - 10, 60, 999, 8, 0.25f);
+        using var snowFill = UiDraw.Fill(ArtStyle.Shade(s.Motif, -0.04f));
         c.DrawPath(snow, snowFill);
-        foreach (var (dx, dy) in new[] { (-26f, -16f), (16f, -30f), (28f, 10f) })
-        {
-            using var shade = UiDraw.Fill(ArtStyle.Outline.WithAlpha(70));
-            c.DrawCircle(x + dx + 4, y + dy + 5, 15, shade);
-            using var pine = UiDraw.Circle(x + dx, y + dy, 14);
-            ArtStyle.ShadedFill(c, pine, new SKColor(0x34, 0x5E, 0x5A), 1.5f);
-            using var cap = UiDraw.Fill(ArtStyle.Shade(s.Motif, -0.05f).WithAlpha(200));
-            c.DrawCircle(x + dx - 3, y + dy - 4, 6, cap);
-        }
+        using var ridge = UiDraw.Stroke(ArtStyle.Shade(s.Motif, -0.25f).WithAlpha(120), 1.5f);
+        c.DrawLine(x - 40, y - 6, x - 4, y + 10, ridge);
+        c.DrawLine(x - 4, y + 10, x + 26, y - 2, ridge);
     }
 
     /// <summary>A mound of round coral heads on a sand patch: soft lobes, never spikes.</summary>
