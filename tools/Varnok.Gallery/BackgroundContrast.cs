@@ -25,7 +25,7 @@ public static class BackgroundContrast
     /// <summary>Mean luminance and saturation; for a patch of ground also its top left corner.</summary>
     public readonly record struct Tone(float L, float S, int X = 0, int Y = 0);
 
-    public static void Report(IReadOnlyList<RenderedPicture> rendered, List<string> problems)
+    public static void Report(IReadOnlyList<RenderedPicture> rendered, List<string> problems, bool timePainting = true)
     {
         var movers = new List<(string Key, Tone T, bool Bullet)>();
         var grounds = new List<RenderedPicture>();
@@ -43,7 +43,10 @@ public static class BackgroundContrast
             }
         }
         grounds.Sort((a, b) => string.CompareOrdinal(a.Entry.Key, b.Entry.Key));
-        ReportPaintTimes(grounds);
+        if (timePainting)
+        {
+            ReportPaintTimes(grounds);
+        }
         foreach (var ground in grounds)
         {
             string key = ground.Entry.Key;

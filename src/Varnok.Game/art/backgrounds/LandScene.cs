@@ -25,7 +25,6 @@ internal sealed record LandStyle(
     public int Fields { get; init; } = 4;
     public int Lanterns { get; init; }
     public bool Snow { get; init; }
-    public bool GlowingWater { get; init; }
     public SKColor? Blossom { get; init; }
     public float RiverWidth { get; init; } = 74;
 
@@ -223,11 +222,6 @@ internal static class LandScene
     private static void Stream(SKCanvas c, Tile.Meander river, LandStyle s)
     {
         using var line = river.Path();
-        if (s.GlowingWater)
-        {
-            using var glow = UiDraw.Stroke(s.WaterLight.WithAlpha(70), s.RiverWidth + 60);
-            c.DrawPath(line, glow);
-        }
         using var bank = UiDraw.Stroke(s.Bank, s.RiverWidth + 18);
         c.DrawPath(line, bank);
         using var water = UiDraw.Stroke(s.Water, s.RiverWidth);
