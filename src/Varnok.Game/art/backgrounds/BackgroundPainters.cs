@@ -65,6 +65,13 @@ public static class BackgroundPainters
             9 => new[] { TreeKind.Round, TreeKind.Blossom, TreeKind.Pine },
             _ => new[] { TreeKind.Blossom, TreeKind.Round, TreeKind.Pine },
         };
+        // Snow lies on the pines of the snowy chapters, ash on those of the volcano; elsewhere the needles are bare.
+        SKColor? lying = chapter switch
+        {
+            2 or 3 => SnowWhite,
+            7 => new SKColor(0x7A, 0x72, 0x74),
+            _ => null,
+        };
         for (var i = 0; i < kinds.Length; i++)
         {
             var kind = kinds[i];
@@ -74,7 +81,7 @@ public static class BackgroundPainters
                 TreeKind.FrostTree => new SKColor(0xD4, 0xE2, 0xF0),
                 _ => leaf,
             };
-            c.Add($"deco/{chapter}/tree_{i + 1}", 220, 300, (k, e) => Tree(k, 220, 300, kind, colour), group, 0.5f, 0f);
+            c.Add($"deco/{chapter}/tree_{i + 1}", 220, 300, (k, e) => Tree(k, 220, 300, kind, colour, lying), group, 0.5f, 0f);
         }
         var cloud = chapter switch
         {
