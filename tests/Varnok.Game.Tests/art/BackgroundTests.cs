@@ -66,7 +66,7 @@ public class BackgroundTests
         inside.Sort();
         double typical = inside[(int)(inside.Count * 0.9)];
         double seam = RowDifference(p, p.Height - 1, 0);
-        Assert.True(seam <= typical + 2, $"bg/{chapter}: seam {seam:0.0} against {typical:0.0} between neighbouring rows");
+        Assert.True(seam <= typical + 1, $"bg/{chapter}: seam {seam:0.0} against {typical:0.0} between neighbouring rows");
     }
 
     [Fact]
