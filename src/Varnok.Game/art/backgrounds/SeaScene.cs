@@ -209,25 +209,42 @@ internal static class SeaScene
         c.DrawLine(x - 4, y + 10, x + 26, y - 2, ridge);
     }
 
-    /// <summary>A mound of round coral heads on a sand patch: soft lobes, never spikes.</summary>
+    /// <summary>
+    /// A brain-coral mound on a sand patch: one wide irregular head with winding grooves and a smaller
+    /// head beside it, soft and flat, so it reads as ground and never as a round bullet or a spiky hazard.
+    /// </summary>
     private static void Coral(SKCanvas c, float x, float y, float r, uint seed, SeaStyle s)
     {
         var rnd = new UiDraw.Scatter(seed);
         using var sand = UiDraw.Fill(s.Accent.WithAlpha(60));
-        c.DrawOval(new SKRect(x - (r * 1.2f), y - (r * 0.8f), x + (r * 1.2f), y + (r * 0.8f)), sand);
-        using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(70));
-        for (var i = 0; i < 5; i++)
+        c.DrawOval(new SKRect(x - (r * 1.25f), y - (r * 0.85f), x + (r * 1.25f), y + (r * 0.85f)), sand);
+        var heads = new[] { (X: x, Y: y, R: r * 0.8f), (X: x + (r * rnd.Range(-0.7f, 0.7f)), Y: y + (r * 0.55f), R: r * 0.42f) };
+        using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(60));
+        using var groove = UiDraw.Stroke(ArtStyle.Shade(s.Motif, -0.35f).WithAlpha(130), 1.8f);
+        for (var i = 0; i < heads.Length; i++)
         {
-            var a = rnd.Range(0, MathF.PI * 2);
-            var d = r * rnd.Range(0.15f, 0.55f);
-            var lx = x + (MathF.Cos(a) * d);
-            var ly = y + (MathF.Sin(a) * d * 0.8f);
-            var lr = r * rnd.Range(0.28f, 0.42f);
-            c.DrawCircle(lx + 4, ly + 5, lr, shadow);
-            using var lobe = UiDraw.Circle(lx, ly, lr);
-            ArtStyle.ShadedFill(c, lobe, i % 2 == 0 ? s.Motif : ArtStyle.Shade(s.Motif, -0.15f), 1.5f);
-            using var groove = UiDraw.Stroke(ArtStyle.Shade(s.Motif, -0.35f).WithAlpha(120), 1.5f);
-            UiDraw.Curl(c, lx, ly, lr * 0.55f, groove);
+            var hd = heads[i];
+            using var head = Blob(hd.X, hd.Y, hd.R, seed + (uint)(i * 31), 10, 0.16f);
+            c.Save();
+            c.Translate(4, 5);
+            c.DrawPath(head, shadow);
+            c.Restore();
+            ArtStyle.ShadedFill(c, head, i == 0 ? s.Motif : ArtStyle.Shade(s.Motif, -0.12f), 1.5f);
+            c.Save();
+            c.ClipPath(head, SKClipOperation.Intersect, true);
+            for (var row = -2; row <= 2; row++)
+            {
+                using var b = new SKPathBuilder();
+                var gy = hd.Y + (row * hd.R * 0.32f);
+                b.MoveTo(hd.X - hd.R, gy);
+                for (var gx = -hd.R; gx <= hd.R; gx += hd.R * 0.25f)
+                {
+                    b.LineTo(hd.X + gx, gy + (MathF.Sin((gx / hd.R * 7) + row + seed) * hd.R * 0.08f));
+                }
+                using var line = b.Detach();
+                c.DrawPath(line, groove);
+            }
+            c.Restore();
         }
         using var bubble = UiDraw.Stroke(s.Foam.WithAlpha(110), 2);
         c.DrawCircle(x + (r * 0.9f), y - (r * 0.8f), 6, bubble);
