@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Backgrounds;
 public static class BackgroundPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 4;
+    public const int Version = 5;
 
     public const int Width = 720;
     public const int Height = 1280;
