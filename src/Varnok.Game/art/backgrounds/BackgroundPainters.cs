@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Backgrounds;
 public static class BackgroundPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 3;
+    public const int Version = 5;
 
     public const int Width = 720;
     public const int Height = 1280;
@@ -65,6 +65,13 @@ public static class BackgroundPainters
             9 => new[] { TreeKind.Round, TreeKind.Blossom, TreeKind.Pine },
             _ => new[] { TreeKind.Blossom, TreeKind.Round, TreeKind.Pine },
         };
+        // Snow lies on the pines of the snowy chapters, ash on those of the volcano; elsewhere the needles are bare.
+        SKColor? lying = chapter switch
+        {
+            2 or 3 => SnowWhite,
+            7 => new SKColor(0x7A, 0x72, 0x74),
+            _ => null,
+        };
         for (var i = 0; i < kinds.Length; i++)
         {
             var kind = kinds[i];
@@ -74,7 +81,7 @@ public static class BackgroundPainters
                 TreeKind.FrostTree => new SKColor(0xD4, 0xE2, 0xF0),
                 _ => leaf,
             };
-            c.Add($"deco/{chapter}/tree_{i + 1}", 220, 300, (k, e) => Tree(k, 220, 300, kind, colour), group, 0.5f, 0f);
+            c.Add($"deco/{chapter}/tree_{i + 1}", 220, 300, (k, e) => Tree(k, 220, 300, kind, colour, lying), group, 0.5f, 0f);
         }
         var cloud = chapter switch
         {
@@ -144,27 +151,23 @@ public static class BackgroundPainters
         switch (chapter)
         {
             case 1:
-                // Mountain temple in spring: meadow greens, a clear stream, jade roofs.
-                LandScene.Paint(c, Width, Height, new LandStyle(
-                    101, new SKColor(0x4E, 0x74, 0x4A), new SKColor(0x6A, 0x8E, 0x58), new SKColor(0x3A, 0x5C, 0x3E),
-                    new SKColor(0x3E, 0x6E, 0x7A), new SKColor(0x7C, 0xA8, 0xAE), new SKColor(0x6E, 0x6A, 0x52),
-                    new SKColor(0xA8, 0xA0, 0x86), new SKColor(0x3C, 0x66, 0x3E), new SKColor(0x3A, 0x62, 0x58),
-                    new SKColor(0x9A, 0x94, 0x80), new SKColor(0xE8, 0xD8, 0xE0), new SKColor(0x1E, 0x22, 0x30), 105)
-                { Blossom = new SKColor(0xD8, 0xA8, 0xBC, 200) });
+                // Mountain temple in spring: green hillsides, a switchback stair, the hall, a pagoda and a gate.
+                MountainScene.Paint(c, Width, Height);
                 break;
             case 2:
                 // Frozen mountain: snowfields in blue shade, an iced stream, dark pines.
                 LandScene.Paint(c, Width, Height, new LandStyle(
                     202, new SKColor(0x7A, 0x8E, 0xA8), new SKColor(0x94, 0xA8, 0xC0), new SKColor(0x5E, 0x70, 0x8C),
-                    new SKColor(0x8E, 0xB0, 0xCC), new SKColor(0xC8, 0xDC, 0xEC), new SKColor(0x58, 0x66, 0x80),
+                    new SKColor(0x7E, 0x9C, 0xB6), new SKColor(0xA8, 0xBC, 0xCC), new SKColor(0x58, 0x66, 0x80),
                     new SKColor(0x66, 0x74, 0x8A), new SKColor(0x2E, 0x52, 0x5E), new SKColor(0x46, 0x56, 0x7A),
                     new SKColor(0x8A, 0x96, 0xAA), new SKColor(0xE4, 0xEE, 0xFA), new SKColor(0x1A, 0x22, 0x38), 150)
                 { Snow = true, Fields = 0, Trees = 44, RiverWidth = 60, RiverCentre = 0.72f, Courtyards = 1 });
                 break;
             case 3:
+                // Northern sea: teal water, a lead of grey-blue floes (kept well below the white snowflake bullets).
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
-                    303, new SKColor(0x1F, 0x55, 0x5A), new SKColor(0x3A, 0x7A, 0x7A), new SKColor(0xB8, 0xDC, 0xDA),
-                    new SKColor(0xC4, 0xDA, 0xE2), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 95));
+                    303, new SKColor(0x1F, 0x55, 0x5A), new SKColor(0x3A, 0x7A, 0x7A), new SKColor(0x9A, 0xC2, 0xC2),
+                    new SKColor(0x5E, 0x86, 0x96), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 95));
                 break;
             case 4:
                 // Flower-and-fruit mountain: dusky rose meadows, peach trees, a warm stream.
@@ -178,29 +181,24 @@ public static class BackgroundPainters
             case 5:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
                     505, new SKColor(0x14, 0x2C, 0x5A), new SKColor(0x28, 0x4E, 0x84), new SKColor(0x8C, 0xB4, 0xE0),
-                    new SKColor(0xC8, 0x6A, 0x62), new SKColor(0xA8, 0x98, 0x7A), SeaMotif.Coral, new SKColor(0x0A, 0x12, 0x2A), 36));
+                    new SKColor(0x7C, 0x4C, 0x4E), new SKColor(0xA8, 0x98, 0x7A), SeaMotif.Coral, new SKColor(0x0A, 0x12, 0x2A), 36));
                 break;
             case 6:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(
                     606, new SKColor(0x8C, 0x86, 0x9E), new SKColor(0xA8, 0xA2, 0xB4), new SKColor(0xE6, 0xE0, 0xEE),
-                    new SKColor(0xC4, 0xC0, 0xD2), new SKColor(0xC8, 0xA2, 0x4E), SeaMotif.Clouds, new SKColor(0x2A, 0x24, 0x3A), 100));
+                    new SKColor(0xC4, 0xC0, 0xD2), new SKColor(0xA8, 0x90, 0x5E), SeaMotif.Clouds, new SKColor(0x2A, 0x24, 0x3A), 100));
                 break;
             case 7:
-                // Volcanic lair: charcoal ground, a glowing lava river, dead stone groves.
-                LandScene.Paint(c, Width, Height, new LandStyle(
-                    707, new SKColor(0x3A, 0x30, 0x32), new SKColor(0x52, 0x3A, 0x36), new SKColor(0x26, 0x1E, 0x22),
-                    new SKColor(0xC8, 0x4A, 0x20), new SKColor(0xF0, 0x9A, 0x3A), new SKColor(0x1E, 0x18, 0x1C),
-                    new SKColor(0x5E, 0x52, 0x50), new SKColor(0x4A, 0x40, 0x44), new SKColor(0x6E, 0x26, 0x22),
-                    new SKColor(0x4E, 0x44, 0x44), new SKColor(0xE0, 0x70, 0x30), new SKColor(0x10, 0x08, 0x0C), 40)
-                { GlowingWater = true, Fields = 0, Trees = 26 });
+                // Volcanic lair: basalt columns, two dim lava rivers, smoke vents and the black hall.
+                VolcanoScene.Paint(c, Width, Height);
                 break;
             case 8:
                 // Bamboo valley: deep greens under mist.
                 LandScene.Paint(c, Width, Height, new LandStyle(
                     808, new SKColor(0x2E, 0x52, 0x46), new SKColor(0x44, 0x6A, 0x52), new SKColor(0x20, 0x3C, 0x36),
                     new SKColor(0x2E, 0x5A, 0x66), new SKColor(0x6E, 0x9A, 0x9A), new SKColor(0x3A, 0x44, 0x3A),
-                    new SKColor(0x8A, 0x8E, 0x7A), new SKColor(0x3A, 0x6E, 0x4A), new SKColor(0x5A, 0x3E, 0x3A),
-                    new SKColor(0x7A, 0x7E, 0x70), new SKColor(0xB8, 0xD8, 0xA8), new SKColor(0x10, 0x1E, 0x1A), 75)
+                    new SKColor(0x76, 0x7A, 0x68), new SKColor(0x3A, 0x6E, 0x4A), new SKColor(0x5A, 0x3E, 0x3A),
+                    new SKColor(0x7A, 0x7E, 0x70), new SKColor(0xB8, 0xD8, 0xA8), new SKColor(0x10, 0x1E, 0x1A), 88)
                 { Trees = 96, Fields = 0, Courtyards = 1, River = false });
                 break;
             case 9:
@@ -208,15 +206,13 @@ public static class BackgroundPainters
                 LandScene.Paint(c, Width, Height, new LandStyle(
                     909, new SKColor(0x3A, 0x30, 0x52), new SKColor(0x4E, 0x40, 0x66), new SKColor(0x2A, 0x22, 0x3E),
                     new SKColor(0x2A, 0x3A, 0x62), new SKColor(0x5A, 0x6E, 0x9E), new SKColor(0x22, 0x1C, 0x30),
-                    new SKColor(0x8E, 0x76, 0x5E), new SKColor(0x3E, 0x4A, 0x5A), new SKColor(0x6E, 0x2E, 0x3A),
-                    new SKColor(0x5A, 0x4E, 0x6A), new SKColor(0xE0, 0xB0, 0x70), new SKColor(0x10, 0x0C, 0x1C), 30)
+                    new SKColor(0x72, 0x62, 0x50), new SKColor(0x3E, 0x4A, 0x5A), new SKColor(0x62, 0x36, 0x44),
+                    new SKColor(0x5A, 0x4E, 0x6A), new SKColor(0xE0, 0xB0, 0x70), new SKColor(0x10, 0x0C, 0x1C), 48)
                 { Courtyards = 4, Trees = 14, Fields = 0, Lanterns = 30, Streets = 4, RiverCentre = 0.84f, RiverWidth = 44 });
                 break;
             default:
-                // Lotus paradise: a still pond of lilac water, pads and pink flowers.
-                SeaScene.Paint(c, Width, Height, new SeaStyle(
-                    1010, new SKColor(0x4E, 0x4C, 0x74), new SKColor(0x66, 0x64, 0x8E), new SKColor(0xC8, 0xC4, 0xE6),
-                    new SKColor(0x4E, 0x8A, 0x5E), new SKColor(0xE0, 0x9A, 0xB8), SeaMotif.Lotus, new SKColor(0x1A, 0x16, 0x2A), 70));
+                // Lotus paradise: a still lilac pond between willow banks, a zigzag bridge, an island pavilion.
+                LotusScene.Paint(c, Width, Height);
                 break;
         }
     }

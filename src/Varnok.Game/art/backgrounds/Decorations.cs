@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Backgrounds;
 internal static class Decorations
 {
     private static readonly SKColor Bark = new(0x6A, 0x4A, 0x3A);
-    private static readonly SKColor SnowWhite = new(0xEE, 0xF4, 0xFC);
+    public static readonly SKColor SnowWhite = new(0xEE, 0xF4, 0xFC);
 
     public enum TreeKind
     {
@@ -22,7 +22,8 @@ internal static class Decorations
         WindPine,
     }
 
-    public static void Tree(SKCanvas c, float w, float h, TreeKind kind, SKColor leaf)
+    /// <summary>A tree; <paramref name="cap"/> is what lies on the wind pine's cushions (snow, ash), or nothing.</summary>
+    public static void Tree(SKCanvas c, float w, float h, TreeKind kind, SKColor leaf, SKColor? cap = null)
     {
         var foot = new SKPoint(w / 2, h - 4);
         switch (kind)
@@ -62,15 +63,15 @@ internal static class Decorations
             }
             case TreeKind.WindPine:
                 Trunk(c, foot, w * 0.22f, h * 0.35f, 16);
-                Pad(c, new SKRect(w * 0.3f, h * 0.12f, w * 0.98f, h * 0.34f), leaf, true);
-                Pad(c, new SKRect(w * 0.4f, h * 0.3f, w * 0.95f, h * 0.48f), leaf, true);
-                Pad(c, new SKRect(w * 0.05f, h * 0.38f, w * 0.5f, h * 0.54f), leaf, true);
+                Pad(c, new SKRect(w * 0.3f, h * 0.12f, w * 0.98f, h * 0.34f), leaf, cap);
+                Pad(c, new SKRect(w * 0.4f, h * 0.3f, w * 0.95f, h * 0.48f), leaf, cap);
+                Pad(c, new SKRect(w * 0.05f, h * 0.38f, w * 0.5f, h * 0.54f), leaf, cap);
                 break;
             case TreeKind.Pine:
                 Trunk(c, foot, -w * 0.12f, h * 0.3f, 16);
-                Pad(c, new SKRect(w * 0.08f, h * 0.08f, w * 0.72f, h * 0.3f), leaf, false);
-                Pad(c, new SKRect(w * 0.3f, h * 0.28f, w * 0.96f, h * 0.46f), leaf, false);
-                Pad(c, new SKRect(w * 0.02f, h * 0.42f, w * 0.56f, h * 0.58f), leaf, false);
+                Pad(c, new SKRect(w * 0.08f, h * 0.08f, w * 0.72f, h * 0.3f), leaf, null);
+                Pad(c, new SKRect(w * 0.3f, h * 0.28f, w * 0.96f, h * 0.46f), leaf, null);
+                Pad(c, new SKRect(w * 0.02f, h * 0.42f, w * 0.56f, h * 0.58f), leaf, null);
                 break;
             default:
             {
@@ -122,7 +123,7 @@ internal static class Decorations
     }
 
     /// <summary>A flat cushion of pine needles, the storybook way of drawing a mountain pine.</summary>
-    private static void Pad(SKCanvas c, SKRect r, SKColor leaf, bool snow)
+    private static void Pad(SKCanvas c, SKRect r, SKColor leaf, SKColor? cap)
     {
         using var b = new SKPathBuilder();
         b.AddOval(new SKRect(r.Left, r.Top + (r.Height * 0.3f), r.Right, r.Bottom));
@@ -136,10 +137,10 @@ internal static class Decorations
         {
             c.DrawLine(x, r.Bottom - 6, x + 5, r.Bottom - (r.Height * 0.35f), needles);
         }
-        if (snow)
+        if (cap is { } lying)
         {
-            using var cap = UiDraw.Fill(SnowWhite.WithAlpha(230));
-            c.DrawOval(new SKRect(r.Left + (r.Width * 0.12f), r.Top + (r.Height * 0.05f), r.Right - (r.Width * 0.18f), r.Top + (r.Height * 0.45f)), cap);
+            using var fill = UiDraw.Fill(lying.WithAlpha(230));
+            c.DrawOval(new SKRect(r.Left + (r.Width * 0.12f), r.Top + (r.Height * 0.05f), r.Right - (r.Width * 0.18f), r.Top + (r.Height * 0.45f)), fill);
         }
     }
 

@@ -25,7 +25,6 @@ internal sealed record LandStyle(
     public int Fields { get; init; } = 4;
     public int Lanterns { get; init; }
     public bool Snow { get; init; }
-    public bool GlowingWater { get; init; }
     public SKColor? Blossom { get; init; }
     public float RiverWidth { get; init; } = 74;
 
@@ -153,9 +152,9 @@ internal static class LandScene
             {
                 foreach (var l in lanterns)
                 {
-                    UiDraw.Glow(k, l.X, l.Y, 34, new SKColor(0xFF, 0xA8, 0x40, 90));
-                    using var lamp = UiDraw.Fill(new SKColor(0xE8, 0x70, 0x3A));
-                    k.DrawCircle(l.X, l.Y, 6, lamp);
+                    UiDraw.Glow(k, l.X, l.Y, 30, new SKColor(0xE0, 0x98, 0x40, 55));
+                    using var lamp = UiDraw.Fill(new SKColor(0xB0, 0x60, 0x3A));
+                    k.DrawCircle(l.X, l.Y, 5, lamp);
                 }
             });
         }
@@ -223,11 +222,6 @@ internal static class LandScene
     private static void Stream(SKCanvas c, Tile.Meander river, LandStyle s)
     {
         using var line = river.Path();
-        if (s.GlowingWater)
-        {
-            using var glow = UiDraw.Stroke(s.WaterLight.WithAlpha(70), s.RiverWidth + 60);
-            c.DrawPath(line, glow);
-        }
         using var bank = UiDraw.Stroke(s.Bank, s.RiverWidth + 18);
         c.DrawPath(line, bank);
         using var water = UiDraw.Stroke(s.Water, s.RiverWidth);
@@ -310,7 +304,7 @@ internal static class LandScene
     private static void Courtyard(SKCanvas c, float x, float y, LandStyle s)
     {
         using var yard = UiDraw.RoundRect(new SKRect(x - 100, y - 84, x + 100, y + 84), 10);
-        using var yardFill = UiDraw.Fill(s.Court);
+        using var yardFill = UiDraw.Fill(ArtStyle.Shade(s.Court, -0.12f));
         c.DrawPath(yard, yardFill);
         using var tiles = UiDraw.Stroke(ArtStyle.Shade(s.Court, -0.2f).WithAlpha(120), 1.5f);
         for (var px = x - 90; px < x + 100; px += 20)
@@ -336,7 +330,7 @@ internal static class LandScene
         c.DrawLine(roof.Left + 4, roof.Bottom - 4, ridgeL.X, ridgeL.Y, hip);
         c.DrawLine(roof.Right - 4, roof.Top + 4, ridgeR.X, ridgeR.Y, hip);
         c.DrawLine(roof.Right - 4, roof.Bottom - 4, ridgeR.X, ridgeR.Y, hip);
-        using var ridge = UiDraw.Stroke(ArtStyle.Shade(ArtStyle.Gold, -0.25f), 5);
+        using var ridge = UiDraw.Stroke(ArtStyle.Shade(ArtStyle.Gold, -0.45f), 5);
         c.DrawLine(ridgeL.X, ridgeL.Y, ridgeR.X, ridgeR.Y, ridge);
         using var rows = UiDraw.Stroke(ArtStyle.Shade(s.Roof, 0.2f).WithAlpha(90), 1.5f);
         for (var px = roof.Left + 14; px < roof.Right - 10; px += 9)
@@ -346,7 +340,7 @@ internal static class LandScene
         }
         if (s.Snow)
         {
-            using var snow = UiDraw.Fill(new SKColor(0xEE, 0xF4, 0xFF, 170));
+            using var snow = UiDraw.Fill(new SKColor(0xEE, 0xF4, 0xFF, 110));
             c.DrawRoundRect(new SKRect(roof.Left + 6, roof.Top + 4, roof.Right - 6, roof.MidY - 4), 8, 8, snow);
         }
         // Gate.
