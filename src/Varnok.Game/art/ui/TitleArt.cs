@@ -28,8 +28,8 @@ internal static class TitleArt
     {
         using var paint = new SKPaint { IsAntialias = true };
         paint.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), (MathF.Min(w, h) / 2) - 2,
-            new[] { new SKColor(0x10, 0x16, 0x22, 190), new SKColor(0x10, 0x16, 0x22, 150), new SKColor(0x10, 0x16, 0x22, 0) },
-            new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+            new[] { new SKColor(0x10, 0x16, 0x22, 225), new SKColor(0x10, 0x16, 0x22, 205), new SKColor(0x10, 0x16, 0x22, 150), new SKColor(0x10, 0x16, 0x22, 0) },
+            new[] { 0f, 0.3f, 0.6f, 1f }, SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, w, h, paint);
     }
 

@@ -19,7 +19,8 @@ public static class UiPainters
     public static readonly IReadOnlyList<string> Currencies = new[] { "coin", "gem", "stamina", "key" };
     public static readonly IReadOnlyList<string> FrameIcons = new[] { "talent", "shop", "combat", "equipment" };
 
-    private static readonly Dictionary<string, int> Borders = new(StringComparer.Ordinal);
+    // Filled while a catalogue is built, which tests and tools may do on several threads at once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> Borders = new(StringComparer.Ordinal);
 
     /// <summary>Nine-slice border in pixels of each stretchable picture, by key.</summary>
     public static IReadOnlyDictionary<string, int> SliceBorders => Borders;
