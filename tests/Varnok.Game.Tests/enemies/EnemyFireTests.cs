@@ -172,9 +172,9 @@ public class EnemyFireTests
         // The hero's own hurt blink is not what is measured here: it stays blinking, so bullets pass it by.
         w.Battle.WaitBlinkOver();
         w.Battle.Player.bHurting = true;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Advance(2f);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of a few stretches: a one-time cost (a method the runtime compiles again once it is
+        // hot) lands in one stretch only, while per-frame garbage shows in all of them.
+        long bytes = Varnok.Game.Tests.Battle.SteadyAllocation.Least(() => w.Advance(0.7f));
         Assert.True(field.Store.Count > 500, $"{field.Store.Count} bullets");
         Assert.True(field.Field.SteeredCount > 50, $"{field.Field.SteeredCount} swinging");
         Assert.Equal(0, bytes);
