@@ -7,6 +7,9 @@ public sealed record SheetCell(string Label, int Width, int Height, Action<SKCan
 {
     public string? Note { get; init; }
 
+    /// <summary>Text shown under the cell when the strip's title already names it (the label stays for reports).</summary>
+    public string? Caption { get; init; }
+
     /// <summary>Framed in the note colour (the firing frame of a clip).</summary>
     public bool Marked { get; init; }
 
@@ -52,7 +55,7 @@ public static class CellSheet
         int x = Gap, y = 44, rowHeight = 0, width = Gap;
         foreach (var strip in strips)
         {
-            var (cells, w, h) = LayOut(strip, labelFont);
+            var (cells, w, h) = LayOut(strip, labelFont, titleFont);
             if (x > Gap && x + w > MaxWidth)
             {
                 x = Gap;
@@ -126,11 +129,12 @@ public static class CellSheet
     }
 
     /// <summary>Places a strip's cells in lines under its title; positions relative to the strip.</summary>
-    private static (List<PlacedCell> Cells, int Width, int Height) LayOut(SheetStrip strip, SKFont labelFont)
+    private static (List<PlacedCell> Cells, int Width, int Height) LayOut(SheetStrip strip, SKFont labelFont, SKFont titleFont)
     {
         var cells = new List<PlacedCell>();
         int limit = MaxWidth - (2 * Gap);
-        int lineY = TitleHeight, x = 0, width = (int)labelFont.MeasureText(strip.Title) + 20;
+        // The strip is at least as wide as its title, measured in the face it is drawn in.
+        int lineY = TitleHeight, x = 0, width = (int)titleFont.MeasureText(strip.Title) + 20;
         var line = new List<PlacedCell>();
         void Close()
         {
@@ -151,7 +155,7 @@ public static class CellSheet
             {
                 Close();
             }
-            var label = TextLines.Wrap(cell.Label, labelFont, Math.Max(cell.Width, 60));
+            var label = TextLines.Wrap(cell.Caption ?? cell.Label, labelFont, Math.Max(cell.Width, 60));
             line.Add(new PlacedCell(cell, x, lineY, label));
             x += Math.Max(cell.Width, 60) + Gap;
             width = Math.Max(width, x);

@@ -83,6 +83,7 @@ public static class FrameSheets
             {
                 Note = ev != null ? "event: " + ev : null,
                 Marked = ev != null,
+                Caption = "#" + i,
             });
         }
         string loop = clip.Loop ? "loops" : clip.Next != null ? "then " + clip.Next : "holds";
