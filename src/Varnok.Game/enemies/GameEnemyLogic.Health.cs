@@ -49,6 +49,11 @@ public sealed partial class GameEnemyLogic
         mCanvas?.SetActive(true);
         var size = new Vector2(fWidth, BarThickness) * GameHPBarLogic.UnitsPerBarUnit;
         var at = pos * GameHPBarLogic.UnitsPerBarUnit;
+        var follow = mCanvas?.GetComponent<GameHPBarLogic>();
+        if (follow != null)
+        {
+            follow.BarTop = at.Y + (size.Y / 2f) + 2f;
+        }
         if (ImgHPBar != null)
         {
             ImgHPBar.Size = size + new Vector2(4f, 4f);

@@ -12,11 +12,21 @@ public sealed class GameHPBarLogic : Behaviour
     /// </summary>
     public const float UnitsPerBarUnit = 1.28f;
 
+    /// <summary>Canvas units at the top of the screen that belong to the score band; bars stay under them.</summary>
+    public const float TopBandClearance = 138f;
+
     public SceneObject? target;
+
+    /// <summary>How far the bar's top edge sits above the followed point, in canvas units.</summary>
+    public float BarTop;
 
     public override void Update() => Follow();
 
-    /// <summary>Moves the element onto the main camera's screen point of the target.</summary>
+    /// <summary>
+    /// Moves the element onto the main camera's screen point of the target. While the target is on the
+    /// screen the bar never rises into the score band: a boss entering at the top keeps its bar just
+    /// under the band instead of over the band's labels.
+    /// </summary>
     public void Follow()
     {
         if (target == null || target.IsDestroyed)
@@ -25,6 +35,12 @@ public sealed class GameHPBarLogic : Behaviour
         }
         var engine = Owner.Engine;
         Vector2 pixel = engine.Camera.WorldToScreen(target.Position);
-        Owner.Position = engine.Ui.PixelToCanvas(pixel);
+        var at = engine.Ui.PixelToCanvas(pixel);
+        float ceiling = engine.Ui.Height - TopBandClearance - BarTop;
+        if (at.Y <= engine.Ui.Height && at.Y > ceiling)
+        {
+            at.Y = ceiling;
+        }
+        Owner.Position = at;
     }
 }

@@ -90,6 +90,28 @@ public class BossAndBarTests
         Assert.Equal(width * GameHPBarLogic.UnitsPerBarUnit, boss.ImgHP.Size.X, 2);
     }
 
+    /// <summary>Entering at the top, a boss's bar waits under the score band; lower down it rides over the boss.</summary>
+    [Theory]
+    [InlineData(102, 4.6f, true)]
+    [InlineData(105, 4.2f, true)]
+    [InlineData(102, 0f, false)]
+    public void A_boss_bar_stays_under_the_score_band(int bossType, float y, bool pinned)
+    {
+        using var w = new EnemyBattle();
+        var boss = w.Spawn(bossType, new Vector2(0f, y));
+        boss.StopAllRoutines();
+        boss.mRigidbody!.Velocity = Vector2.Zero;
+        boss.Owner.Position = new Vector2(0f, y);
+        w.Step();
+        var engine = w.Battle.Host.Engine;
+        var bar = boss.mCanvas!.GetComponent<GameHPBarLogic>()!;
+        float top = boss.mCanvas.Position.Y + bar.BarTop;
+        Assert.True(top <= engine.Ui.Height - GameHPBarLogic.TopBandClearance + 0.5f, $"bar top {top}");
+        var over = engine.Ui.PixelToCanvas(engine.Camera.WorldToScreen(boss.Owner.Position));
+        Assert.Equal(pinned, boss.mCanvas.Position.Y < over.Y - 0.5f);
+        Assert.Equal(over.X, boss.mCanvas.Position.X, 1);
+    }
+
     [Fact]
     public void Health_bars_never_take_the_pointer()
     {
