@@ -120,12 +120,7 @@ public class CacheTests : IDisposable
     [Fact]
     public void A_page_file_that_goes_away_while_running_reads_clear_and_warns_once()
     {
-        var sink = new MemoryLogSink();
-        var options = new EngineOptions { ResourceRoot = _folder, DataFolder = _folder };
-        options.LogSinks.Add(sink);
-        Directory.CreateDirectory(_folder);
-        var engine = new Engine(options);
-        engine.MakeCurrent();
+        var (engine, sink) = LoggingEngine();
         try
         {
             var library = new ArtLibrary(SmallCatalog(), Array.Empty<ArtRegistrar>());
@@ -151,7 +146,19 @@ public class CacheTests : IDisposable
         }
     }
 
-    /// <summary>Three solid pictures in three sets, painted in a blink.</summary>
+    /// <summary>An engine of the test folder, current on this thread, whose log lines are kept.</summary>
+    private (Engine Engine, MemoryLogSink Sink) LoggingEngine()
+    {
+        var sink = new MemoryLogSink();
+        var options = new EngineOptions { ResourceRoot = _folder, DataFolder = _folder };
+        options.LogSinks.Add(sink);
+        Directory.CreateDirectory(_folder);
+        var engine = new Engine(options);
+        engine.MakeCurrent();
+        return (engine, sink);
+    }
+
+    /// <summary>Solid pictures in seven sets, painted in a blink.</summary>
     internal static Varnok.Game.Art.PictureCatalog SmallCatalog()
     {
         var catalog = new Varnok.Game.Art.PictureCatalog();
@@ -182,12 +189,7 @@ public class CacheTests : IDisposable
     [Fact]
     public void An_unknown_key_gets_a_provisional_sprite_logged_once()
     {
-        var sink = new MemoryLogSink();
-        var options = new EngineOptions { ResourceRoot = _folder, DataFolder = _folder };
-        options.LogSinks.Add(sink);
-        Directory.CreateDirectory(_folder);
-        var engine = new Engine(options);
-        engine.MakeCurrent();
+        var (engine, sink) = LoggingEngine();
         try
         {
             var art = new ArtLibrary(new Varnok.Game.Art.PictureCatalog(), Array.Empty<ArtRegistrar>());
