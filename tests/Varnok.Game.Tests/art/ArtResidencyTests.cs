@@ -77,9 +77,11 @@ public sealed class ArtResidencyTests : IDisposable
         residency.EndScene(engine, library);
         Assert.Equal(new[] { "battle", "bg/2", "deco/2", "shared" }, SetsOnCard(library, host));
 
-        // The run moves on to the next chapter inside the same battle.
+        // A panel between levels draws a title picture; the run then moves on to the next chapter
+        // inside the same battle: only the chapter sets swap.
+        host.Upload(library.GetSprite("title/9003").Texture);
         residency.ShowChapter(engine, library, 1);
-        Assert.Equal(new[] { "battle", "bg/1", "deco/1", "shared" }, SetsOnCard(library, host));
+        Assert.Equal(new[] { "battle", "bg/1", "deco/1", "shared", "title" }, SetsOnCard(library, host));
 
         // A page drawn without being asked for still works: the host uploads it on first draw.
         int before = host.Uploads;

@@ -426,10 +426,11 @@ public sealed class ArtLibrary
     }
 
     /// <summary>
-    /// Lets the graphics card's copy of every page outside the kept sets go; a page drawn again later
-    /// is uploaded again from its file. Pages held only on the card (no cache) are kept.
+    /// Lets the graphics card's copy of every page outside the kept sets go (only of the sets
+    /// <paramref name="among"/> picks, when given); a page drawn again later is uploaded again from
+    /// its file. Pages held only on the card (no cache) are kept.
     /// </summary>
-    public int UnloadExcept(ITextureHost? host, IReadOnlySet<string> keep)
+    public int UnloadExcept(ITextureHost? host, IReadOnlySet<string> keep, Func<string, bool>? among = null)
     {
         if (host == null || !PagesStreamed)
         {
@@ -438,7 +439,7 @@ public sealed class ArtLibrary
         int n = 0;
         for (int p = 0; p < _pages.Count; p++)
         {
-            if (!keep.Contains(_pageSets[p]) && host.IsUploaded(_pages[p]))
+            if (!keep.Contains(_pageSets[p]) && (among == null || among(_pageSets[p])) && host.IsUploaded(_pages[p]))
             {
                 host.Unload(_pages[p]);
                 n++;

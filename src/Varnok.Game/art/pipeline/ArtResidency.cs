@@ -62,7 +62,10 @@ public sealed class ArtResidency
         library.Upload(engine.TextureHost, set);
     }
 
-    /// <summary>Keeps one chapter's ground and scenery and lets the other chapters' go.</summary>
+    /// <summary>
+    /// Keeps one chapter's ground and scenery and lets the other chapters' go; pages of other sets
+    /// the scene drew meanwhile (the reward panels' icons) stay until the scene changes.
+    /// </summary>
     public void ShowChapter(Engine engine, ArtLibrary? library, int chapter)
     {
         if (engine.TextureHost == null)
@@ -76,7 +79,7 @@ public sealed class ArtResidency
         {
             return;
         }
-        library.UnloadExcept(engine.TextureHost, _wanted);
+        library.UnloadExcept(engine.TextureHost, _wanted, AtlasSets.IsChapterSet);
         library.Upload(engine.TextureHost, AtlasSets.Ground(chapter));
         library.Upload(engine.TextureHost, AtlasSets.Scenery(chapter));
     }
