@@ -17,7 +17,7 @@ internal static class OrchardScene
     private static readonly SKColor EarthHigh = new(0x9C, 0x70, 0x62);
     private static readonly SKColor Wall = new(0x4E, 0x32, 0x3A);
     private static readonly SKColor Lip = new(0xB4, 0x8E, 0x7C);
-    private static readonly SKColor Trail = new(0xA6, 0x8A, 0x74);
+    private static readonly SKColor Trail = new(0x9E, 0x82, 0x70);
     private static readonly SKColor TrailEdge = new(0x64, 0x48, 0x44);
     private static readonly SKColor Water = new(0x56, 0x6C, 0x7E);
     private static readonly SKColor WaterLight = new(0x7C, 0x92, 0xA2);
@@ -67,8 +67,8 @@ internal static class OrchardScene
         var brook = Sample(Brook);
         var overflow = Sample(Overflow);
 
+        Ground(c, w, h, rnd);
         Terraces(c, w, h, field);
-        Contours(c, w, h, field);
         TrailBand(c, trail, field, h);
         Streams(c);
         Pool(c);
@@ -181,37 +181,121 @@ internal static class OrchardScene
         }
     }
 
-    /// <summary>The ground's height: a low cone round each crest, its contours wobbled, repeating down the tile.</summary>
+    /// <summary>
+    /// The ground's height: a low cone round each crest, its contours wobbled, repeating down the tile,
+    /// flattened round the cliff and pool. <see cref="Row"/> gives a whole row at once from sines worked
+    /// out once per column, for the grids that cover the picture.
+    /// </summary>
     private sealed class Field
     {
         private readonly float _h;
+        private readonly Columns _one = new(new float[1]);
+        private readonly float[] _value = new float[1];
 
         public Field(float h) => _h = h;
 
         public float At(float x, float y)
         {
-            var f = 0f;
-            foreach (var hill in Hills)
+            _one.Set(0, x);
+            Row(y, _one, _value);
+            return _value[0];
+        }
+
+        /// <summary>Per column and hill: the sines of the wobble's x terms.</summary>
+        public sealed class Columns
+        {
+            public readonly float[] X;
+            public readonly float[] Sin1;
+            public readonly float[] Sin2;
+            public readonly float[] Cos2;
+
+            public Columns(float[] xs)
             {
-                var dx = (x - hill.X) / hill.Rx;
+                X = xs;
+                var n = xs.Length * Hills.Length;
+                Sin1 = new float[n];
+                Sin2 = new float[n];
+                Cos2 = new float[n];
+                for (var i = 0; i < xs.Length; i++)
+                {
+                    Set(i, xs[i]);
+                }
+            }
+
+            public void Set(int i, float x)
+            {
+                X[i] = x;
+                for (var k = 0; k < Hills.Length; k++)
+                {
+                    var phase = Hills[k].Phase;
+                    Sin1[(k * X.Length) + i] = MathF.Sin((x * 0.012f) + phase);
+                    Sin2[(k * X.Length) + i] = MathF.Sin((x * 0.027f) + (phase * 1.7f));
+                    Cos2[(k * X.Length) + i] = MathF.Cos((x * 0.027f) + (phase * 1.7f));
+                }
+            }
+
+            public static Columns Even(float first, float step, int count)
+            {
+                var xs = new float[count];
+                for (var i = 0; i < count; i++)
+                {
+                    xs[i] = first + (i * step);
+                }
+                return new Columns(xs);
+            }
+        }
+
+        public void Row(float y, Columns cols, Span<float> into)
+        {
+            var n = cols.X.Length;
+            into.Clear();
+            var turn = y / _h * MathF.PI * 2;
+            float sin3 = MathF.Sin(3 * turn), cos3 = MathF.Cos(3 * turn);
+            for (var k = 0; k < Hills.Length; k++)
+            {
+                var hill = Hills[k];
                 var dy = y - hill.Y;
                 dy -= _h * MathF.Round(dy / _h);
                 dy /= hill.Ry;
-                var turn = y / _h * MathF.PI * 2;
-                var wobble = (0.07f * MathF.Sin((x * 0.012f) + hill.Phase) * MathF.Cos((2 * turn) + hill.Phase))
-                    + (0.04f * MathF.Sin((x * 0.027f) + (3 * turn) + (hill.Phase * 1.7f)));
-                var t = MathF.Sqrt((dx * dx) + (dy * dy)) + wobble;
-                if (t < 1)
+                var dy2 = dy * dy;
+                var cos1 = MathF.Cos((2 * turn) + hill.Phase);
+                var inv = 1 / hill.Rx;
+                for (var i = 0; i < n; i++)
                 {
-                    f += hill.Height * (1 - t);
+                    var dx = (cols.X[i] - hill.X) * inv;
+                    var d2 = (dx * dx) + dy2;
+                    if (d2 > 1.25f)
+                    {
+                        continue;
+                    }
+                    var c = (k * n) + i;
+                    var wobble = (0.07f * cols.Sin1[c] * cos1) + (0.04f * ((cols.Sin2[c] * cos3) + (cols.Cos2[c] * sin3)));
+                    var t = MathF.Sqrt(d2) + wobble;
+                    if (t < 1)
+                    {
+                        into[i] += hill.Height * (1 - t);
+                    }
                 }
             }
             // The hills flatten out round the cliff and pool, so their terraces turn aside from the basin.
             var by = y - (PoolCentre.Y - 40);
             by -= _h * MathF.Round(by / _h);
-            float qx = (x - PoolCentre.X) / (PoolRx + 70), qy = by / (PoolRy + 100);
-            var q = MathF.Sqrt((qx * qx) + (qy * qy));
-            return f * Math.Clamp((q - 1) / 0.5f, 0, 1);
+            var qy = by / (PoolRy + 100);
+            var qy2 = qy * qy;
+            if (qy2 >= 2.25f)
+            {
+                return;
+            }
+            for (var i = 0; i < n; i++)
+            {
+                if (into[i] <= 0)
+                {
+                    continue;
+                }
+                var qx = (cols.X[i] - PoolCentre.X) / (PoolRx + 70);
+                var q = MathF.Sqrt((qx * qx) + qy2);
+                into[i] *= Math.Clamp((q - 1) / 0.5f, 0, 1);
+            }
         }
     }
 
@@ -248,102 +332,214 @@ internal static class OrchardScene
         private static int Wrap(int i, int n) => ((i % n) + n) % n;
     }
 
-    /// <summary>Terrace floors: each step of the hills a shade lighter than the one below, over gently mottled earth.</summary>
-    private static void Terraces(SKCanvas c, float w, float h, Field field)
+    /// <summary>Bare earth, mottled with broad soft patches of lighter and darker ground.</summary>
+    private static void Ground(SKCanvas c, float w, float h, UiDraw.Scatter rnd)
     {
-        const int Scale = 2;
-        int bw = (int)w / Scale, bh = (int)h / Scale;
-        var pixels = new SKColor[bw * bh];
-        for (var j = 0; j < bh; j++)
+        using (var earth = UiDraw.Fill(Earth))
         {
-            var y = (j + 0.5f) * Scale;
-            var turn = y / h * MathF.PI * 2;
-            for (var i = 0; i < bw; i++)
-            {
-                var x = (i + 0.5f) * Scale;
-                var level = field.At(x, y) / Step;
-                var step = MathF.Min(MathF.Floor(level), 6);
-                var mottle = (0.035f * MathF.Sin((x * 0.019f) + (3 * turn))) + (0.025f * MathF.Sin((x * 0.007f) - (5 * turn) + 1.3f));
-                var tone = Mix(Earth, EarthHigh, Math.Clamp(step * 0.16f, 0, 1));
-                // Each floor is lit at its outer lip and lies in the shade of the wall above at its inner foot.
-                var across = level - MathF.Floor(level);
-                var relief = step >= 1 ? 0.05f - (0.11f * across) : 0;
-                pixels[(j * bw) + i] = ArtStyle.Shade(tone, mottle + relief);
-            }
+            c.DrawRect(0, 0, w, h, earth);
         }
-        using var bitmap = new SKBitmap(new SKImageInfo(bw, bh, SKColorType.Rgba8888, SKAlphaType.Opaque));
-        bitmap.Pixels = pixels;
-        using var image = SKImage.FromBitmap(bitmap);
-        c.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear), null);
+        var patches = new List<(float X, float Y, float R, bool Light)>();
+        for (var i = 0; i < 26; i++)
+        {
+            patches.Add((rnd.Range(-40, w + 40), rnd.Range(0, h), rnd.Range(60, 150), rnd.Next() > 0.5f));
+        }
+        foreach (var p in patches)
+        {
+            Wrapped(c, p.Y, p.R, h, dy => UiDraw.Glow(c, p.X, p.Y + dy, p.R, (p.Light ? EarthHigh : ArtStyle.Shade(Earth, -0.18f)).WithAlpha(90)));
+        }
     }
 
-    private static SKColor Mix(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + ((b.Red - a.Red) * t)), (byte)(a.Green + ((b.Green - a.Green) * t)), (byte)(a.Blue + ((b.Blue - a.Blue) * t)));
-
     /// <summary>
-    /// The retaining walls along every terrace step, traced from the height field cell by cell: a dark drop
-    /// to the lower right, a pale lip on top.
+    /// The terraces, traced from the height field cell by cell: every floor above a step is washed a little
+    /// lighter (so the higher floors stand paler), and every step has its retaining wall, a dark drop to the
+    /// lower right under a pale lip, with the light catching the floor's outer edge above it.
     /// </summary>
-    private static void Contours(SKCanvas c, float w, float h, Field field)
+    private static void Terraces(SKCanvas c, float w, float h, Field field)
     {
-        const float Cell = 6;
-        int nx = (int)((w + 24) / Cell) + 1, ny = (int)((h + 48) / Cell) + 1;
+        const float Cell = 8;
+        const int Levels = 6;
+        int nx = (int)((w + 32) / Cell) + 1, ny = (int)((h + 64) / Cell) + 1;
+        float left = -16, top = -32;
         var values = new float[nx * ny];
+        var cols = Field.Columns.Even(left, Cell, nx);
         for (var j = 0; j < ny; j++)
         {
+            field.Row(top + (j * Cell), cols, values.AsSpan(j * nx, nx));
             for (var i = 0; i < nx; i++)
             {
-                values[(j * nx) + i] = field.At(-12 + (i * Cell), -24 + (j * Cell)) / Step;
+                values[(j * nx) + i] /= Step;
             }
         }
-        using var b = new SKPathBuilder();
+        var segments = new List<(long A, long B, SKPoint P, SKPoint Q)>();
+        Span<SKPoint> ring = stackalloc SKPoint[8];
         Span<SKPoint> cut = stackalloc SKPoint[4];
-        for (var j = 0; j < ny - 1; j++)
+        Span<long> keys = stackalloc long[4];
+        using var wash = new SKPaint { Color = EarthHigh.WithAlpha(34), IsAntialias = false };
+        for (var level = 1; level <= Levels; level++)
         {
-            for (var i = 0; i < nx - 1; i++)
+            // The floor: the part of each cell at or above this step, whole cells merged into runs.
+            using var fb = new SKPathBuilder();
+            for (var j = 0; j < ny - 1; j++)
             {
-                float v00 = values[(j * nx) + i], v10 = values[(j * nx) + i + 1], v01 = values[((j + 1) * nx) + i], v11 = values[((j + 1) * nx) + i + 1];
-                var lo = MathF.Min(MathF.Min(v00, v10), MathF.Min(v01, v11));
-                var hi = MathF.Max(MathF.Max(v00, v10), MathF.Max(v01, v11));
-                float x0 = -12 + (i * Cell), y0 = -24 + (j * Cell);
-                for (var level = MathF.Ceiling(lo); level <= hi && level <= 6; level++)
+                var run = -1;
+                for (var i = 0; i < nx - 1; i++)
                 {
-                    if (level < 1)
+                    float v00 = values[(j * nx) + i], v10 = values[(j * nx) + i + 1], v01 = values[((j + 1) * nx) + i], v11 = values[((j + 1) * nx) + i + 1];
+                    float x0 = left + (i * Cell), y0 = top + (j * Cell);
+                    var full = v00 >= level && v10 >= level && v01 >= level && v11 >= level;
+                    if (full)
+                    {
+                        run = run < 0 ? i : run;
+                        continue;
+                    }
+                    if (run >= 0)
+                    {
+                        fb.AddRect(new SKRect(left + (run * Cell), y0, x0, y0 + Cell));
+                        run = -1;
+                    }
+                    if (v00 < level && v10 < level && v01 < level && v11 < level)
                     {
                         continue;
                     }
+                    // Round the cell's corners in order, keeping the corners on the floor and the crossings between.
                     var n = 0;
-                    Cross(v00, v10, level, x0, y0, x0 + Cell, y0, cut, ref n);
-                    Cross(v10, v11, level, x0 + Cell, y0, x0 + Cell, y0 + Cell, cut, ref n);
-                    Cross(v11, v01, level, x0 + Cell, y0 + Cell, x0, y0 + Cell, cut, ref n);
-                    Cross(v01, v00, level, x0, y0 + Cell, x0, y0, cut, ref n);
-                    for (var k = 0; k + 1 < n; k += 2)
+                    Corner(v00, v10, level, x0, y0, x0 + Cell, y0, ring, ref n);
+                    Corner(v10, v11, level, x0 + Cell, y0, x0 + Cell, y0 + Cell, ring, ref n);
+                    Corner(v11, v01, level, x0 + Cell, y0 + Cell, x0, y0 + Cell, ring, ref n);
+                    Corner(v01, v00, level, x0, y0 + Cell, x0, y0, ring, ref n);
+                    if (n >= 3)
                     {
-                        b.MoveTo(cut[k]);
-                        b.LineTo(cut[k + 1]);
+                        fb.MoveTo(ring[0]);
+                        for (var k = 1; k < n; k++)
+                        {
+                            fb.LineTo(ring[k]);
+                        }
+                        fb.Close();
+                    }
+                    // The step's edge through this cell, each end named by the cell side it crosses.
+                    var m = 0;
+                    Cross(v00, v10, level, x0, y0, x0 + Cell, y0, EdgeKey(level, i, j, 0), cut, keys, ref m);
+                    Cross(v10, v11, level, x0 + Cell, y0, x0 + Cell, y0 + Cell, EdgeKey(level, i + 1, j, 1), cut, keys, ref m);
+                    Cross(v11, v01, level, x0 + Cell, y0 + Cell, x0, y0 + Cell, EdgeKey(level, i, j + 1, 0), cut, keys, ref m);
+                    Cross(v01, v00, level, x0, y0 + Cell, x0, y0, EdgeKey(level, i, j, 1), cut, keys, ref m);
+                    for (var k = 0; k + 1 < m; k += 2)
+                    {
+                        segments.Add((keys[k], keys[k + 1], cut[k], cut[k + 1]));
                     }
                 }
+                if (run >= 0)
+                {
+                    var y0 = top + (j * Cell);
+                    fb.AddRect(new SKRect(left + (run * Cell), y0, left + ((nx - 1) * Cell), y0 + Cell));
+                }
             }
+            using var floor = fb.Detach();
+            c.DrawPath(floor, wash);
         }
-        using var walls = b.Detach();
+
+        using var edges = Chain(segments);
+        using var lit = UiDraw.Stroke(Lip.WithAlpha(46), 9);
+        c.Save();
+        c.Translate(-3, -4);
+        c.DrawPath(edges, lit);
+        c.Restore();
         using var drop = UiDraw.Stroke(Wall.WithAlpha(190), 6);
         c.Save();
         c.Translate(2, 3.5f);
-        c.DrawPath(walls, drop);
+        c.DrawPath(edges, drop);
         c.Restore();
         using var lip = UiDraw.Stroke(Lip.WithAlpha(150), 2);
-        c.DrawPath(walls, lip);
+        c.DrawPath(edges, lip);
     }
 
-    /// <summary>Where the line between two corners crosses a level, if it does (a corner exactly on it counts once).</summary>
-    private static void Cross(float a, float b, float level, float ax, float ay, float bx, float by, Span<SKPoint> cut, ref int n)
+    private static long EdgeKey(int level, int i, int j, int vertical) => (((((long)level * 4096) + j) * 4096) + i) * 2 + vertical;
+
+    /// <summary>The corner <paramref name="a"/> if it is on the floor, then the crossing towards the next corner if there is one.</summary>
+    private static void Corner(float a, float b, float level, float ax, float ay, float bx, float by, Span<SKPoint> ring, ref int n)
+    {
+        if (a >= level)
+        {
+            ring[n++] = new SKPoint(ax, ay);
+        }
+        if ((a < level) != (b < level))
+        {
+            var t = (level - a) / (b - a);
+            ring[n++] = new SKPoint(ax + ((bx - ax) * t), ay + ((by - ay) * t));
+        }
+    }
+
+    /// <summary>Where the side between two corners crosses a level, if it does.</summary>
+    private static void Cross(float a, float b, float level, float ax, float ay, float bx, float by, long key, Span<SKPoint> cut, Span<long> keys, ref int n)
     {
         if ((a < level) == (b < level) || n >= cut.Length)
         {
             return;
         }
         var t = (level - a) / (b - a);
+        keys[n] = key;
         cut[n++] = new SKPoint(ax + ((bx - ax) * t), ay + ((by - ay) * t));
+    }
+
+    /// <summary>Joins the cell pieces end to end into long lines, smoothed through the midpoints of their pieces.</summary>
+    private static SKPath Chain(List<(long A, long B, SKPoint P, SKPoint Q)> segments)
+    {
+        var byEnd = new Dictionary<long, (int First, int Second)>(segments.Count * 2);
+        for (var s = 0; s < segments.Count; s++)
+        {
+            foreach (var key in new[] { segments[s].A, segments[s].B })
+            {
+                byEnd[key] = byEnd.TryGetValue(key, out var e) ? (e.First, s) : (s, -1);
+            }
+        }
+        var used = new bool[segments.Count];
+        var line = new List<SKPoint>();
+        using var b = new SKPathBuilder();
+        for (var s = 0; s < segments.Count; s++)
+        {
+            if (used[s])
+            {
+                continue;
+            }
+            used[s] = true;
+            line.Clear();
+            line.Add(segments[s].P);
+            line.Add(segments[s].Q);
+            Extend(segments, byEnd, used, line, segments[s].B);
+            line.Reverse();
+            Extend(segments, byEnd, used, line, segments[s].A);
+            b.MoveTo(line[0]);
+            for (var k = 1; k < line.Count - 1; k++)
+            {
+                b.QuadTo(line[k], new SKPoint((line[k].X + line[k + 1].X) / 2, (line[k].Y + line[k + 1].Y) / 2));
+            }
+            b.LineTo(line[^1]);
+        }
+        return b.Detach();
+    }
+
+    private static void Extend(List<(long A, long B, SKPoint P, SKPoint Q)> segments, Dictionary<long, (int First, int Second)> byEnd, bool[] used, List<SKPoint> line, long end)
+    {
+        while (byEnd.TryGetValue(end, out var e))
+        {
+            var next = !used[e.First] ? e.First : (e.Second >= 0 && !used[e.Second] ? e.Second : -1);
+            if (next < 0)
+            {
+                return;
+            }
+            used[next] = true;
+            var seg = segments[next];
+            if (seg.A == end)
+            {
+                line.Add(seg.Q);
+                end = seg.B;
+            }
+            else
+            {
+                line.Add(seg.P);
+                end = seg.A;
+            }
+        }
     }
 
     /// <summary>The trail: a worn earth band with darker verges, and a flight of steps wherever it climbs a terrace wall.</summary>
@@ -778,47 +974,59 @@ internal static class OrchardScene
         fill.Shader = SKShader.CreateRadialGradient(
             new SKPoint(box.Left + (box.Width * 0.35f), box.Top + (box.Height * 0.3f)),
             box.Width * 0.85f,
-            new[] { ArtStyle.Shade(colour, 0.28f), colour, ArtStyle.Shade(colour, -0.35f) },
+            new[] { ArtStyle.Shade(colour, 0.16f), colour, ArtStyle.Shade(colour, -0.35f) },
             new[] { 0f, 0.55f, 1f },
             SKShaderTileMode.Clamp);
-        // The outline of each lobe first, then every lobe filled over it, leaves one outline round the crown.
+        // The outline round every lobe first, then the lobes filled over it, leaves one outline round the crown.
+        using var lb = new SKPathBuilder();
+        foreach (var l in lobes)
+        {
+            lb.AddCircle(x + (l.Dx * r), y + (l.Dy * r), l.R * r);
+        }
+        using var crown = lb.Detach();
         using var edge = UiDraw.Stroke(ArtStyle.Outline, 3.6f);
-        foreach (var l in lobes)
-        {
-            c.DrawCircle(x + (l.Dx * r), y + (l.Dy * r), l.R * r, edge);
-        }
-        foreach (var l in lobes)
-        {
-            c.DrawCircle(x + (l.Dx * r), y + (l.Dy * r), l.R * r, fill);
-        }
+        c.DrawPath(crown, edge);
+        c.DrawPath(crown, fill);
         var dots = new UiDraw.Scatter((uint)((x * 31) + y));
         if (fruit)
         {
-            using var leaf = UiDraw.Stroke(ArtStyle.Shade(PeachLeaf, 0.2f).WithAlpha(140), 1.5f);
+            using var leaves = new SKPathBuilder();
             for (var i = 0; i < 4; i++)
             {
                 var a = dots.Range(0, MathF.PI * 2);
                 float lx = x + dots.Range(-r * 0.5f, r * 0.5f), ly = y + dots.Range(-r * 0.5f, r * 0.4f);
-                c.DrawLine(lx, ly, lx + (MathF.Cos(a) * r * 0.3f), ly + (MathF.Sin(a) * r * 0.3f), leaf);
+                leaves.MoveTo(lx, ly);
+                leaves.LineTo(lx + (MathF.Cos(a) * r * 0.3f), ly + (MathF.Sin(a) * r * 0.3f));
             }
-            using var peach = UiDraw.Fill(Fruit);
-            using var blush = UiDraw.Fill(ArtStyle.Shade(Fruit, -0.3f));
+            using var leafLines = leaves.Detach();
+            using var leaf = UiDraw.Stroke(ArtStyle.Shade(PeachLeaf, 0.2f).WithAlpha(140), 1.5f);
+            c.DrawPath(leafLines, leaf);
+            using var pb = new SKPathBuilder();
             for (var i = 0; i < 5; i++)
             {
-                float px = x + dots.Range(-r * 0.6f, r * 0.6f), py = y + dots.Range(-r * 0.55f, r * 0.55f);
-                c.DrawCircle(px + 0.6f, py + 0.8f, r * 0.13f, blush);
-                c.DrawCircle(px, py, r * 0.12f, peach);
+                pb.AddCircle(x + dots.Range(-r * 0.6f, r * 0.6f), y + dots.Range(-r * 0.55f, r * 0.55f), r * 0.12f);
             }
+            using var peaches = pb.Detach();
+            using var blush = UiDraw.Fill(ArtStyle.Shade(Fruit, -0.3f));
+            c.Save();
+            c.Translate(0.6f, 0.8f);
+            c.DrawPath(peaches, blush);
+            c.Restore();
+            using var peach = UiDraw.Fill(Fruit);
+            c.DrawPath(peaches, peach);
         }
         else
         {
-            using var flower = UiDraw.Fill(BlossomLight.WithAlpha(190));
+            using var fb = new SKPathBuilder();
             for (var i = 0; i < 9; i++)
             {
                 float px = x + dots.Range(-r * 0.65f, r * 0.6f), py = y + dots.Range(-r * 0.65f, r * 0.5f);
-                c.DrawCircle(px, py, r * 0.1f, flower);
-                c.DrawCircle(px + (r * 0.1f), py + (r * 0.06f), r * 0.08f, flower);
+                fb.AddCircle(px, py, r * 0.1f);
+                fb.AddCircle(px + (r * 0.1f), py + (r * 0.06f), r * 0.08f);
             }
+            using var flowers = fb.Detach();
+            using var flower = UiDraw.Fill(BlossomLight.WithAlpha(165));
+            c.DrawPath(flowers, flower);
         }
     }
 }
