@@ -39,7 +39,7 @@ internal static class OrchardScene
     /// <summary>The hills: crest, reach across and down, height (in terrace steps of <see cref="Step"/>), wobble phase.</summary>
     private static readonly (float X, float Y, float Rx, float Ry, float Height, float Phase)[] Hills =
     {
-        (610, 170, 430, 400, 1.0f, 0.4f),
+        (610, 190, 430, 400, 1.0f, 0.4f),
         (70, 960, 450, 430, 0.9f, 2.1f),
         (650, 1050, 250, 220, 0.6f, 4.0f),
     };
@@ -150,7 +150,7 @@ internal static class OrchardScene
         }
         foreach (var t in trees)
         {
-            Wrapped(c, t.Y, t.R + 20, h, dy => Tree(c, t.X, t.Y + dy, t.R, t.Fruit));
+            Wrapped(c, t.Y, t.R + 20, h, dy => Tree(c, t.X, t.Y + dy, t.R, t.Fruit, (uint)((t.X * 31) + t.Y)));
         }
         using (var petal = UiDraw.Fill(BlossomLight.WithAlpha(130)))
         {
@@ -340,9 +340,9 @@ internal static class OrchardScene
             c.DrawRect(0, 0, w, h, earth);
         }
         var patches = new List<(float X, float Y, float R, bool Light)>();
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 12; i++)
         {
-            patches.Add((rnd.Range(-40, w + 40), rnd.Range(0, h), rnd.Range(60, 150), rnd.Next() > 0.5f));
+            patches.Add((rnd.Range(-20, w + 20), rnd.Range(0, h), rnd.Range(70, 130), rnd.Next() > 0.5f));
         }
         foreach (var p in patches)
         {
@@ -556,9 +556,21 @@ internal static class OrchardScene
         c.DrawPath(line, verge);
         using var band = UiDraw.Stroke(Trail, 28);
         c.DrawPath(line, band);
+        // Worn paler down the middle, in patches; the dashes fit a whole number of times into the tile's
+        // length of trail, so the copies above and below meet them where they left off.
+        using var tb = new SKPathBuilder();
+        tb.MoveTo(trail.X(0), 0);
+        for (var y = 6f; y <= h; y += 6)
+        {
+            tb.LineTo(trail.X(y), y);
+        }
+        using var tile = tb.Detach();
+        using var measure = new SKPathMeasure(tile);
+        var fit = measure.Length / MathF.Max(1, MathF.Round(measure.Length / 62));
         using var worn = UiDraw.Stroke(ArtStyle.Shade(Trail, 0.1f).WithAlpha(120), 10);
-        worn.PathEffect = SKPathEffect.CreateDash(new[] { 40f, 22f }, 0);
-        c.DrawPath(line, worn);
+        worn.StrokeCap = SKStrokeCap.Butt;
+        worn.PathEffect = SKPathEffect.CreateDash(new[] { fit * 40 / 62, fit * 22 / 62 }, 0);
+        Tile.Wrapped(c, h, k => k.DrawPath(tile, worn));
 
         using var riser = UiDraw.Stroke(TrailEdge.WithAlpha(200), 2.5f);
         var last = (int)(field.At(trail.X(0), 0) / Step);
@@ -960,7 +972,7 @@ internal static class OrchardScene
     /// A peach tree from above: a lobed crown shaded from the top left, its shadow to the lower right;
     /// in blossom it is rose dusted paler, in fruit it is olive leaf hung with small peaches.
     /// </summary>
-    private static void Tree(SKCanvas c, float x, float y, float r, bool fruit)
+    private static void Tree(SKCanvas c, float x, float y, float r, bool fruit, uint seed)
     {
         using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(80));
         c.DrawCircle(x + (r * 0.3f), y + (r * 0.4f), r * 1.05f, shadow);
@@ -987,7 +999,7 @@ internal static class OrchardScene
         using var edge = UiDraw.Stroke(ArtStyle.Outline, 3.6f);
         c.DrawPath(crown, edge);
         c.DrawPath(crown, fill);
-        var dots = new UiDraw.Scatter((uint)((x * 31) + y));
+        var dots = new UiDraw.Scatter(seed);
         if (fruit)
         {
             using var leaves = new SKPathBuilder();
