@@ -340,9 +340,9 @@ internal static class OrchardScene
             c.DrawRect(0, 0, w, h, earth);
         }
         var patches = new List<(float X, float Y, float R, bool Light)>();
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 8; i++)
         {
-            patches.Add((rnd.Range(-20, w + 20), rnd.Range(0, h), rnd.Range(70, 130), rnd.Next() > 0.5f));
+            patches.Add((rnd.Range(-20, w + 20), rnd.Range(0, h), rnd.Range(70, 120), rnd.Next() > 0.5f));
         }
         foreach (var p in patches)
         {
@@ -989,15 +989,18 @@ internal static class OrchardScene
             new[] { ArtStyle.Shade(colour, 0.16f), colour, ArtStyle.Shade(colour, -0.35f) },
             new[] { 0f, 0.55f, 1f },
             SKShaderTileMode.Clamp);
-        // The outline round every lobe first, then the lobes filled over it, leaves one outline round the crown.
+        // The lobes a little larger in the outline colour first, then the lobes over them, leaves one outline round the crown.
+        using var ob = new SKPathBuilder();
         using var lb = new SKPathBuilder();
         foreach (var l in lobes)
         {
+            ob.AddCircle(x + (l.Dx * r), y + (l.Dy * r), (l.R * r) + 1.8f);
             lb.AddCircle(x + (l.Dx * r), y + (l.Dy * r), l.R * r);
         }
+        using var rim = ob.Detach();
         using var crown = lb.Detach();
-        using var edge = UiDraw.Stroke(ArtStyle.Outline, 3.6f);
-        c.DrawPath(crown, edge);
+        using var edge = UiDraw.Fill(ArtStyle.Outline);
+        c.DrawPath(rim, edge);
         c.DrawPath(crown, fill);
         var dots = new UiDraw.Scatter(seed);
         if (fruit)
