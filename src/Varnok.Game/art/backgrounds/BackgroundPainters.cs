@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Backgrounds;
 public static class BackgroundPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     public const int Width = 720;
     public const int Height = 1280;
@@ -170,13 +170,8 @@ public static class BackgroundPainters
                     new SKColor(0x5E, 0x86, 0x96), new SKColor(0xEE, 0xF4, 0xFA), SeaMotif.IceFloes, new SKColor(0x12, 0x1E, 0x2A), 95));
                 break;
             case 4:
-                // Flower-and-fruit mountain: dusky rose meadows, peach trees, a warm stream.
-                LandScene.Paint(c, Width, Height, new LandStyle(
-                    404, new SKColor(0x8A, 0x5E, 0x5E), new SKColor(0xA0, 0x74, 0x66), new SKColor(0x6E, 0x48, 0x4E),
-                    new SKColor(0x6E, 0x7E, 0x8A), new SKColor(0xA8, 0xB4, 0xB8), new SKColor(0x6A, 0x50, 0x44),
-                    new SKColor(0xB0, 0x94, 0x7A), new SKColor(0x8C, 0x5A, 0x5E), new SKColor(0x8A, 0x4A, 0x3A),
-                    new SKColor(0xA8, 0x8A, 0x7A), new SKColor(0xF0, 0xB8, 0x90), new SKColor(0x2A, 0x1A, 0x24), 105)
-                { Blossom = new SKColor(0xF0, 0xA0, 0x70, 220), Fields = 0, Terraces = 6, Courtyards = 1, RiverCentre = 0.2f, RiverWidth = 50 });
+                // Flower-and-fruit mountain: terraced peach orchards, a waterfall over a cave mouth into a pool, a winding trail.
+                OrchardScene.Paint(c, Width, Height);
                 break;
             case 5:
                 SeaScene.Paint(c, Width, Height, new SeaStyle(

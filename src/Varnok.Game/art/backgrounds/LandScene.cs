@@ -25,7 +25,6 @@ internal sealed record LandStyle(
     public int Fields { get; init; } = 4;
     public int Lanterns { get; init; }
     public bool Snow { get; init; }
-    public SKColor? Blossom { get; init; }
     public float RiverWidth { get; init; } = 74;
 
     /// <summary>False for a chapter without a stream (the bamboo grove).</summary>
@@ -34,16 +33,13 @@ internal sealed record LandStyle(
     /// <summary>Where the stream winds, as a share of the width (0.5 down the middle).</summary>
     public float RiverCentre { get; init; } = 0.5f;
 
-    /// <summary>Terraced rows of orchard across the whole width.</summary>
-    public int Terraces { get; init; }
-
     /// <summary>Straight streets across the width, with a main avenue along the path (a city).</summary>
     public int Streets { get; init; }
 }
 
 /// <summary>
 /// A land chapter from above: meadow or snowfield, a winding stream with bridges, a stepping-stone path,
-/// temple courtyards, field terraces and tree tops. The picture tiles vertically.
+/// temple courtyards, fields and tree tops. The picture tiles vertically.
 /// </summary>
 internal static class LandScene
 {
@@ -104,10 +100,6 @@ internal static class LandScene
             foreach (var f in fields)
             {
                 Field(k, f.X, f.Y, f.Angle, s);
-            }
-            for (var i = 0; i < s.Terraces; i++)
-            {
-                Terrace(k, w, (i + 0.5f) * h / s.Terraces, s);
             }
             for (var i = 0; i < s.Streets; i++)
             {
@@ -173,28 +165,6 @@ internal static class LandScene
             }
         }
         return false;
-    }
-
-    /// <summary>A terraced row of orchard: a wavy band of lighter ground with a dark retaining edge below it.</summary>
-    private static void Terrace(SKCanvas c, float w, float y, LandStyle s)
-    {
-        using var b = new SKPathBuilder();
-        b.MoveTo(-20, y - 22);
-        for (var x = 0f; x <= w + 40; x += 60)
-        {
-            b.QuadTo(x + 30, y - 30 + ((x / 60) % 2 * 12), x + 60, y - 22);
-        }
-        b.LineTo(w + 40, y + 22);
-        for (var x = w + 40; x >= -20; x -= 60)
-        {
-            b.QuadTo(x - 30, y + 28 - ((x / 60) % 2 * 10), x - 60, y + 22);
-        }
-        b.Close();
-        using var band = b.Detach();
-        using var fill = UiDraw.Fill(s.GroundLight.WithAlpha(150));
-        c.DrawPath(band, fill);
-        using var edge = UiDraw.Stroke(s.Bank.WithAlpha(170), 4);
-        c.DrawLine(-20, y + 24, w + 20, y + 24, edge);
     }
 
     /// <summary>A paved street straight across the picture with kerbs.</summary>
@@ -363,15 +333,6 @@ internal static class LandScene
         ArtStyle.ShadedFill(c, crown, s.Canopy, 2f);
         using var leaf = UiDraw.Fill(ArtStyle.Shade(s.Canopy, 0.25f).WithAlpha(160));
         c.DrawCircle(x - (r * 0.25f), y - (r * 0.25f), r * 0.35f, leaf);
-        if (s.Blossom is { } blossom)
-        {
-            using var petal = UiDraw.Fill(blossom);
-            var dots = new UiDraw.Scatter((uint)(x * 31 + y));
-            for (var i = 0; i < 7; i++)
-            {
-                c.DrawCircle(x + dots.Range(-r * 0.7f, r * 0.7f), y + dots.Range(-r * 0.7f, r * 0.6f), r * 0.12f, petal);
-            }
-        }
         if (s.Snow)
         {
             using var snow = UiDraw.Fill(new SKColor(0xF0, 0xF6, 0xFF, 200));
