@@ -35,10 +35,10 @@ internal static class Decorations
                     var top = h * (0.06f + (i * 0.17f));
                     var half = w * (0.2f + (i * 0.08f));
                     using var tier = UiDraw.Poly(w / 2, top, (w / 2) + half, top + (h * 0.26f), (w / 2) - half, top + (h * 0.26f));
-                    using var rounded = Round(tier, 10);
+                    using var rounded = ScenePaths.Rounded(tier, 10);
                     ArtStyle.ShadedFill(c, rounded, leaf);
                     using var snow = UiDraw.Poly(w / 2, top + 4, (w / 2) + (half * 0.55f), top + (h * 0.14f), (w / 2) - (half * 0.7f), top + (h * 0.15f));
-                    using var snowRound = Round(snow, 8);
+                    using var snowRound = ScenePaths.Rounded(snow, 8);
                     using var snowFill = UiDraw.Fill(SnowWhite);
                     c.DrawPath(snowRound, snowFill);
                 }
@@ -99,15 +99,6 @@ internal static class Decorations
         }
     }
 
-    private static SKPath Round(SKPath p, float radius)
-    {
-        using var effect = SKPathEffect.CreateCorner(radius);
-        using var paint = new SKPaint { PathEffect = effect };
-        using var b = new SKPathBuilder();
-        paint.GetFillPath(p, b);
-        return b.Detach();
-    }
-
     private static void Trunk(SKCanvas c, SKPoint foot, float lean, float top, float width)
     {
         using var b = new SKPathBuilder();
@@ -165,7 +156,7 @@ internal static class Decorations
         b.LineTo(w - 6, h - 4);
         b.Close();
         using var sharp = b.Detach();
-        using var rock = Round(sharp, 18);
+        using var rock = ScenePaths.Rounded(sharp, 18);
         ArtStyle.ShadedFill(c, rock, stone);
         using var facet = ArtStyle.DetailPaint(110);
         c.DrawLine(w * 0.55f, h * 0.14f, w * 0.48f, h * 0.6f, facet);

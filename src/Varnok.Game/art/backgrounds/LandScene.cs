@@ -321,15 +321,7 @@ internal static class LandScene
     /// <summary>A tree top seen from above: clustered leaf balls, shaded from the top left, shadow to the lower right.</summary>
     private static void TreeTop(SKCanvas c, float x, float y, float r, LandStyle s)
     {
-        using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(80));
-        c.DrawCircle(x + (r * 0.3f), y + (r * 0.4f), r * 1.05f, shadow);
-        using var b = new SKPathBuilder();
-        b.AddCircle(x, y, r * 0.8f);
-        b.AddCircle(x - (r * 0.5f), y + (r * 0.2f), r * 0.55f);
-        b.AddCircle(x + (r * 0.45f), y + (r * 0.25f), r * 0.6f);
-        b.AddCircle(x + (r * 0.1f), y - (r * 0.45f), r * 0.55f);
-        using var raw = b.Detach();
-        using var crown = raw.Simplify() ?? new SKPath(raw);
+        using var crown = ScenePaths.CrownWithShadow(c, x, y, r);
         ArtStyle.ShadedFill(c, crown, s.Canopy, 2f);
         using var leaf = UiDraw.Fill(ArtStyle.Shade(s.Canopy, 0.25f).WithAlpha(160));
         c.DrawCircle(x - (r * 0.25f), y - (r * 0.25f), r * 0.35f, leaf);

@@ -291,31 +291,16 @@ internal static class MountainScene
     {
         using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(90));
         c.DrawCircle(x + 10, y + 12, 62, shadow);
+        Span<SKPoint> corners = stackalloc SKPoint[8];
         for (var tier = 0; tier < 3; tier++)
         {
             var r = 58 - (tier * 16);
-            using var b = new SKPathBuilder();
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < corners.Length; i++)
             {
                 var a = (i + 0.5f) * MathF.PI / 4;
-                var px = x + (MathF.Cos(a) * r);
-                var py = y + (MathF.Sin(a) * r);
-                if (i == 0)
-                {
-                    b.MoveTo(px, py);
-                }
-                else
-                {
-                    b.LineTo(px, py);
-                }
+                corners[i] = new SKPoint(x + (MathF.Cos(a) * r), y + (MathF.Sin(a) * r));
             }
-            b.Close();
-            using var sharp = b.Detach();
-            using var corner = SKPathEffect.CreateCorner(8);
-            using var round = new SKPaint { PathEffect = corner };
-            using var rb = new SKPathBuilder();
-            round.GetFillPath(sharp, rb);
-            using var octagon = rb.Detach();
+            using var octagon = ScenePaths.RoundedPolygon(corners, 8);
             ArtStyle.ShadedFill(c, octagon, ArtStyle.Shade(RoofTile, tier * 0.06f), 2f);
         }
         using var finial = UiDraw.Fill(ArtStyle.Shade(ArtStyle.DeepGold, -0.15f));
@@ -362,15 +347,7 @@ internal static class MountainScene
     /// <summary>A pine crown (dark green cushion) or a blossom tree (lighter crown dotted pink), seen from above.</summary>
     private static void Tree(SKCanvas c, float x, float y, float r, bool blossom)
     {
-        using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(80));
-        c.DrawCircle(x + (r * 0.3f), y + (r * 0.4f), r * 1.05f, shadow);
-        using var b = new SKPathBuilder();
-        b.AddCircle(x, y, r * 0.8f);
-        b.AddCircle(x - (r * 0.5f), y + (r * 0.2f), r * 0.55f);
-        b.AddCircle(x + (r * 0.45f), y + (r * 0.25f), r * 0.6f);
-        b.AddCircle(x + (r * 0.1f), y - (r * 0.45f), r * 0.55f);
-        using var raw = b.Detach();
-        using var crown = raw.Simplify() ?? new SKPath(raw);
+        using var crown = ScenePaths.CrownWithShadow(c, x, y, r);
         ArtStyle.ShadedFill(c, crown, blossom ? Leaf : Pine, 2f);
         if (blossom)
         {

@@ -924,29 +924,14 @@ internal static class OrchardScene
     {
         var rnd = new UiDraw.Scatter(seed);
         var spin = rnd.Range(0, MathF.PI);
-        using var b = new SKPathBuilder();
-        for (var i = 0; i < 7; i++)
+        Span<SKPoint> corners = stackalloc SKPoint[7];
+        for (var i = 0; i < corners.Length; i++)
         {
             var a = spin + (i * MathF.PI * 2 / 7);
             var rr = r * rnd.Range(0.78f, 1.05f);
-            var px = x + (MathF.Cos(a) * rr);
-            var py = y + (MathF.Sin(a) * rr * 0.82f);
-            if (i == 0)
-            {
-                b.MoveTo(px, py);
-            }
-            else
-            {
-                b.LineTo(px, py);
-            }
+            corners[i] = new SKPoint(x + (MathF.Cos(a) * rr), y + (MathF.Sin(a) * rr * 0.82f));
         }
-        b.Close();
-        using var sharp = b.Detach();
-        using var corner = SKPathEffect.CreateCorner(r * 0.35f);
-        using var rounder = new SKPaint { PathEffect = corner };
-        using var rb = new SKPathBuilder();
-        rounder.GetFillPath(sharp, rb);
-        using var slab = rb.Detach();
+        using var slab = ScenePaths.RoundedPolygon(corners, r * 0.35f);
         using var shadow = UiDraw.Fill(ArtStyle.Outline.WithAlpha(80));
         c.Save();
         c.Translate(r * 0.25f, r * 0.32f);

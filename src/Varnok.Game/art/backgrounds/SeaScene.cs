@@ -136,29 +136,14 @@ internal static class SeaScene
     private static SKPath Blob(float x, float y, float r, uint seed, int points, float jitter)
     {
         var rnd = new UiDraw.Scatter(seed);
-        using var b = new SKPathBuilder();
+        var corners = new SKPoint[points];
         for (var i = 0; i < points; i++)
         {
             var a = i * MathF.PI * 2 / points;
             var rr = r * (1 - jitter + (rnd.Next() * jitter * 2));
-            var px = x + (rr * MathF.Cos(a));
-            var py = y + (rr * 0.8f * MathF.Sin(a));
-            if (i == 0)
-            {
-                b.MoveTo(px, py);
-            }
-            else
-            {
-                b.LineTo(px, py);
-            }
+            corners[i] = new SKPoint(x + (rr * MathF.Cos(a)), y + (rr * 0.8f * MathF.Sin(a)));
         }
-        b.Close();
-        using var sharp = b.Detach();
-        using var effect = SKPathEffect.CreateCorner(r * 0.3f);
-        using var paint = new SKPaint { PathEffect = effect };
-        using var round = new SKPathBuilder();
-        paint.GetFillPath(sharp, round);
-        return round.Detach();
+        return ScenePaths.RoundedPolygon(corners, r * 0.3f);
     }
 
     /// <summary>

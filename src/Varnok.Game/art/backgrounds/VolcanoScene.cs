@@ -227,11 +227,7 @@ internal static class VolcanoScene
     {
         using var shadow = UiDraw.Fill(SKColors.Black.WithAlpha(80));
         using var sharp = Hexagon(x, y, 132);
-        using var corner = SKPathEffect.CreateCorner(14);
-        using var rounder = new SKPaint { PathEffect = corner };
-        using var rb = new SKPathBuilder();
-        rounder.GetFillPath(sharp, rb);
-        using var platform = rb.Detach();
+        using var platform = ScenePaths.Rounded(sharp, 14);
         c.Save();
         c.Translate(8, 10);
         c.DrawPath(platform, shadow);
