@@ -117,6 +117,32 @@ public class CacheTests : IDisposable
         Assert.True(new ArtLibrary(catalog, Array.Empty<ArtRegistrar>()).Load(_folder).FromCache);
     }
 
+    [Theory]
+    [InlineData(AtlasCache.IndexFileName)]
+    [InlineData("page0.rgba")]
+    public async Task A_pipe_in_the_cache_is_refused_without_waiting_and_the_art_painted_again(string name)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var catalog = SmallCatalog();
+        var first = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+        first.Load(_folder);
+        var path = Path.Combine(new AtlasCache(_folder).FolderFor(first.ContentHash), name);
+        File.Delete(path);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", path))
+        {
+            mk.WaitForExit();
+        }
+        var again = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+        var load = Task.Run(() => again.Load(_folder));
+        var finished = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20)));
+        Assert.True(finished == load, "the load waited on the pipe");
+        Assert.False((await load).FromCache);
+        Assert.Equal(first.Pages.Count, again.Pages.Count);
+    }
+
     [Fact]
     public void A_page_file_that_goes_away_while_running_reads_clear_and_warns_once()
     {

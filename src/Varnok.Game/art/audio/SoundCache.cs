@@ -36,7 +36,16 @@ public sealed class SoundCache
         {
             return false;
         }
-        byte[] bytes = File.ReadAllBytes(path);
+        byte[] bytes;
+        try
+        {
+            // A pipe or device in a sound's place is refused without waiting on it; the sound is made again.
+            bytes = SafeFileReader.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
         if (!WavFile.TryDecode(bytes, out samples, out int rate, out int channels) || rate != Dsp.SampleRate || channels != 1 || samples.Length == 0)
         {
             samples = [];

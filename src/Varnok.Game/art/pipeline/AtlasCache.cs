@@ -38,11 +38,12 @@ public sealed class AtlasCache
         AtlasIndex? index;
         try
         {
-            if (!File.Exists(indexPath) || new FileInfo(indexPath).Length > 16 * 1024 * 1024)
+            if (!File.Exists(indexPath))
             {
                 return null;
             }
-            index = AtlasIndex.FromBytes(File.ReadAllBytes(indexPath));
+            // A pipe or device in the index's place is refused without waiting on it.
+            index = AtlasIndex.FromBytes(SafeFileReader.ReadAllBytes(indexPath, 16 * 1024 * 1024));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

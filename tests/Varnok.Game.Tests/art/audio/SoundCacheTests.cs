@@ -61,6 +61,23 @@ public sealed class SoundCacheTests : IClassFixture<RenderedSounds>, IDisposable
     }
 
     [Fact]
+    public void APipeInASoundsPlaceIsRefusedWithoutWaiting()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var cache = new SoundCache(folder);
+        Directory.CreateDirectory(cache.Folder);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", cache.PathOf(SoundKeys.Button)))
+        {
+            mk.WaitForExit();
+        }
+        Assert.False(cache.TryRead(SoundKeys.Button, out var samples));
+        Assert.Empty(samples);
+    }
+
+    [Fact]
     public void ProgressRisesFromZeroToOne()
     {
         var seen = new List<float>();
