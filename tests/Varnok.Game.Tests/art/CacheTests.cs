@@ -62,7 +62,8 @@ public class CacheTests : IDisposable
         var cache = new AtlasCache(_folder);
         var index = new AtlasIndex { Hash = "aaaa" };
         index.Pages.Add((2, 1));
-        cache.Save(index, new[] { new byte[8] });
+        cache.SavePages(index, new[] { new AtlasPage(2, 1) }, new[] { 0 });
+        cache.SaveIndex(index);
         Assert.NotNull(cache.TryLoad("aaaa"));
         Assert.Null(cache.TryLoad("bbbb"));
         File.WriteAllBytes(Path.Combine(cache.FolderFor("aaaa"), AtlasCache.IndexFileName), new byte[] { 1, 2, 3 });

@@ -70,25 +70,8 @@ public sealed class AtlasCache
     }
 
     /// <summary>
-    /// Writes the pages (straight RGBA in memory, premultiplied on disk), then the index, and removes
-    /// caches of other hashes. Returns the page files as they now stand on disk.
-    /// </summary>
-    public AtlasPageFile[] Save(AtlasIndex index, IReadOnlyList<byte[]> pages)
-    {
-        var all = new List<int>();
-        var held = new AtlasPage[pages.Count];
-        for (int i = 0; i < pages.Count; i++)
-        {
-            all.Add(i);
-            held[i] = AtlasPage.Over(index.Pages[i].Width, index.Pages[i].Height, pages[i]);
-        }
-        var files = SavePages(index, held, all);
-        SaveIndex(index);
-        return files;
-    }
-
-    /// <summary>
-    /// Writes some pages of an index (premultiplied) and returns their files, in the order asked.
+    /// Writes some pages of an index (straight RGBA in memory, premultiplied on disk) and returns
+    /// their files, in the order asked.
     /// Without the index, which is written last, they are not used by any start.
     /// </summary>
     public AtlasPageFile[] SavePages(AtlasIndex index, IReadOnlyList<AtlasPage> pages, IReadOnlyList<int> which)

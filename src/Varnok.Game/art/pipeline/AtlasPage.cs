@@ -10,23 +10,6 @@ public sealed class AtlasPage
         Pixels = new byte[Width * Height * 4];
     }
 
-    private AtlasPage(int width, int height, byte[] pixels)
-    {
-        Width = width;
-        Height = height;
-        Pixels = pixels;
-    }
-
-    /// <summary>A page over pixels that are already there.</summary>
-    public static AtlasPage Over(int width, int height, byte[] pixels)
-    {
-        if (pixels.Length != width * height * 4)
-        {
-            throw new ArgumentException($"A {width} x {height} page needs {width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
-        }
-        return new AtlasPage(width, height, pixels);
-    }
-
     public int Width { get; }
 
     public int Height { get; }
