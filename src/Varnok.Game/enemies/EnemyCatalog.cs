@@ -84,7 +84,7 @@ public static class EnemyCatalog
         [1081] = "EnemyTemplateBossTianJiang", [1082] = "EnemyTreasureChestMonster", [1086] = "EnemyGhostHat",
         [1087] = "EnemyBossFire", [1088] = "EnemyFireElement", [1089] = "EnemyMaJiangOneEye", [1090] = "EnemyMaJiangAngry",
         [1091] = "EnemyDaruma64", [1092] = "EnemyDaruma128", [1093] = "EnemyEagle128",
-        // 1094 and 1095 take each other's template, as the game always had them.
+        // 1094 takes the cactus template and 1095 the rabbit's: the sprite ids and template names are crossed on purpose.
         [1094] = "EnemyXianRenZhang", [1095] = "EnemyRabbit",
         [1096] = "EnemyXianRenZhang128", [1097] = "EnemyGuoWangXianRenZhang128", [1098] = "EnemyBossRock",
         [1099] = "EnemyBossSnow", [1103] = "EnemyBossDragon", [1104] = "EnemyLoveHeart", [1105] = "EnemyLittleGhost",

@@ -28,7 +28,7 @@ public sealed partial class GlobalManager
             SocialService.ActivateApp();
             return;
         }
-        SocialService.Init(SocialInitCallback, OnHideUnity);
+        SocialService.Init(SocialInitCallback, OnGameHidden);
         if (Owner != null && !Owner.IsDestroyed)
         {
             StartRoutine(FinishSocialInitialization());
@@ -48,7 +48,7 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>The game being hidden by the social service: nothing to do.</summary>
-    private static void OnHideUnity(bool isGameShown)
+    private static void OnGameHidden(bool isGameShown)
     {
     }
 

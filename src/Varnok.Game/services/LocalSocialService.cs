@@ -30,7 +30,7 @@ public sealed class LocalSocialService
     public Func<string, string?> OpenUrl { get; set; } = SystemBrowser.Open;
 
     /// <summary>Starts the initialisation; the callback runs at <see cref="Tick"/> on the next frame.</summary>
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action onInitComplete, Action<bool> onGameHidden)
     {
         _pendingInit = onInitComplete;
     }
