@@ -27,6 +27,9 @@ public sealed class GameBulletLogic : Behaviour
     public SceneObject? TrailObject;
     public bool bSuper;
     public bool bEnemy;
+
+    /// <summary>Who fired it; a hit of a wingman's bullet is worth its own record's damage.</summary>
+    public BulletShooter Shooter;
     public BulletMessage BulletInfo = new();
     public GameMainSceneManager? CameraManager;
     public Vector2 ScreenBound;
@@ -66,6 +69,8 @@ public sealed class GameBulletLogic : Behaviour
     public void SetIfEnemy(bool b) => bEnemy = b;
 
     public bool GetIsEnemy() => bEnemy;
+
+    public void SetShooter(BulletShooter shooter) => Shooter = shooter;
 
     public void SetCameraManager(GameMainSceneManager? manager) => CameraManager = manager;
 
@@ -226,6 +231,7 @@ public sealed class GameBulletLogic : Behaviour
     {
         _removed = false;
         bEnemy = false;
+        Shooter = BulletShooter.Hero;
         TrailObject = null;
         CameraManager = null;
         ScreenBound = Vector2.Zero;

@@ -19,6 +19,8 @@ public sealed class GameBulletSpriteLogic : Behaviour
 
     public bool IsSupper() => BulletScript.bSuper;
 
+    public BulletShooter GetShooter() => BulletScript.Shooter;
+
     public int GetDamage() => BulletScript.BulletInfo.Damage;
 
     public float GetDamageRate() => BulletScript.GetDamageRate();
