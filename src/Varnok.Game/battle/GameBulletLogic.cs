@@ -88,13 +88,11 @@ public sealed class GameBulletLogic : Behaviour
     /// <summary>
     /// An enemy was hit. Super bullets keep their pass-throughs. The blast comes with every hit,
     /// the last one too, before the bullet goes; a reflection turns the survivors to the next enemy.
+    /// A spent bullet leaves only at the end of the frame, so every enemy it touches in that frame
+    /// is a hit that spends a pass-through and halves the rate again.
     /// </summary>
     public void MinusThrough(int EnemyIdx)
     {
-        if (_removed)
-        {
-            return;
-        }
         if (!bSuper)
         {
             BulletInfo.ThroughCount -= 1;

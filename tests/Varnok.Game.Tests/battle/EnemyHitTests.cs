@@ -156,6 +156,30 @@ public class EnemyHitTests
         Assert.Equal(0, Lost(far));
     }
 
+    [Theory]
+    // pass-throughs, enemies touched in the one frame, rates they take, bullet spent
+    [InlineData(0, 2, new[] { 1f, 0.5f }, true)]
+    [InlineData(0, 3, new[] { 1f, 0.5f, 0.25f }, true)]
+    [InlineData(1, 2, new[] { 1f, 0.5f }, true)]
+    [InlineData(5, 2, new[] { 1f, 0.5f }, false)]
+    public void EveryEnemyTouchedInOneFrameSpendsAPassThroughAndHalvesTheRate(int through, int touched, float[] rates, bool spent)
+    {
+        using var b = Battle(r => r.ThroughCount = through);
+        var enemies = new GameEnemyLogic[touched];
+        for (int i = 0; i < touched; i++)
+        {
+            enemies[i] = StillEnemy(b, new Vector2(0f, 1f));
+        }
+        b.Step();
+        int total = b.Global.GetPlayerTotalDamageWithoutCritical();
+        var bullet = Shoot(b, new Vector2(0f, 1f), Vector2.Zero);
+        b.Step(2);
+        var lost = enemies.Select(Lost).OrderDescending().ToArray();
+        Assert.Equal(rates.Select(r => (int)MathF.Floor(total * r)).ToArray(), lost);
+        Assert.Equal(through - touched, bullet.BulletInfo.ThroughCount);
+        Assert.Equal(spent, bullet.IsRemoved);
+    }
+
     public enum Target
     {
         Common,
