@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Varnok.Game.Data;
+using Varnok.Platform.UI;
 using VarnokDataMetrics;
 
 namespace Varnok.Game.Tests.Battle;
@@ -97,14 +99,64 @@ public class BattleInputTests
         Assert.Equal(start.Y, b.Manager.Player.Position.Y, 3);
     }
 
-    [Fact]
-    public void SteeringKeepsTheHeroInsideThePlayfield()
+    /// <summary>A height on the battle's canvas as a world height, for the camera at rest.</summary>
+    private static float CanvasToWorldY(BattleHost b, float canvasY)
     {
-        using var b = new BattleHost(setup: gm => gm.SetPlayerMovementSensitive(2f), table: Array.Empty<EnemySpawnMessage>());
-        var from = BattleHost.FreePixel;
-        b.Host.Drag(from, from + new Vector2(200f, 300f), 10);
+        var e = b.Host.Engine;
+        return ((canvasY / e.Ui.UnitsPerPixel) - (e.Camera.PixelHeight / 2f)) / e.Camera.PixelsPerUnit;
+    }
+
+    private static UiElement HudElement(BattleHost b, string name) =>
+        b.Host.Engine.Scene.Objects.First(o => o.Name == name && o.GetComponent<UiElement>() != null).GetComponent<UiElement>()!;
+
+    private static float Top(UiElement e) => e.Owner.Transform.Position.Y + (e.Size.Y / 2f);
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(720, 1280, true)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(405, 720, false)]
+    [InlineData(601, 1068, true)]
+    public void SteeringKeepsTheHeroInsideThePlayfieldAndBetweenTheReadOutBands(int width, int height, bool keys)
+    {
+        using var b = new BattleHost(setup: gm =>
+        {
+            gm.SetPlayerMovementSensitive(2f);
+            gm.Owner.Engine.Camera.PixelWidth = width;
+            gm.Owner.Engine.Camera.PixelHeight = height;
+        }, table: Array.Empty<EnemySpawnMessage>());
+        var band = HudElement(b, "TopBar");
+        float bandBottom = CanvasToWorldY(b, band.Owner.Transform.Position.Y - (band.Size.Y / 2f));
+        float readoutsTop = CanvasToWorldY(b, new[] { "ImgBomb", "HPBar", "LblHP" }.Max(n => Top(HudElement(b, n))));
+        var picture = b.Player.skeletonAnimation!;
+        var from = new Vector2(width / 2f, height / 2f);
+        if (keys)
+        {
+            b.Host.Input.Key(Keys.Up, true);
+            b.Host.Input.Key(Keys.Right, true);
+            b.Advance(2f);
+            b.Host.Input.Key(Keys.Up, false);
+            b.Host.Input.Key(Keys.Right, false);
+        }
+        else
+        {
+            b.Host.Drag(from, from + new Vector2(200f, 300f), 10);
+        }
         Assert.Equal(b.Manager.BordLimitation.X, b.Manager.Player!.Position.X, 3);
-        Assert.Equal(b.Manager.BordLimitation.Y, b.Manager.Player.Position.Y, 3);
+        Assert.InRange(picture.WorldBounds.Max.Y, bandBottom - 0.02f, bandBottom + 0.001f);
+        if (keys)
+        {
+            b.Host.Input.Key(Keys.Down, true);
+            b.Advance(2f);
+            b.Host.Input.Key(Keys.Down, false);
+        }
+        else
+        {
+            b.Host.Drag(from, from - new Vector2(0f, 300f), 10);
+        }
+        Assert.InRange(picture.WorldBounds.Min.Y, readoutsTop - 0.001f, readoutsTop + 0.02f);
     }
 
     [Fact]
