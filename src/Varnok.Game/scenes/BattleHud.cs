@@ -18,6 +18,9 @@ public static class BattleHud
     public static readonly ColorF Figure = new(1f, 0.95f, 0.82f, 1f);
     public static readonly ColorF Label = new(0.85f, 0.9f, 1f, 0.8f);
 
+    /// <summary>The plate of the word that a bomb press found no bomb.</summary>
+    public static readonly Vector2 NoticeSize = new(270f, 50f);
+
     /// <summary>The band along the top that carries the score and the hero's figures; the hero stays below it.</summary>
     public const float TopBandHeight = 130f;
 
@@ -81,6 +84,14 @@ public static class BattleHud
         bomb.Transform.LocalPosition = new Vector2(w - 80f, BombY);
         bomb.AddComponent(new Image(GameAssets.Sprite("ui/bomb_button"), new Vector2(BombSize, BombSize)) { RaycastTarget = false, Color = new ColorF(1f, 1f, 1f, 0.9f) });
         cm.TxtBombAmount = AddText(engine, bomb, "TxtBombAmount", "0", 34f, new Vector2(34f, -34f), new Vector2(60f, 44f), Figure, 0.5f);
+
+        // Over the bomb button, the word that a press found no bomb.
+        var notice = new SceneObject(engine, "NoBombNotice", canvas);
+        notice.Transform.LocalPosition = new Vector2(w - NoticeSize.X / 2f - 16f, BottomReadoutsHeight + 12f + (NoticeSize.Y / 2f));
+        var plate = notice.AddComponent(new Image(GameAssets.Sprite("ui/bar/track"), NoticeSize) { SliceBorder = 20f, RaycastTarget = false });
+        var words = AddText(engine, notice, "TxtNoBomb", string.Empty, 26f, Vector2.Zero, NoticeSize - new Vector2(28f, 8f), Figure, 0.5f, font);
+        cm.NoBombNotice = notice.AddComponent(new BattleNotice { Label = words, Plate = plate });
+        notice.SetActive(false);
 
         cm.HudTopBand = TopBandHeight;
         cm.HudBottomBand = BottomReadoutsHeight;

@@ -47,6 +47,69 @@ public class BattleInputTests
         Assert.Equal(expectedCast, b.Manager.BombsCast);
     }
 
+    public enum BombPress
+    {
+        Space,
+        PadA,
+        Click,
+    }
+
+    private static void PressBomb(BattleHost b, BombPress how)
+    {
+        switch (how)
+        {
+            case BombPress.Space:
+                b.Host.Input.Key(Keys.Space, true);
+                b.Step();
+                b.Host.Input.Key(Keys.Space, false);
+                break;
+            case BombPress.PadA:
+                b.Host.PadConnect(true);
+                b.Host.PadButton(Platform.Input.PadButtons.A, true);
+                b.Step();
+                b.Host.PadButton(Platform.Input.PadButtons.A, false);
+                break;
+            default:
+                b.Press();
+                b.Step(3);
+                b.Release();
+                break;
+        }
+        b.Step();
+    }
+
+    /// <summary>Whether a text on screen reads the words.</summary>
+    private static bool Showing(BattleHost b, string words) =>
+        b.Host.Engine.Scene.Objects.Any(o => o.ActiveInHierarchy && o.GetComponent<Platform.UI.Text>() is { Enabled: true } t && t.Content == words);
+
+    [Theory]
+    [InlineData(BombPress.Space, 0)]
+    [InlineData(BombPress.PadA, 0)]
+    [InlineData(BombPress.Click, 0)]
+    [InlineData(BombPress.Space, 1)]
+    [InlineData(BombPress.Click, 1)]
+    public void ABombPressWithNoBombLeftSaysSoForAMoment(BombPress how, int bombs)
+    {
+        using var b = WithBombs(bombs);
+        string words = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_NO_BOMBS_LEFT);
+        Assert.False(string.IsNullOrWhiteSpace(words));
+        Assert.False(Showing(b, words));
+        PressBomb(b, how);
+        Assert.Equal(bombs == 0 ? 0 : 1, b.Manager.BombsCast);
+        Assert.Equal(bombs == 0, Showing(b, words));
+        if (bombs > 0)
+        {
+            return;
+        }
+        // A press within the bomb's wait says it again, and the words go a little later.
+        b.Advance(0.8f);
+        PressBomb(b, how);
+        b.Advance(0.8f);
+        Assert.True(Showing(b, words));
+        b.Advance(1.5f);
+        Assert.False(Showing(b, words));
+    }
+
     [Fact]
     public void TakingABombFromAnEmptyStackLogsTheCount()
     {
