@@ -27,6 +27,9 @@ public sealed class GameBulletLogic : Behaviour
     public SceneObject? TrailObject;
     public bool bSuper;
     public bool bEnemy;
+
+    /// <summary>Who fired it; a hit of a wingman's bullet is worth its own record's damage.</summary>
+    public BulletShooter Shooter;
     public BulletMessage BulletInfo = new();
     public GameMainSceneManager? CameraManager;
     public Vector2 ScreenBound;
@@ -67,6 +70,8 @@ public sealed class GameBulletLogic : Behaviour
 
     public bool GetIsEnemy() => bEnemy;
 
+    public void SetShooter(BulletShooter shooter) => Shooter = shooter;
+
     public void SetCameraManager(GameMainSceneManager? manager) => CameraManager = manager;
 
     public GameMainSceneManager? GetManager() => CameraManager;
@@ -83,13 +88,11 @@ public sealed class GameBulletLogic : Behaviour
     /// <summary>
     /// An enemy was hit. Super bullets keep their pass-throughs. The blast comes with every hit,
     /// the last one too, before the bullet goes; a reflection turns the survivors to the next enemy.
+    /// A spent bullet leaves only at the end of the frame, so every enemy it touches in that frame
+    /// is a hit that spends a pass-through and halves the rate again.
     /// </summary>
     public void MinusThrough(int EnemyIdx)
     {
-        if (_removed)
-        {
-            return;
-        }
         if (!bSuper)
         {
             BulletInfo.ThroughCount -= 1;
@@ -226,6 +229,7 @@ public sealed class GameBulletLogic : Behaviour
     {
         _removed = false;
         bEnemy = false;
+        Shooter = BulletShooter.Hero;
         TrailObject = null;
         CameraManager = null;
         ScreenBound = Vector2.Zero;

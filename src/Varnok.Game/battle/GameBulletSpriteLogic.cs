@@ -19,13 +19,15 @@ public sealed class GameBulletSpriteLogic : Behaviour
 
     public bool IsSupper() => BulletScript.bSuper;
 
+    public BulletShooter GetShooter() => BulletScript.Shooter;
+
     public int GetDamage() => BulletScript.BulletInfo.Damage;
 
     public float GetDamageRate() => BulletScript.GetDamageRate();
 
     public void MinusThrough(int EnemyIdx) => BulletScript.MinusThrough(EnemyIdx);
 
-    /// <summary>True once the bullet has spent its last pass-through (later hits in the frame are ignored).</summary>
+    /// <summary>True once the bullet has spent its last pass-through; it leaves at the end of the frame.</summary>
     public bool IsRemoved => BulletScript.IsRemoved;
 
     public void SetScale(float f) => Transform.LocalScale = new Vector2(f, f);

@@ -19,16 +19,25 @@ public sealed partial class GameMainSceneManager
     /// <summary>The bullets of the projectile stores (the enemies' pattern bullets) go too.</summary>
     private void ClearStoredBullets() => Owner.Engine.Projectiles.ClearAll();
 
+    /// <summary>The word by the bomb counter that a press found no bomb (set by the scene builder).</summary>
+    public BattleNotice? NoBombNotice;
+
     public void CastBomb()
     {
         float now = RealTime;
+        bool noBomb = _gm.GetBombAmount() <= 0;
+        if (noBomb)
+        {
+            // Every press with an empty stock says so, the presses within the wait too.
+            NoBombNotice?.Show(GlobalDefines.DIALOG_TRANSLATION_NO_BOMBS_LEFT);
+        }
         if (now - fLastTimeCastBomb < BombCooldown)
         {
             return;
         }
         // The wait restarts with every attempt, bomb or not.
         fLastTimeCastBomb = now;
-        if (_gm.GetBombAmount() <= 0)
+        if (noBomb)
         {
             return;
         }

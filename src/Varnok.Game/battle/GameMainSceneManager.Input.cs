@@ -125,7 +125,7 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    /// <summary>Moves the hero by a drag in screen pixels, scaled by the steering sensitivity, kept in the playfield.</summary>
+    /// <summary>Moves the hero by a drag in screen pixels, scaled by the steering sensitivity, kept in the hero's field.</summary>
     public void MovingCharacter(Vector2 delta)
     {
         if (Player == null)
@@ -137,10 +137,7 @@ public sealed partial class GameMainSceneManager
         {
             divisor = 1f;
         }
-        var p = Player.Position;
-        float x = Math.Clamp(p.X + (delta.X / divisor), -BordLimitation.X, BordLimitation.X);
-        float y = Math.Clamp(p.Y + (delta.Y / divisor), -BordLimitation.Y, BordLimitation.Y);
-        Player.Position = new Vector2(x, y);
+        Player.Position = ClampToHeroField(Player.Position + (delta / divisor));
     }
 
     /// <summary>
@@ -156,9 +153,48 @@ public sealed partial class GameMainSceneManager
             return moving;
         }
         float speed = KeyboardSpeed * MathF.Max(0.25f, _gm.GetPlayerMovementSensitive());
-        var p = Player.Position + (dir * speed * Owner.Engine.Time.DeltaTime);
-        Player.Position = new Vector2(Math.Clamp(p.X, -BordLimitation.X, BordLimitation.X), Math.Clamp(p.Y, -BordLimitation.Y, BordLimitation.Y));
+        Player.Position = ClampToHeroField(Player.Position + (dir * speed * Owner.Engine.Time.DeltaTime));
         return true;
+    }
+
+    /// <summary>Height of the head-up display's band along the top, in canvas units (set by the scene builder; 0 for none).</summary>
+    public float HudTopBand;
+
+    /// <summary>Height of the read-outs along the bottom (health and bombs), in canvas units; 0 for none.</summary>
+    public float HudBottomBand;
+
+    /// <summary>
+    /// Where steering may take the hero: inside the playfield, and with its whole picture below the
+    /// band along the top and above the read-outs along the bottom, at any picture size. The bands
+    /// are measured from the camera's resting place, so a shake does not push the hero.
+    /// </summary>
+    public Vector2 ClampToHeroField(Vector2 p)
+    {
+        float half = (_playerScript?.GetSpriteSize().Y ?? 0f) / 2f;
+        float top = BordLimitation.Y;
+        float bottom = -BordLimitation.Y;
+        if (HudTopBand > 0f)
+        {
+            top = MathF.Min(top, CanvasHeightToWorldY(Owner.Engine.Ui.Height - HudTopBand) - half);
+        }
+        if (HudBottomBand > 0f)
+        {
+            bottom = MathF.Max(bottom, CanvasHeightToWorldY(HudBottomBand) + half);
+        }
+        if (bottom > top)
+        {
+            bottom = top = (bottom + top) / 2f;
+        }
+        return new Vector2(Math.Clamp(p.X, -BordLimitation.X, BordLimitation.X), Math.Clamp(p.Y, bottom, top));
+    }
+
+    /// <summary>A height on the canvas (from its bottom) as a world height, with the camera at rest.</summary>
+    private float CanvasHeightToWorldY(float canvasY)
+    {
+        var engine = Owner.Engine;
+        var cam = engine.Camera;
+        float pixelY = engine.Ui.CanvasToPixel(new Vector2(0f, canvasY)).Y;
+        return (pixelY - (cam.PixelHeight / 2f)) / cam.PixelsPerUnit;
     }
 
     private void KeyboardShortcuts(InputState input)

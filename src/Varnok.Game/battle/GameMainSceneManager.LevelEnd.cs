@@ -30,11 +30,14 @@ public sealed partial class GameMainSceneManager
     public IEnumerator ShowingResumeDialog()
     {
         yield return Wait.Seconds(DeathToDialog);
-        // A level won while the hero fell is won: no continue spent, no run ended.
-        if (!bGameEnd)
+        if (bGameEnd)
         {
-            SetGameLevelEndActive(true);
+            // A level won while the hero fell is won: no continue spent, no run ended, and the
+            // hero of the next level starts at full health, as after a continue.
+            _gm.RevivalPlayerSetPlayerMessage();
+            yield break;
         }
+        SetGameLevelEndActive(true);
     }
 
     public void SetGameLevelEndActive(bool bActive)

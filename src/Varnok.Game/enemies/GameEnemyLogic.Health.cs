@@ -116,7 +116,8 @@ public sealed partial class GameEnemyLogic
 
     /// <summary>
     /// The contact handler of an enemy drawn without a companion (its own shape): a player bullet
-    /// spends a pass-through and deals its own damage. Enemies with a companion take hits there.
+    /// is worth what it is worth on any enemy, without the status shows. Enemies with a companion
+    /// take hits there.
     /// </summary>
     public override void OnTriggerEnter(Varnok.Platform.Physics.Shape other)
     {
@@ -129,8 +130,7 @@ public sealed partial class GameEnemyLogic
         {
             return;
         }
-        bullet.MinusThrough(EnemyInfo.InGameID);
-        ReceiveDamage(bullet.GetDamage());
+        ReceiveDamage(BulletHit.Resolve(bullet, EnemyInfo.InGameID, null));
     }
 
     /// <summary>The enemy's own red tint, for enemies drawn without a companion.</summary>

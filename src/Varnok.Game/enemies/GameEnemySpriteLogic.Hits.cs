@@ -13,7 +13,6 @@ namespace Varnok.Game.Enemies;
 public sealed partial class GameEnemySpriteLogic
 {
     public const float EffectSeconds = 1f;
-    public const int SuperDamageFactor = 10;
     public const float IcePerFreeze = 100f;
     public const float PulseStep = 0.05f;
 
@@ -32,7 +31,7 @@ public sealed partial class GameEnemySpriteLogic
     public int IceNumber;
     public int IceCount;
 
-    /// <summary>A player bullet hits: its damage from the player's statistics, scaled by the bullet's rate.</summary>
+    /// <summary>A player bullet hits: what it is worth by whose it is, scaled by the bullet's rate.</summary>
     public override void OnTriggerEnter(Shape other)
     {
         var enemy = EnemyScript;
@@ -45,53 +44,7 @@ public sealed partial class GameEnemySpriteLogic
         {
             return;
         }
-        var gm = GlobalManager.Instance;
-        int id = enemy.EnemyInfo.InGameID;
-        int physical = gm.GetPlayerPhysicalDamage(false);
-        int talent = gm.GetPlayerTalentDamage();
-        long total;
-        if (bullet.IsSupper())
-        {
-            total = (long)(physical + talent) * SuperDamageFactor;
-            SetCritical();
-        }
-        else
-        {
-            int critical = gm.GetPlayerCriticalDamage();
-            int poison = gm.GetPlayerPoisonDamage();
-            int fire = gm.GetPlayerFireDamage();
-            int ice = gm.GetPlayerIceDamage();
-            int bomb = gm.GetPlayerBombDamage();
-            total = (long)physical + talent + critical + poison + fire + ice + bomb;
-            if (critical > 0)
-            {
-                SetCritical();
-            }
-            if (poison > 0)
-            {
-                SetPoison();
-            }
-            if (fire > 0)
-            {
-                SetFire();
-            }
-            if (ice > 0)
-            {
-                SetIce(ice);
-            }
-            if (bomb > 0)
-            {
-                SetBomb();
-            }
-            else if (critical <= 0 && poison <= 0 && fire <= 0 && ice <= 0)
-            {
-                SetNormalHit();
-            }
-        }
-        // The bullet spends its pass-through first: the rate it then gives is that of this hit.
-        bullet.MinusThrough(id);
-        int damage = (int)Math.Min(int.MaxValue, MathF.Floor(total * bullet.GetDamageRate()));
-        enemy.ReceiveDamage(damage);
+        enemy.ReceiveDamage(BulletHit.Resolve(bullet, enemy.EnemyInfo.InGameID, this));
     }
 
     /// <summary>A short red tint that a hit during it does not restart (timed in the frame update, so a hit makes nothing).</summary>

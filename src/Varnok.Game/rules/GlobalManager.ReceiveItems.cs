@@ -9,8 +9,9 @@ public sealed partial class GlobalManager
 {
     /// <summary>
     /// Credits a drop touched in battle and tells the player what to show: money and gems count
-    /// one, a bomb goes into the stock, keys and chests into the bag, a shield lasts the item
-    /// table's duration. Other types do nothing.
+    /// one, an experience orb adds its worth in the item table to the adventure experience, a bomb
+    /// goes into the stock, keys and chests into the bag, a shield lasts the item table's duration.
+    /// Other types do nothing.
     /// </summary>
     public InGamePickup PlayerReceiveItemInGame(int ItemType)
     {
@@ -21,6 +22,9 @@ public sealed partial class GlobalManager
                 return InGamePickup.None;
             case GlobalDefines.ITEM_GEM:
                 AddPlayerGem(1);
+                return InGamePickup.None;
+            case GlobalDefines.ITEM_EXP:
+                AddAdventureExperience(GetItemMessageFromCSV(GlobalDefines.ITEM_EXP)?.ItemPrice ?? 0);
                 return InGamePickup.None;
             case GlobalDefines.ITEM_BOMB:
                 InsertItemToPlayer(GlobalDefines.ITEM_BOMB, 1, 1);

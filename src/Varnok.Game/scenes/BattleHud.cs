@@ -18,14 +18,26 @@ public static class BattleHud
     public static readonly ColorF Figure = new(1f, 0.95f, 0.82f, 1f);
     public static readonly ColorF Label = new(0.85f, 0.9f, 1f, 0.8f);
 
+    /// <summary>The plate of the word that a bomb press found no bomb.</summary>
+    public static readonly Vector2 NoticeSize = new(270f, 50f);
+
+    /// <summary>The band along the top that carries the score and the hero's figures; the hero stays below it.</summary>
+    public const float TopBandHeight = 130f;
+
+    public const float BombY = 70f;
+    public const float BombSize = 104f;
+
+    /// <summary>The top of the read-outs along the bottom (the bomb button is the tallest); the hero stays above it.</summary>
+    public const float BottomReadoutsHeight = BombY + (BombSize / 2f);
+
     public static void Build(Engine engine, SceneObject canvas, GameMainSceneManager cm)
     {
         float w = engine.Ui.Width;
         float h = engine.Ui.Height;
 
         var top = new SceneObject(engine, "TopBar", canvas);
-        top.Transform.LocalPosition = new Vector2(w / 2f, h - 65f);
-        top.AddComponent(new Image(null, new Vector2(w, 130f)) { Color = new ColorF(0.05f, 0.04f, 0.1f, 0.45f), RaycastTarget = false });
+        top.Transform.LocalPosition = new Vector2(w / 2f, h - (TopBandHeight / 2f));
+        top.AddComponent(new Image(null, new Vector2(w, TopBandHeight)) { Color = new ColorF(0.05f, 0.04f, 0.1f, 0.45f), RaycastTarget = false });
 
         cm.TxtScore = AddText(engine, canvas, "TxtScore", "Score: 0", 36f, new Vector2(190f, h - 36f), new Vector2(340f, 50f), Figure, 0f);
         // The hero's figures in three columns: a translated label over each value.
@@ -69,9 +81,20 @@ public static class BattleHud
         AddText(engine, canvas, "LblHP", GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_HP), 20f, new Vector2(250f, 90f), new Vector2(300f, 26f), Label, 0.5f, font);
 
         var bomb = new SceneObject(engine, "ImgBomb", canvas);
-        bomb.Transform.LocalPosition = new Vector2(w - 80f, 70f);
-        bomb.AddComponent(new Image(GameAssets.Sprite("ui/bomb_button"), new Vector2(104f, 104f)) { RaycastTarget = false, Color = new ColorF(1f, 1f, 1f, 0.9f) });
+        bomb.Transform.LocalPosition = new Vector2(w - 80f, BombY);
+        bomb.AddComponent(new Image(GameAssets.Sprite("ui/bomb_button"), new Vector2(BombSize, BombSize)) { RaycastTarget = false, Color = new ColorF(1f, 1f, 1f, 0.9f) });
         cm.TxtBombAmount = AddText(engine, bomb, "TxtBombAmount", "0", 34f, new Vector2(34f, -34f), new Vector2(60f, 44f), Figure, 0.5f);
+
+        // Over the bomb button, the word that a press found no bomb.
+        var notice = new SceneObject(engine, "NoBombNotice", canvas);
+        notice.Transform.LocalPosition = new Vector2(w - NoticeSize.X / 2f - 16f, BottomReadoutsHeight + 12f + (NoticeSize.Y / 2f));
+        var plate = notice.AddComponent(new Image(GameAssets.Sprite("ui/bar/track"), NoticeSize) { SliceBorder = 20f, RaycastTarget = false });
+        var words = AddText(engine, notice, "TxtNoBomb", string.Empty, 26f, Vector2.Zero, NoticeSize - new Vector2(28f, 8f), Figure, 0.5f, font);
+        cm.NoBombNotice = notice.AddComponent(new BattleNotice { Label = words, Plate = plate });
+        notice.SetActive(false);
+
+        cm.HudTopBand = TopBandHeight;
+        cm.HudBottomBand = BottomReadoutsHeight;
     }
 
     private static Text AddText(Engine engine, SceneObject parent, string name, string content, float size, Vector2 at, Vector2 box, ColorF colour, float alignX, string font = FontNames.Bold)

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 using Varnok.Game.Data;
+using Varnok.Platform.UI;
 using VarnokDataMetrics;
 
 namespace Varnok.Game.Tests.Battle;
@@ -43,6 +45,69 @@ public class BattleInputTests
         b.Advance(gap);
         b.Manager.CastBomb();
         Assert.Equal(expectedCast, b.Manager.BombsCast);
+    }
+
+    public enum BombPress
+    {
+        Space,
+        PadA,
+        Click,
+    }
+
+    private static void PressBomb(BattleHost b, BombPress how)
+    {
+        switch (how)
+        {
+            case BombPress.Space:
+                b.Host.Input.Key(Keys.Space, true);
+                b.Step();
+                b.Host.Input.Key(Keys.Space, false);
+                break;
+            case BombPress.PadA:
+                b.Host.PadConnect(true);
+                b.Host.PadButton(Platform.Input.PadButtons.A, true);
+                b.Step();
+                b.Host.PadButton(Platform.Input.PadButtons.A, false);
+                break;
+            default:
+                b.Press();
+                b.Step(3);
+                b.Release();
+                break;
+        }
+        b.Step();
+    }
+
+    /// <summary>Whether a text on screen reads the words.</summary>
+    private static bool Showing(BattleHost b, string words) =>
+        b.Host.Engine.Scene.Objects.Any(o => o.ActiveInHierarchy && o.GetComponent<Platform.UI.Text>() is { Enabled: true } t && t.Content == words);
+
+    [Theory]
+    [InlineData(BombPress.Space, 0)]
+    [InlineData(BombPress.PadA, 0)]
+    [InlineData(BombPress.Click, 0)]
+    [InlineData(BombPress.Space, 1)]
+    [InlineData(BombPress.Click, 1)]
+    public void ABombPressWithNoBombLeftSaysSoForAMoment(BombPress how, int bombs)
+    {
+        using var b = WithBombs(bombs);
+        string words = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_NO_BOMBS_LEFT);
+        Assert.False(string.IsNullOrWhiteSpace(words));
+        Assert.False(Showing(b, words));
+        PressBomb(b, how);
+        Assert.Equal(bombs == 0 ? 0 : 1, b.Manager.BombsCast);
+        Assert.Equal(bombs == 0, Showing(b, words));
+        if (bombs > 0)
+        {
+            return;
+        }
+        // A press within the bomb's wait says it again, and the words go a little later.
+        b.Advance(0.8f);
+        PressBomb(b, how);
+        b.Advance(0.8f);
+        Assert.True(Showing(b, words));
+        b.Advance(1.5f);
+        Assert.False(Showing(b, words));
     }
 
     [Fact]
@@ -97,14 +162,64 @@ public class BattleInputTests
         Assert.Equal(start.Y, b.Manager.Player.Position.Y, 3);
     }
 
-    [Fact]
-    public void SteeringKeepsTheHeroInsideThePlayfield()
+    /// <summary>A height on the battle's canvas as a world height, for the camera at rest.</summary>
+    private static float CanvasToWorldY(BattleHost b, float canvasY)
     {
-        using var b = new BattleHost(setup: gm => gm.SetPlayerMovementSensitive(2f), table: Array.Empty<EnemySpawnMessage>());
-        var from = BattleHost.FreePixel;
-        b.Host.Drag(from, from + new Vector2(200f, 300f), 10);
+        var e = b.Host.Engine;
+        return ((canvasY / e.Ui.UnitsPerPixel) - (e.Camera.PixelHeight / 2f)) / e.Camera.PixelsPerUnit;
+    }
+
+    private static UiElement HudElement(BattleHost b, string name) =>
+        b.Host.Engine.Scene.Objects.First(o => o.Name == name && o.GetComponent<UiElement>() != null).GetComponent<UiElement>()!;
+
+    private static float Top(UiElement e) => e.Owner.Transform.Position.Y + (e.Size.Y / 2f);
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(720, 1280, true)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(405, 720, false)]
+    [InlineData(601, 1068, true)]
+    public void SteeringKeepsTheHeroInsideThePlayfieldAndBetweenTheReadOutBands(int width, int height, bool keys)
+    {
+        using var b = new BattleHost(setup: gm =>
+        {
+            gm.SetPlayerMovementSensitive(2f);
+            gm.Owner.Engine.Camera.PixelWidth = width;
+            gm.Owner.Engine.Camera.PixelHeight = height;
+        }, table: Array.Empty<EnemySpawnMessage>());
+        var band = HudElement(b, "TopBar");
+        float bandBottom = CanvasToWorldY(b, band.Owner.Transform.Position.Y - (band.Size.Y / 2f));
+        float readoutsTop = CanvasToWorldY(b, new[] { "ImgBomb", "HPBar", "LblHP" }.Max(n => Top(HudElement(b, n))));
+        var picture = b.Player.skeletonAnimation!;
+        var from = new Vector2(width / 2f, height / 2f);
+        if (keys)
+        {
+            b.Host.Input.Key(Keys.Up, true);
+            b.Host.Input.Key(Keys.Right, true);
+            b.Advance(2f);
+            b.Host.Input.Key(Keys.Up, false);
+            b.Host.Input.Key(Keys.Right, false);
+        }
+        else
+        {
+            b.Host.Drag(from, from + new Vector2(200f, 300f), 10);
+        }
         Assert.Equal(b.Manager.BordLimitation.X, b.Manager.Player!.Position.X, 3);
-        Assert.Equal(b.Manager.BordLimitation.Y, b.Manager.Player.Position.Y, 3);
+        Assert.InRange(picture.WorldBounds.Max.Y, bandBottom - 0.02f, bandBottom + 0.001f);
+        if (keys)
+        {
+            b.Host.Input.Key(Keys.Down, true);
+            b.Advance(2f);
+            b.Host.Input.Key(Keys.Down, false);
+        }
+        else
+        {
+            b.Host.Drag(from, from - new Vector2(0f, 300f), 10);
+        }
+        Assert.InRange(picture.WorldBounds.Min.Y, readoutsTop - 0.001f, readoutsTop + 0.02f);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Varnok.Game.Battle;
+using Varnok.Game.Data;
 using Varnok.Game.Enemies;
 using Varnok.Game.Scenes;
+using Varnok.Game.Tests.Battle.Run;
 using VarnokDataMetrics;
 
 namespace Varnok.Game.Tests.Battle;
@@ -152,5 +154,90 @@ public class EnemyHitTests
         Assert.True(bullet.IsRemoved);
         Assert.Equal(45, Lost(near));
         Assert.Equal(0, Lost(far));
+    }
+
+    [Theory]
+    // pass-throughs, enemies touched in the one frame, rates they take, bullet spent
+    [InlineData(0, 2, new[] { 1f, 0.5f }, true)]
+    [InlineData(0, 3, new[] { 1f, 0.5f, 0.25f }, true)]
+    [InlineData(1, 2, new[] { 1f, 0.5f }, true)]
+    [InlineData(5, 2, new[] { 1f, 0.5f }, false)]
+    public void EveryEnemyTouchedInOneFrameSpendsAPassThroughAndHalvesTheRate(int through, int touched, float[] rates, bool spent)
+    {
+        using var b = Battle(r => r.ThroughCount = through);
+        var enemies = new GameEnemyLogic[touched];
+        for (int i = 0; i < touched; i++)
+        {
+            enemies[i] = StillEnemy(b, new Vector2(0f, 1f));
+        }
+        b.Step();
+        int total = b.Global.GetPlayerTotalDamageWithoutCritical();
+        var bullet = Shoot(b, new Vector2(0f, 1f), Vector2.Zero);
+        b.Step(2);
+        var lost = enemies.Select(Lost).OrderDescending().ToArray();
+        Assert.Equal(rates.Select(r => (int)MathF.Floor(total * r)).ToArray(), lost);
+        Assert.Equal(through - touched, bullet.BulletInfo.ThroughCount);
+        Assert.Equal(spent, bullet.IsRemoved);
+    }
+
+    public enum Target
+    {
+        Common,
+        Boss,
+        FormationMember,
+    }
+
+    /// <summary>An enemy of the kind asked for, held still in the middle of the field.</summary>
+    private static GameEnemyLogic StillTarget(BattleHost b, Target kind)
+    {
+        var at = new Vector2(0f, 1.5f);
+        GameEnemyLogic enemy;
+        switch (kind)
+        {
+            case Target.Boss:
+                enemy = b.Manager.GenerateEnemy(GlobalDefines.BOSS_TYPE_START, at, 0, 0, 0, false)!.GetComponent<GameEnemyLogic>()!;
+                break;
+            case Target.FormationMember:
+                b.Manager.UseSpawnTable(new[] { BattleHost.Row(SturdyEnemy, 0f, group: GlobalDefines.ENEMY_GROUP_HORIZON_3, y: at.Y) });
+                Assert.True(b.Host.RunUntil(() => b.Manager.DictionaryEnemyInGame.Count > 0, 1f));
+                enemy = b.Manager.DictionaryEnemyInGame.Values.First();
+                Assert.NotNull(enemy.ParentWaveLogic);
+                break;
+            default:
+                return StillEnemy(b, at);
+        }
+        enemy.StopAllRoutines();
+        enemy.mRigidbody!.Velocity = Vector2.Zero;
+        enemy.Owner.Position = at;
+        return enemy;
+    }
+
+    [Theory]
+    // wingman talent level, hero's bullet damage, what a wingman's hit deals
+    [InlineData(Target.Common, 3, 100, 130)]
+    [InlineData(Target.Common, 0, 250, 100)]
+    [InlineData(Target.Boss, 3, 100, 130)]
+    [InlineData(Target.Boss, 0, 250, 100)]
+    [InlineData(Target.FormationMember, 3, 100, 130)]
+    [InlineData(Target.FormationMember, 0, 250, 100)]
+    public void AWingmansBulletDealsTheWingmansDamageOnEveryKindOfEnemy(Target kind, int talent, int heroDamage, int dealt)
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>(), setup: gm =>
+        {
+            gm.GetPlayerInfo().ISonLeft = 1;
+            gm.SetPlayerTalent(GlobalDefines.TALENT_WING_MAN_DAMAGE_UP, talent);
+        });
+        b.Profile.BulletInfo.Damage = heroDamage;
+        b.Profile.BulletInfo.CriticalRate = 0;
+        var enemy = StillTarget(b, kind);
+        b.Step();
+        var son = b.Player.SonLeft!.GetComponent<GameSonLogic>()!;
+        son.StraightShooting();
+        var bullet = Assert.Single(b.PlayerBullets());
+        // Put on the enemy, so the hit comes in the next frame whatever the enemy's size.
+        bullet.Owner.Position = enemy.Owner.Position;
+        bullet.mRigidbody!.Velocity = Vector2.Zero;
+        Assert.True(b.Host.RunUntil(() => Lost(enemy) > 0, 0.5f));
+        Assert.Equal(dealt, Lost(enemy));
     }
 }

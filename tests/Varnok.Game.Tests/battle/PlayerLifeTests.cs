@@ -121,6 +121,25 @@ public class PlayerLifeTests
     }
 
     [Fact]
+    public void AHeroWhoFallsJustBeforeTheWinStartsTheNextLevelAtFullHealth()
+    {
+        using var b = new BattleHost(level: 3, table: Array.Empty<EnemySpawnMessage>());
+        int continues = b.Global.GetResumeCount();
+        b.Player.ReceiveDamage(1_000_000);
+        b.Advance(0.5f);
+        b.Manager.RemoveEnemyFromDictionary(7, GlobalDefines.BOSS_TYPE_START, 0);
+        b.Advance(4.1f);
+        b.Manager.LevelPassedScript!.AdvanceRun();
+        Assert.True(b.Host.RunUntil(() => GameMainSceneManager.Current is { } next && next != b.Manager && next.GetPlayerExist(), 3f));
+        var cm = GameMainSceneManager.Current!;
+        int limit = b.Global.GetPlayerHPLimitation(false);
+        Assert.Equal(4, cm.iCurrentLevel);
+        Assert.Equal(limit, b.Profile.CurrentHP);
+        Assert.Equal(limit.ToString(System.Globalization.CultureInfo.InvariantCulture), cm.TxtPlayerHP!.Content);
+        Assert.Equal(continues, b.Global.GetResumeCount());
+    }
+
+    [Fact]
     public void ASecondShieldRestartsTheTimerWithItsOwnDuration()
     {
         using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());

@@ -26,6 +26,25 @@ public class ShippedResourceTests
     }
 
     [Fact]
+    public void EveryDropOfTheShippedEnemiesPaysWhenItIsPickedUp()
+    {
+        using var w = new TestWorld(shippedResources: true);
+        w.Manager.LoadGameData();
+        var gm = w.Manager;
+        foreach (var row in gm.DictionaryEnemy.Values)
+        {
+            if (gm.IsExplosiveEnemy(row) || row.ItemCount <= 0)
+            {
+                continue;
+            }
+            var before = gm.GetPlayerInfo().Clone();
+            var shown = gm.PlayerReceiveItemInGame(row.ItemType);
+            bool paid = shown.bBombChanged || shown.fShieldDuration > 0f || !before.Equals(gm.GetPlayerInfo());
+            Assert.True(paid, $"Enemy {row.EnemyID} drops item {row.ItemType}, which gives nothing when picked up.");
+        }
+    }
+
+    [Fact]
     public void TheExperienceCurveStartsAtZeroAndRisesSmoothly()
     {
         using var w = new TestWorld(shippedResources: true);

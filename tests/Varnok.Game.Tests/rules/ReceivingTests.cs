@@ -10,7 +10,7 @@ public class ReceivingTests
         var w = new TestWorld();
         w.WriteTable("AdventureLevelExperience", "0\n100\n300");
         w.Manager.LoadAdventureExperience();
-        w.WriteTable("ItemType", "ItemType,ItemPrice,ItemLevel,fDurationTime\n2014,0,1,8.5");
+        w.WriteTable("ItemType", "ItemType,ItemPrice,ItemLevel,fDurationTime\n2014,0,1,8.5\n2025,7,1,0");
         w.Manager.GetResourceCSVItemMessage();
         var pm = w.Manager.GetPlayerInfo();
         pm.Money = 10;
@@ -53,6 +53,7 @@ public class ReceivingTests
     [InlineData(2022, false, 0f, "money 10 gems 6 hp 500/1000 exp 0 level 0 stamina 95 bag []")]
     [InlineData(2001, true, 0f, "money 10 gems 5 hp 500/1000 exp 0 level 0 stamina 95 bag [2001x1]")]
     [InlineData(2014, false, 8.5f, "money 10 gems 5 hp 500/1000 exp 0 level 0 stamina 95 bag []")]
+    [InlineData(2025, false, 0f, "money 10 gems 5 hp 500/1000 exp 7 level 1 stamina 95 bag []")] // its worth in the item table
     [InlineData(2026, false, 0f, "money 10 gems 5 hp 500/1000 exp 0 level 0 stamina 95 bag [2026x1]")]
     [InlineData(2031, false, 0f, "money 10 gems 5 hp 500/1000 exp 0 level 0 stamina 95 bag [2031x1]")]
     [InlineData(2012, false, 0f, "money 10 gems 5 hp 500/1000 exp 0 level 0 stamina 95 bag []")] // handled by the drop itself

@@ -131,6 +131,7 @@ public sealed class GameSonLogic : Behaviour
             return null;
         }
         bullet.SetIfEnemy(false);
+        bullet.SetShooter(BulletShooter.Wingman);
         bullet.SetCameraManager(cm);
         bullet.SetScreenBound(cm.BordLimitation);
         bullet.SetBulletInfo(BulletInfo);
