@@ -25,12 +25,6 @@ public sealed class GameTooltipLogic : Behaviour
     private Button? _hovered;
     private float _hoverTime;
 
-    // Where the bubble went for the button it shows for: above it, or below when above is taken.
-    private Button? _placedFor;
-    private Vector2 _placedAt;
-    private string? _placedText;
-    private bool _below;
-
     /// <summary>The bubble (set by the scene kit); its child carries <see cref="Label"/>.</summary>
     public Image? Bubble { get; set; }
 
@@ -122,14 +116,9 @@ public sealed class GameTooltipLogic : Behaviour
         float x = Math.Clamp(c.X, (width / 2f) + 8f, ui.Width - (width / 2f) - 8f);
         float above = c.Y + (target.ScaledSize.Y / 2f) + Gap + (Height / 2f);
         float below = c.Y - (target.ScaledSize.Y / 2f) - Gap - (Height / 2f);
-        if (target != _placedFor || c != _placedAt || !ReferenceEquals(text, _placedText))
-        {
-            _placedFor = target;
-            _placedAt = c;
-            _placedText = text;
-            _below = ChooseBelow(target, new Vector2(x, above), new Vector2(x, below), bubble.Size);
-        }
-        bubble.Owner.Transform.Position = new Vector2(x, _below ? below : above);
+        // Chosen anew each frame: a panel opening round the button can take the place above.
+        bool under = ChooseBelow(target, new Vector2(x, above), new Vector2(x, below), bubble.Size);
+        bubble.Owner.Transform.Position = new Vector2(x, under ? below : above);
         if (!bubble.Owner.ActiveSelf)
         {
             bubble.Owner.SetActive(true);
@@ -154,10 +143,11 @@ public sealed class GameTooltipLogic : Behaviour
 
     private bool CoversAButton(Button target, Vector2 centre, Vector2 size)
     {
-        float x0 = centre.X - (size.X / 2f);
-        float x1 = centre.X + (size.X / 2f);
-        float y0 = centre.Y - (size.Y / 2f);
-        float y1 = centre.Y + (size.Y / 2f);
+        // A bubble that nearly touches a button hides it as well as one over it.
+        float x0 = centre.X - (size.X / 2f) - Gap;
+        float x1 = centre.X + (size.X / 2f) + Gap;
+        float y0 = centre.Y - (size.Y / 2f) - Gap;
+        float y1 = centre.Y + (size.Y / 2f) + Gap;
         var objects = Owner.Engine.Scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {

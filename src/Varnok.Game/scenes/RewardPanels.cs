@@ -85,6 +85,7 @@ public static class RewardPanels
         timed.TxtRewards = new Text[3];
         timed.TxtLucky = new Text[3];
         timed.TxtLevels = new Text[3];
+        timed.ImgLevelBadges = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             float y = 860f - (150f * i);
@@ -94,8 +95,10 @@ public static class RewardPanels
             timed.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", GameTimeRewardLogic.LockSprite, new Vector2(0f, 8f), new Vector2(78f, 78f));
             timed.TxtRewards[i] = MenuUi.Label(engine, layer, "TxtReward" + i, new Vector2(405f, y + 30f), new Vector2(400f, 36f), 28f, true, MenuUi.Gold);
             timed.TxtLucky[i] = MenuUi.Label(engine, layer, "TxtLucky" + i, new Vector2(405f, y - 8f), new Vector2(400f, 30f), 24f, false, MenuUi.White);
-            // The level stands at the foot of the item's own slot.
-            timed.TxtLevels[i] = MenuUi.Label(engine, slot, "TxtLevel" + i, new Vector2(0f, -38f), new Vector2(96f, 24f), 20f, true, MenuUi.White);
+            // The level stands on a small plate at the foot of the item's own slot.
+            var badge = MenuUi.Panel(engine, slot, "ImgLevelBadge", "ui/panel_jade", new Vector2(0f, -36f), new Vector2(86f, 30f), 10f);
+            timed.ImgLevelBadges[i] = badge.Owner;
+            timed.TxtLevels[i] = MenuUi.Label(engine, badge.Owner, "TxtLevel" + i, Vector2.Zero, new Vector2(76f, 24f), 20f, true, MenuUi.White);
         }
         timed.TxtHint = MenuUi.InkLabel(engine, layer, "TxtHint", new Vector2(360f, 436f), new Vector2(560f, 34f), 26f, true);
         timed.BtnConfirm = MenuUi.Button(engine, layer, GameTimeRewardLogic.ButtonConfirm, new Vector2(360f, 350f), new Vector2(260f, 90f), "gold", string.Empty, timed);

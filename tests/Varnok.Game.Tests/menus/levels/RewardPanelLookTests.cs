@@ -10,9 +10,10 @@ namespace Varnok.Game.Tests.Menus.Levels;
 /// <summary>The words and the places of the reward panels of the map, as a player reads them.</summary>
 public sealed class RewardPanelLookTests
 {
-    private static bool Overlap(UiElement a, UiElement b) =>
-        a.Min.X < b.Min.X + b.ScaledSize.X && b.Min.X < a.Min.X + a.ScaledSize.X
-        && a.Min.Y < b.Min.Y + b.ScaledSize.Y && b.Min.Y < a.Min.Y + a.ScaledSize.Y;
+    /// <summary>Whether the two come closer than the margin.</summary>
+    private static bool Overlap(UiElement a, UiElement b, float margin = 0f) =>
+        a.Min.X - margin < b.Min.X + b.ScaledSize.X && b.Min.X < a.Min.X + a.ScaledSize.X + margin
+        && a.Min.Y - margin < b.Min.Y + b.ScaledSize.Y && b.Min.Y < a.Min.Y + a.ScaledSize.Y + margin;
 
     private static bool Inside(UiElement inner, UiElement outer) =>
         inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y
@@ -42,7 +43,7 @@ public sealed class RewardPanelLookTests
         Assert.Same(bar.BtnGet, tooltip.Showing);
         Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_RECEIVED), tooltip.Label!.Content);
         var close = g.Game.Engine.Scene.Objects.First(o => o.Name == GameStatisticsLogic.ButtonExit && o.ActiveInHierarchy && IsUnder(o, tasks.Owner)).GetComponent<Button>()!;
-        Assert.False(Overlap(tooltip.Bubble!, close), "the hint covers the close button");
+        Assert.False(Overlap(tooltip.Bubble!, close, GameTooltipLogic.Gap), "the hint covers the close button or touches it");
 
         // A task not yet done still says that.
         var open = tasks.Bars.First(x => !x.StatisticsInfo.BGot && x.StatisticsInfo.CurrentAmount < x.StatisticsInfo.TopAmount);
@@ -72,7 +73,9 @@ public sealed class RewardPanelLookTests
         var slot = timed.ImgItems[0].Owner.Transform.Parent!.Owner.GetComponent<Image>()!;
         Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " 3", timed.TxtLevels[0].Content);
         Assert.True(Inside(timed.TxtLevels[0], slot), "the level text leaves its slot");
+        Assert.True(timed.TxtLevels[0].Owner.ActiveInHierarchy);
         Assert.Equal(string.Empty, timed.TxtLevels[1].Content);
+        Assert.False(timed.TxtLevels[1].Owner.ActiveInHierarchy);
     }
 
     private static bool IsUnder(Platform.Scene.SceneObject o, Platform.Scene.SceneObject parent)
