@@ -75,7 +75,8 @@ public static class GameTitleScene
             Fill = FillMethod.Horizontal,
         });
         var label = SceneKit.AddText(engine, bar, "LoadingText", string.Empty, 30f, new Vector2(0f, 50f), new Vector2(520f, 40f), FontNames.Regular, SceneKit.Cream);
-        controller.TxtWaiting = MenuKit.AddLabel(engine, canvas, "TxtWaiting", WaitingAt, WaitingSize, 26f, SceneKit.Cream);
+        // On the bar, so that it goes with it when the painted title takes its place.
+        controller.TxtWaiting = MenuKit.AddLabel(engine, bar, "TxtWaiting", WaitingAt - BarAt, WaitingSize, 26f, SceneKit.Cream);
         bar.AddComponent(new TitlePaintWaiter { Canvas = canvas, Controller = controller, Label = label.GetComponent<Text>()! });
     }
 
