@@ -1,3 +1,4 @@
+using Varnok.Game.Data;
 using Varnok.Platform.Scene;
 
 namespace Varnok.Game.Battle;
@@ -118,6 +119,7 @@ public sealed partial class GameMainSceneManager
     /// <summary>The result scene, or the levels scene while the result scene is not part of the game.</summary>
     public void GotoEndLevelScene()
     {
+        _gm.LastRunEnding = bGameEnd ? RunEnding.Passed : _gm.GetPlayerInfo().CurrentHP <= 0 || !GetPlayerExist() ? RunEnding.Fallen : RunEnding.Left;
         string target = Owner.Engine.Scenes.IsRegistered(EndLevelSceneName) ? EndLevelSceneName : Menus.GameLevelsSceneManager.SceneName;
         _gm.GotoScene(target);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Microsoft.Xna.Framework;
+using Varnok.Game.Data;
 using Varnok.Platform.Scene;
 
 namespace Varnok.Game.Battle;
@@ -23,7 +24,7 @@ public sealed partial class GameMainSceneManager
         if (TxtScore != null && iScore != _lastScoreShown)
         {
             _lastScoreShown = iScore;
-            TxtScore.Content = "Score: " + iScore.ToString(CultureInfo.InvariantCulture);
+            TxtScore.Content = GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_SCORE) + ": " + iScore.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -11,4 +11,12 @@ public static partial class GlobalDefines
     public const int DIALOG_TRANSLATION_STAMINA_COST = 10254;
     public const int DIALOG_TRANSLATION_TALENT_AT_LIMIT = 10255;
     public const int DIALOG_TRANSLATION_LANGUAGE = 10256;
+
+    // What the title waits for, and the result screen's headline and its word on a run that paid nothing.
+    public const int DIALOG_TRANSLATION_WAITING_FOR_PICTURES = 10550;
+    public const int DIALOG_TRANSLATION_WAITING_FOR_STORE = 10551;
+    public const int DIALOG_TRANSLATION_RESULT_LEVEL_PASSED = 10552;
+    public const int DIALOG_TRANSLATION_RESULT_FALLEN = 10553;
+    public const int DIALOG_TRANSLATION_RESULT_RUN_ENDED = 10554;
+    public const int DIALOG_TRANSLATION_RESULT_NOTHING_EARNED = 10555;
 }

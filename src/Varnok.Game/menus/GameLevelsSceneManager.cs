@@ -124,7 +124,8 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         MenuText.Set(TxtOptions, GlobalDefines.DIALOG_TRANSLATION_OPTIONS, bold: true);
         MenuText.Set(TxtDailyReward, GlobalDefines.DIALOG_TRANSLATION_DAILY_REWARD, bold: true);
         MenuText.Set(TxtTimeReward, GlobalDefines.DIALOG_TRANSLATION_TALENT_TIME_REWARD, bold: true);
-        MenuText.Set(TxtStatistics, GlobalDefines.DIALOG_TRANSLATION_ARCHIEVEMENT, bold: true);
+        // The button bears the name of the list it opens.
+        MenuText.Set(TxtStatistics, GlobalDefines.DIALOG_TRANSLATION_DAILY_TASKS, bold: true);
     }
 
     /// <summary>The first level of a chapter (1 to 10): 1, 11, ..., 91.</summary>

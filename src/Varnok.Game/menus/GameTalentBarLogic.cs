@@ -8,7 +8,8 @@ namespace Varnok.Game.Menus;
 
 /// <summary>
 /// One row of the talent screen: the talent's picture, name, level and what a level gives, and the
-/// buy button with the price. A locked talent shows the adventure level that opens it.
+/// buy button with the price. A locked talent shows its name and what it gives, with the adventure
+/// level that opens it.
 /// </summary>
 public sealed class GameTalentBarLogic : Behaviour, ISceneController
 {
@@ -57,10 +58,11 @@ public sealed class GameTalentBarLogic : Behaviour, ISceneController
         bool enabled;
         if (bLocked)
         {
+            // A locked talent already says what it is and gives, and then what opens it.
             SetPicture(manager.GetLockedTalentSprite());
             MenuText.Set(TxtLevel, level < 1 ? string.Empty : levelText, bold: true);
-            MenuText.Set(TxtDescription, UnlockText(TalentIdx));
-            MenuText.Set(TxtName, level < 1 ? MenuText.T(GlobalDefines.DIALOG_TRANSLATION_TALENT_LOCKED) : NameOf(TalentIdx), bold: true);
+            MenuText.Set(TxtDescription, DescriptionOf(TalentIdx) + "\n" + UnlockText(TalentIdx));
+            MenuText.Set(TxtName, NameOf(TalentIdx), bold: true);
             enabled = false;
             SetBadge(false);
         }

@@ -11,7 +11,8 @@ namespace Varnok.Game.Menus;
 /// <summary>
 /// The title: starts the global manager and the store, picks the language on the very first start,
 /// fills the loading bar while the pictures and sounds are made and the store answers (at most ten
-/// seconds for the store), then offers the one button to the level selection.
+/// seconds for the store; a wait of more than a second says which of them it waits for), then offers
+/// the one button to the level selection, which holds the keyboard focus.
 /// </summary>
 public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBack
 {
@@ -24,6 +25,9 @@ public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBa
     public const float BarStep = 0.03f;
     public const float BarHold = 0.9f;
 
+    /// <summary>A wait longer than this, in real seconds, says under the bar what it waits for.</summary>
+    public const float WaitHintSeconds = 1f;
+
     /// <summary>The hero runs along the bar from -196 to 196 about its centre (388 units).</summary>
     public const float HeroStartX = -196f;
     public const float BarLength = 388f;
@@ -35,6 +39,14 @@ public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBa
     public Button? BtnGo;
     public Text? TxtGo;
     public Dropdown? ddLanguage;
+
+    /// <summary>Under the bar: what the title still waits for, once the wait is longer than a second.</summary>
+    public Text? TxtWaiting;
+
+    /// <summary>The screen's keyboard focus: the start button holds it, so Enter alone starts.</summary>
+    public MenuFocus? Focus;
+
+    private FirstStartQuestions? _questions;
 
     // The bar and frame pictures of the five languages, in the picker's order.
     public Sprite? SpriteTitleProgressCN;
@@ -91,11 +103,14 @@ public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBa
         double started = Owner.Engine.Time.RealTimeSinceStartup;
         while (true)
         {
-            bool storeDone = StoreReady() || Owner.Engine.Time.RealTimeSinceStartup - started >= StoreWaitSeconds;
-            if (storeDone && AssetsReady())
+            double waited = Owner.Engine.Time.RealTimeSinceStartup - started;
+            bool storeDone = StoreReady() || waited >= StoreWaitSeconds;
+            bool assetsDone = AssetsReady();
+            if (storeDone && assetsDone)
             {
                 break;
             }
+            ShowWaiting(waited < WaitHintSeconds ? 0 : !assetsDone ? GlobalDefines.DIALOG_TRANSLATION_WAITING_FOR_PICTURES : GlobalDefines.DIALOG_TRANSLATION_WAITING_FOR_STORE);
             if (!storeDone)
             {
                 fill = MathF.Min(fill + BarStep, BarHold);
@@ -113,10 +128,36 @@ public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBa
         {
             ImgProgress.FillAmount = 1f;
         }
+        ShowWaiting(0);
         BtnGo?.Owner.SetActive(true);
         bLoaded = true;
         Ready?.Invoke();
-        FirstStartQuestions.Show(Owner.Engine);
+        _questions = FirstStartQuestions.Show(Owner.Engine);
+    }
+
+    /// <summary>The start button takes the focus whenever no question of the first start is open and nothing else has it.</summary>
+    public override void Update()
+    {
+        if (bLoaded && Focus != null && Focus.Focused == null && BtnGo is { IsLive: true }
+            && (_questions == null || _questions.Owner.IsDestroyed))
+        {
+            Focus.SetFocus(BtnGo);
+        }
+    }
+
+    private int _waitingShown = -1;
+    private Text? _waitingOn;
+
+    /// <summary>Says what the title waits for (a translation id), or nothing for 0.</summary>
+    private void ShowWaiting(int translationId)
+    {
+        if ((translationId == _waitingShown && ReferenceEquals(TxtWaiting, _waitingOn)) || TxtWaiting == null)
+        {
+            return;
+        }
+        _waitingShown = translationId;
+        _waitingOn = TxtWaiting;
+        MenuText.Set(TxtWaiting, translationId == 0 ? string.Empty : MenuText.T(translationId));
     }
 
     /// <summary>The bar's fill and the running hero above its end.</summary>

@@ -6,7 +6,8 @@ namespace Varnok.Game.Menus;
 
 /// <summary>
 /// The short bubble over a disabled button that says why it cannot be pressed: shown after the
-/// pointer rests on it for a moment, or at once when the keyboard focus reaches it.
+/// pointer rests on it for a moment, or at once when the keyboard focus reaches it. It stands above
+/// the button, or below it when above it would hide another button.
 /// </summary>
 public sealed class GameTooltipLogic : Behaviour
 {
@@ -112,18 +113,70 @@ public sealed class GameTooltipLogic : Behaviour
         label.Size = new Vector2(width - (2f * PaddingX), Height - 16f);
         var ui = Owner.Engine.Ui;
         var c = target.Center;
-        float y = c.Y + (target.ScaledSize.Y / 2f) + Gap + (Height / 2f);
-        if (y + (Height / 2f) > ui.Height)
-        {
-            // No room above: show it below the button.
-            y = c.Y - (target.ScaledSize.Y / 2f) - Gap - (Height / 2f);
-        }
         float x = Math.Clamp(c.X, (width / 2f) + 8f, ui.Width - (width / 2f) - 8f);
-        bubble.Owner.Transform.Position = new Vector2(x, y);
+        float above = c.Y + (target.ScaledSize.Y / 2f) + Gap + (Height / 2f);
+        float below = c.Y - (target.ScaledSize.Y / 2f) - Gap - (Height / 2f);
+        // Chosen anew each frame: a panel opening round the button can take the place above.
+        bool under = ChooseBelow(target, new Vector2(x, above), new Vector2(x, below), bubble.Size);
+        bubble.Owner.Transform.Position = new Vector2(x, under ? below : above);
         if (!bubble.Owner.ActiveSelf)
         {
             bubble.Owner.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// Above the button, unless there it would leave the screen or hide another button the player
+    /// can see (a panel's close button); then below, when that place is free.
+    /// </summary>
+    private bool ChooseBelow(Button target, Vector2 above, Vector2 below, Vector2 size)
+    {
+        float top = Owner.Engine.Ui.Height;
+        bool aboveFits = above.Y + (size.Y / 2f) <= top;
+        if (aboveFits && !CoversAButton(target, above, size))
+        {
+            return false;
+        }
+        bool belowFits = below.Y - (size.Y / 2f) >= 0f;
+        return !aboveFits || (belowFits && !CoversAButton(target, below, size));
+    }
+
+    private bool CoversAButton(Button target, Vector2 centre, Vector2 size)
+    {
+        // A bubble that nearly touches a button hides it as well as one over it.
+        float x0 = centre.X - (size.X / 2f) - Gap;
+        float x1 = centre.X + (size.X / 2f) + Gap;
+        float y0 = centre.Y - (size.Y / 2f) - Gap;
+        float y1 = centre.Y + (size.Y / 2f) + Gap;
+        var objects = Owner.Engine.Scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || o == target.Owner || !o.ActiveInHierarchy || o.GetComponent<Button>() is not { IsLive: true } b)
+            {
+                continue;
+            }
+            var min = b.Min;
+            var s = b.ScaledSize;
+            if (min.X < x1 && min.X + s.X > x0 && min.Y < y1 && min.Y + s.Y > y0 && IsSeen(b))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the button is what the player sees at its own centre (not under a panel).</summary>
+    private bool IsSeen(Button b)
+    {
+        for (var t = Owner.Engine.Ui.TopmostAt(b.Center)?.Transform; t != null; t = t.Parent)
+        {
+            if (t.Owner == b.Owner)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A width guess without a font at hand: wide characters count double. The label shrinks to fit the rest.</summary>

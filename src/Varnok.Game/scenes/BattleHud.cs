@@ -39,7 +39,7 @@ public static class BattleHud
         top.Transform.LocalPosition = new Vector2(w / 2f, h - (TopBandHeight / 2f));
         top.AddComponent(new Image(null, new Vector2(w, TopBandHeight)) { Color = new ColorF(0.05f, 0.04f, 0.1f, 0.45f), RaycastTarget = false });
 
-        cm.TxtScore = AddText(engine, canvas, "TxtScore", "Score: 0", 36f, new Vector2(190f, h - 36f), new Vector2(340f, 50f), Figure, 0f);
+        cm.TxtScore = AddText(engine, canvas, "TxtScore", GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_SCORE) + ": 0", 36f, new Vector2(190f, h - 36f), new Vector2(340f, 50f), Figure, 0f);
         // The hero's figures in three columns: a translated label over each value.
         string font = SceneKit.FontFor(GeneralFunctions.LanguageID, bold: true);
         float labelY = h - 76f;

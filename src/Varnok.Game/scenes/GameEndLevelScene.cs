@@ -43,8 +43,10 @@ public static class GameEndLevelScene
         var plate = RunPanelKit.Plate(engine, dialog, "Plate", Vector2.Zero, new Vector2(660f, 1060f));
         var nav = PanelNavigator.Attach(plate);
 
-        m.TxtLevelReached = RunPanelKit.Label(engine, plate, "TxtLevelReached", string.Empty, 30f, new Vector2(0f, 470f), new Vector2(580f, 44f));
-        var hero = RunPanelKit.Picture(engine, plate, "ResultCharacter", Art.ArtKeys.Hero, new Vector2(0f, 330f), new Vector2(200f, 200f));
+        m.TxtHeadline = RunPanelKit.Label(engine, plate, "TxtHeadline", string.Empty, 46f, new Vector2(0f, 476f), new Vector2(580f, 58f));
+        m.TxtRunLevel = RunPanelKit.Label(engine, plate, "TxtRunLevel", string.Empty, 28f, new Vector2(0f, 426f), new Vector2(400f, 36f), bold: false);
+        m.TxtLevelReached = RunPanelKit.Label(engine, plate, "TxtLevelReached", string.Empty, 24f, new Vector2(0f, 131f), new Vector2(580f, 30f), bold: false);
+        var hero = RunPanelKit.Picture(engine, plate, "ResultCharacter", Art.ArtKeys.Hero, new Vector2(0f, 318f), new Vector2(170f, 170f));
         m.CharacterScript = hero.Owner.AddComponent(new GameResultCharacterLogic());
 
         var glow = new SceneObject(engine, "LevelUpGlow", plate);
@@ -73,6 +75,7 @@ public static class GameEndLevelScene
             starImgs[i] = RunPanelKit.Picture(engine, row, "ImgStar", "ui/star_full", new Vector2(170f, 0f), new Vector2(40f, 40f)).Owner;
             bonus[i] = RunPanelKit.Label(engine, row, "TxtBonus" + i, string.Empty, 26f, new Vector2(235f, 0f), new Vector2(90f, 40f));
         }
+        m.TxtNothingEarned = RunPanelKit.Label(engine, reward, "TxtNothingEarned", string.Empty, 28f, new Vector2(0f, -395f), new Vector2(560f, 96f), bold: false, wrap: true);
         m.TxtIntelligenceAmount = bonus[0];
         m.TxtLuckyMoney = bonus[1];
         m.TxtLuckyGem = bonus[2];
@@ -83,7 +86,7 @@ public static class GameEndLevelScene
         m.BtnGet = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonGet, new Vector2(0f, -270f), new Vector2(440f, 100f), m, "jade", nav);
         m.BtnGetDouble = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonGetDouble, new Vector2(0f, -390f), new Vector2(440f, 100f), m, "gold", nav);
         m.BtnExit = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonExit, new Vector2(0f, -330f), new Vector2(440f, 100f), m, "jade", nav);
-        m.BtnSocialShare = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonSocialShare, new Vector2(230f, 470f), new Vector2(120f, 70f), m, "blue", nav);
+        m.BtnSocialShare = RunPanelKit.Press(engine, plate, GameEndLevelManager.ButtonSocialShare, new Vector2(240f, 330f), new Vector2(120f, 70f), m, "blue", nav);
         PanelText.Set(PanelText.LabelOf(m.BtnSocialShare), ComfortTexts.ForLanguage(GeneralFunctions.LanguageID).Share);
 
         var talents = new SceneObject(engine, "TalentUnlockedRoot", plate);

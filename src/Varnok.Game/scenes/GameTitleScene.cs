@@ -31,6 +31,8 @@ public static class GameTitleScene
     public static readonly Vector2 TrackSize = new(420f, 64f);
     public static readonly Vector2 GoAt = new(360f, 340f);
     public static readonly Vector2 GoSize = new(320f, 112f);
+    public static readonly Vector2 WaitingAt = new(360f, 136f);
+    public static readonly Vector2 WaitingSize = new(640f, 38f);
     public const float HeroAboveBar = 62f;
     public const float MusicVolume = 0.8f;
 
@@ -73,6 +75,8 @@ public static class GameTitleScene
             Fill = FillMethod.Horizontal,
         });
         var label = SceneKit.AddText(engine, bar, "LoadingText", string.Empty, 30f, new Vector2(0f, 50f), new Vector2(520f, 40f), FontNames.Regular, SceneKit.Cream);
+        // On the bar, so that it goes with it when the painted title takes its place.
+        controller.TxtWaiting = MenuKit.AddLabel(engine, bar, "TxtWaiting", WaitingAt - BarAt, WaitingSize, 26f, SceneKit.Cream);
         bar.AddComponent(new TitlePaintWaiter { Canvas = canvas, Controller = controller, Label = label.GetComponent<Text>()! });
     }
 
@@ -192,7 +196,8 @@ public static class GameTitleScene
         c.ddLanguage.ValueChanged += _ => c.OnValueChanged(c.ddLanguage);
         dd.SetActive(false);
 
-        MenuKit.AddNavigation(engine);
+        c.TxtWaiting = MenuKit.AddLabel(engine, canvas, "TxtWaiting", WaitingAt, WaitingSize, 26f, SceneKit.Cream);
+        c.Focus = MenuKit.AddNavigation(engine);
     }
 
     private static void OnReady(Engine engine, GlobalManager manager, SceneObject root)

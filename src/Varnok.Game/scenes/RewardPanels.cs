@@ -85,16 +85,20 @@ public static class RewardPanels
         timed.TxtRewards = new Text[3];
         timed.TxtLucky = new Text[3];
         timed.TxtLevels = new Text[3];
+        timed.ImgLevelBadges = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             float y = 860f - (150f * i);
             MenuUi.Panel(engine, layer, "ImgRow" + i, "ui/panel_jade", new Vector2(360f, y), new Vector2(580f, 136f));
             var slot = MenuUi.Node(engine, layer, "Slot" + i, new Vector2(140f, y));
             slot.AddComponent(new Image(GameAssets.Sprite("ui/slot/level_" + (i + 1)), new Vector2(112f, 112f)) { RaycastTarget = false });
-            timed.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", GameTimeRewardLogic.LockSprite, Vector2.Zero, new Vector2(84f, 84f));
+            timed.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", GameTimeRewardLogic.LockSprite, new Vector2(0f, 8f), new Vector2(78f, 78f));
             timed.TxtRewards[i] = MenuUi.Label(engine, layer, "TxtReward" + i, new Vector2(405f, y + 30f), new Vector2(400f, 36f), 28f, true, MenuUi.Gold);
             timed.TxtLucky[i] = MenuUi.Label(engine, layer, "TxtLucky" + i, new Vector2(405f, y - 8f), new Vector2(400f, 30f), 24f, false, MenuUi.White);
-            timed.TxtLevels[i] = MenuUi.Label(engine, layer, "TxtLevel" + i, new Vector2(405f, y - 42f), new Vector2(400f, 28f), 22f, false, MenuUi.White);
+            // The level stands on a small plate at the foot of the item's own slot.
+            var badge = MenuUi.Panel(engine, slot, "ImgLevelBadge", "ui/panel_jade", new Vector2(0f, -36f), new Vector2(86f, 30f), 10f);
+            timed.ImgLevelBadges[i] = badge.Owner;
+            timed.TxtLevels[i] = MenuUi.Label(engine, badge.Owner, "TxtLevel" + i, Vector2.Zero, new Vector2(76f, 24f), 20f, true, MenuUi.White);
         }
         timed.TxtHint = MenuUi.InkLabel(engine, layer, "TxtHint", new Vector2(360f, 436f), new Vector2(560f, 34f), 26f, true);
         timed.BtnConfirm = MenuUi.Button(engine, layer, GameTimeRewardLogic.ButtonConfirm, new Vector2(360f, 350f), new Vector2(260f, 90f), "gold", string.Empty, timed);
@@ -137,7 +141,7 @@ public static class RewardPanels
         bar.TxtAmount = MenuUi.Label(engine, reward, "TxtAmount", new Vector2(0f, -62f), new Vector2(110f, 28f), 24f, true, MenuUi.White);
         bar.TxtLevel = MenuUi.Label(engine, reward, "TxtLevel", new Vector2(0f, 54f), new Vector2(110f, 24f), 20f, false, MenuUi.White);
         bar.BtnGet = MenuUi.Button(engine, obj, GameStatisticsBarLogic.ButtonGet, new Vector2((width / 2f) - 74f, 0f), new Vector2(124f, 76f), "gold", string.Empty, bar);
-        bar.BtnGet.Owner.AddComponent(new DisabledHint(() => MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_TASK_NOT_DONE)));
+        bar.BtnGet.Owner.AddComponent(new DisabledHint(bar.DisabledReason));
         bar.ImgTick = MenuUi.Picture(engine, obj, "ImgTick", "ui/tick", new Vector2((width / 2f) - 74f, 0f), new Vector2(72f, 72f));
         return bar;
     }

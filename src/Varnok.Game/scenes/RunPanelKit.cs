@@ -115,7 +115,8 @@ public static class RunPanelKit
         var bar = Plate(engine, parent, "PlayerMatrix", at, new Vector2(680f, 96f), "ui/panel_jade");
         var m = bar.AddComponent(new GamePlayerMatrixLogic());
         float[] xs = { -250f, -80f, 90f, 255f };
-        string[] icons = { "ui/currency/coin", "ui/currency/gem", "ui/currency/stamina", "ui/star_full" };
+        // The last figure is the adventure experience: it has the experience picture, not a level star.
+        string[] icons = { "ui/currency/coin", "ui/currency/gem", "ui/currency/stamina", GlobalManager.Instance.GetItemSpriteUI(GlobalDefines.ITEM_EXP) ?? "ui/star_full" };
         var texts = new Text[4];
         for (int i = 0; i < 4; i++)
         {

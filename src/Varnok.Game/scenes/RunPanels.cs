@@ -135,20 +135,20 @@ public static class RunPanels
         var logic = root.AddComponent(new GameLevelPassedBlackBGLogic { CameraManager = cm });
         logic.PlayerMatrixScript = RunPanelKit.StatusBar(engine, root, new Vector2(0f, 570f));
         var panel = RunPanelKit.Plate(engine, root, "LevelPassedPanel", new Vector2(0f, -10f), new Vector2(660f, 1000f));
-        logic.TxtTitle = RunPanelKit.Label(engine, panel, "TxtLevelPassed", string.Empty, 44f, new Vector2(0f, 440f), new Vector2(560f, 60f));
+        logic.TxtTitle = RunPanelKit.Label(engine, panel, "TxtLevelPassed", string.Empty, 44f, new Vector2(0f, 448f), new Vector2(560f, 60f));
         // Stars and star money.
         var stars = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            stars[i] = RunPanelKit.Picture(engine, panel, "ImgStar" + i, "ui/star_full", new Vector2(-200f + (80f * i), 375f), new Vector2(72f, 72f));
+            stars[i] = RunPanelKit.Picture(engine, panel, "ImgStar" + i, "ui/star_full", new Vector2(-200f + (80f * i), 382f), new Vector2(64f, 64f));
         }
         logic.ImgStars = stars;
-        var money = RunPanelKit.Picture(engine, panel, "ImgStarMoney", "ui/currency/coin", new Vector2(80f, 375f), new Vector2(56f, 56f)).Owner;
+        var money = RunPanelKit.Picture(engine, panel, "ImgStarMoney", "ui/currency/coin", new Vector2(80f, 382f), new Vector2(56f, 56f)).Owner;
         logic.ImgStarMoney = money;
-        logic.TxtStarMoney = RunPanelKit.Label(engine, panel, "TxtStarMoney", string.Empty, 40f, new Vector2(190f, 375f), new Vector2(160f, 56f));
-        // The hero's health.
-        RunPanelKit.Picture(engine, panel, "HPIcon", "item/" + GlobalDefines.ITEM_HP_RECOVERY, new Vector2(-250f, 325f), new Vector2(56f, 56f));
-        logic.ImgHP = RunPanelKit.Bar(engine, panel, "ImgHP", new Vector2(30f, 325f), new Vector2(460f, 44f), "red");
+        logic.TxtStarMoney = RunPanelKit.Label(engine, panel, "TxtStarMoney", string.Empty, 40f, new Vector2(190f, 382f), new Vector2(160f, 56f));
+        // The hero's health, a clear gap below the stars.
+        RunPanelKit.Picture(engine, panel, "HPIcon", "item/" + GlobalDefines.ITEM_HP_RECOVERY, new Vector2(-250f, 314f), new Vector2(52f, 52f));
+        logic.ImgHP = RunPanelKit.Bar(engine, panel, "ImgHP", new Vector2(30f, 314f), new Vector2(460f, 40f), "red");
         logic.TxtHP = RunPanelKit.Label(engine, logic.ImgHP.Owner, "TxtHP", string.Empty, 28f, Vector2.Zero, new Vector2(300f, 36f), color: SceneKit.Cream);
         logic.TxtHP.Shadow = true;
         var sound = new SceneObject(engine, "StarCounterSound", root);

@@ -7,8 +7,8 @@ namespace Varnok.Game.Services;
 
 /// <summary>
 /// The questions of the first start, shown on the title one after the other until answered: may the
-/// game send anonymous events, and may it send notifications. The panel stands above the start button
-/// and leaves it free: a question not answered is asked again at the next start.
+/// game send anonymous events, and may it send notifications. Each is modal: its cover takes every
+/// press beside it and the keyboard focus stays inside, so the start button waits for the answers.
 /// </summary>
 public sealed class FirstStartQuestions : Behaviour, ISceneController
 {
@@ -20,7 +20,7 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
     public const string ButtonRefuseEvents = "ButtonRefuseEvents";
     public const string ButtonAllowPush = "ButtonAllowPush";
     public const string ButtonRefusePush = "ButtonRefusePush";
-    // Above the title's start button, so that it stays free to press while the question is open.
+    // Over the title's name, clear of the start button that shows dimmed under the cover.
     public static readonly Vector2 Centre = new(360f, 790f);
     public static readonly Vector2 Size = new(620f, 420f);
 
@@ -80,7 +80,7 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
         {
             _dialog = ServiceDialog.Build(engine, Owner, ConsentDialogName, Centre, Size,
                 ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_EVENTS_TITLE, ConsentTitle),
-                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_EVENTS_QUESTION, ConsentText), this, modal: false,
+                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_EVENTS_QUESTION, ConsentText), this, modal: true,
                 new ServiceDialog.DialogButton(ButtonAllowEvents, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_ALLOW, "Allow"), "gold"),
                 new ServiceDialog.DialogButton(ButtonRefuseEvents, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NO_THANKS, "No, thanks"), "red"));
         }
@@ -88,7 +88,7 @@ public sealed class FirstStartQuestions : Behaviour, ISceneController
         {
             _dialog = ServiceDialog.Build(engine, Owner, PushDialogName, Centre, Size,
                 ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NOTIFICATIONS_TITLE, PushTitle),
-                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NOTIFICATIONS_QUESTION, PushText), this, modal: false,
+                ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_NOTIFICATIONS_QUESTION, PushText), this, modal: true,
                 new ServiceDialog.DialogButton(ButtonAllowPush, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_ALLOW, "Allow"), "gold"),
                 new ServiceDialog.DialogButton(ButtonRefusePush, ServiceTexts.Get(GlobalDefines.DIALOG_TRANSLATION_DONT_ALLOW, "Don't allow"), "red"));
         }

@@ -45,14 +45,28 @@ public class FirstStartQuestionTests
     }
 
     [Fact]
-    public void TheStartButtonStaysFreeWhileTheQuestionIsOpen()
+    public void TheQuestionHoldsTheStartButtonUntilAnsweredAndThenEnterStarts()
     {
         using var game = new ServiceGame();
         Assert.True(game.Host.RunUntil(() => game.Host.FindButton(FirstStartQuestions.ButtonAllowEvents) != null, 2f));
-        game.Host.ClickButton(Varnok.Game.Menus.GameTitleSceneManager.ButtonGo);
-        Assert.True(game.Host.RunUntil(() => game.Scene() == Varnok.Game.Menus.GameLevelsSceneManager.SceneName && !game.Manager.IsLoading, 2f));
-        // Unanswered: nothing is sent, and the question comes again at the next start.
+        // The start button lies under the question's cover: pressing where it shows does nothing.
+        var go = game.Engine.Scene.Objects.First(o => o.Name == Varnok.Game.Menus.GameTitleSceneManager.ButtonGo && !o.IsDestroyed);
+        game.Host.Click(game.Engine.Ui.CanvasToPixel(go.GetComponent<Varnok.Platform.UI.Button>()!.Center));
+        game.Host.Step(30);
+        Assert.Equal(Varnok.Game.Menus.GameTitleSceneManager.SceneName, game.Scene());
+        Assert.NotNull(game.Host.FindButton(FirstStartQuestions.ButtonAllowEvents));
         Assert.Null(game.Manager.GetAnalyticsConsent());
+
+        game.Host.ClickButton(FirstStartQuestions.ButtonRefuseEvents);
+        game.Host.Step();
+        game.Host.ClickButton(FirstStartQuestions.ButtonRefusePush);
+        game.Host.Step(2);
+        // Answered: the start button has the focus again, so Enter alone starts.
+        game.Host.Input.Key(Microsoft.Xna.Framework.Input.Keys.Enter, true);
+        game.Host.Step();
+        game.Host.Input.Key(Microsoft.Xna.Framework.Input.Keys.Enter, false);
+        Assert.True(game.Host.RunUntil(() => game.Scene() == Varnok.Game.Menus.GameLevelsSceneManager.SceneName && !game.Manager.IsLoading, 2f));
+        Assert.False(game.Manager.GetAnalyticsConsent());
     }
 
     [Theory]

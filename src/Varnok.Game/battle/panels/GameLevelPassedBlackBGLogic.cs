@@ -19,7 +19,7 @@ public sealed class GameLevelPassedBlackBGLogic : Behaviour
     public const float StarStep = 0.5f;
     public const int StarMoney = 100;
 
-    /// <summary>The panel's heading: the level just passed.</summary>
+    /// <summary>The panel's heading: the level just passed, or the glory talent at a glory start.</summary>
     public Text? TxtTitle;
     public Image[] ImgStars = Array.Empty<Image>();
     public SceneObject? ImgStarMoney;
@@ -64,7 +64,10 @@ public sealed class GameLevelPassedBlackBGLogic : Behaviour
 
     public void Localization()
     {
-        PanelText.Set(TxtTitle, GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_LEVEL) + " " + LevelShown.ToString(CultureInfo.InvariantCulture));
+        // The glory start comes before any level: the talent that brought it heads the panel.
+        PanelText.Set(TxtTitle, GlobalManager.Instance.bGlory
+            ? GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_TALENT_GLORY)
+            : GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_LEVEL) + " " + LevelShown.ToString(CultureInfo.InvariantCulture));
         int[] ids =
         {
             GlobalDefines.DIALOG_TRANSLATION_GUAN_YIN_DIALOG,

@@ -10,7 +10,8 @@ namespace Varnok.Game.Battle;
 /// <summary>
 /// Keyboard and gamepad for a panel: Tab, the arrows or the d-pad move a glowing frame between the
 /// panel's controls, Enter, Space or A presses the button under it, and left and right move a
-/// slider or a language list. Controls that cannot be used are skipped.
+/// slider or a language list. Controls that cannot be used are skipped, and when the chosen one goes
+/// away the frame moves on to the next that can be used.
 /// </summary>
 public sealed class PanelNavigator : Behaviour
 {
@@ -42,6 +43,11 @@ public sealed class PanelNavigator : Behaviour
     public override void Update()
     {
         var input = Owner.Engine.Input;
+        if (Selected >= 0 && Selected < Items.Count && !Usable(Items[Selected]))
+        {
+            // The chosen control went away (a claimed reward's button): the next one that shows takes the focus.
+            Move(1);
+        }
         bool back = input.GetKey(Keys.LeftShift) || input.GetKey(Keys.RightShift);
         if (input.GetKeyDown(Keys.Tab))
         {

@@ -41,6 +41,15 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
     public Text? TxtEXPBar;
     public Image? ImgEXPBar;
     public Text? TxtLevelReached;
+
+    /// <summary>The headline: the level passed, the hero fallen, or the adventure left.</summary>
+    public Text? TxtHeadline;
+
+    /// <summary>Under the headline: the level the run ended in.</summary>
+    public Text? TxtRunLevel;
+
+    /// <summary>Says why a run of one level pays nothing (shown only then).</summary>
+    public Text? TxtNothingEarned;
     public Button? BtnGet;
     public Button? BtnGetDouble;
     public Button? BtnExit;
@@ -99,6 +108,7 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
         ImgStarGem?.SetActive(false);
         psLevelUp?.Owner.SetActive(false);
         _gm.bGaming = false;
+        ShowHeadline();
         PanelText.Set(TxtLevelReached, string.Empty);
         if (TxtLevelReached != null)
         {
@@ -124,6 +134,21 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
         PanelText.SetTranslated(PanelText.LabelOf(BtnExit), GlobalDefines.DIALOG_TRANSLATION_CONFIRM);
         PanelText.SetTranslated(PanelText.LabelOf(BtnGetDouble), GlobalDefines.DIALOG_TRANSLATION_GET_DOUBLE);
         PanelText.SetTranslated(PanelText.LabelOf(BtnGet), GlobalDefines.DIALOG_TRANSLATION_GET);
+    }
+
+    /// <summary>How the run ended and in which level; the ending is read once.</summary>
+    private void ShowHeadline()
+    {
+        var ending = _gm.LastRunEnding;
+        _gm.LastRunEnding = RunEnding.Left;
+        PanelText.SetTranslated(TxtHeadline, ending switch
+        {
+            RunEnding.Passed => GlobalDefines.DIALOG_TRANSLATION_RESULT_LEVEL_PASSED,
+            RunEnding.Fallen => GlobalDefines.DIALOG_TRANSLATION_RESULT_FALLEN,
+            _ => GlobalDefines.DIALOG_TRANSLATION_RESULT_RUN_ENDED,
+        });
+        PanelText.Set(TxtRunLevel, GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_LEVEL) + " "
+            + _gm.GetPlayerInfo().CurrentLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     private void ShowBar()
@@ -174,7 +199,10 @@ public sealed class GameEndLevelManager : Behaviour, ISceneController
         ExpAmount = Reward.Exp(bDouble);
         MoneyAmount = Reward.Money(bDouble);
         GemAmount = Reward.Gem(bDouble);
-        BtnGetDouble?.Owner.SetActive(!bDouble);
+        // A run that paid nothing says why, and has nothing to double.
+        BtnGetDouble?.Owner.SetActive(!bDouble && !Reward.IsEmpty);
+        TxtNothingEarned?.Owner.SetActive(Reward.IsEmpty);
+        PanelText.SetTranslated(TxtNothingEarned, GlobalDefines.DIALOG_TRANSLATION_RESULT_NOTHING_EARNED);
     }
 
     private static string BonusText(int bonus, bool bDouble) =>

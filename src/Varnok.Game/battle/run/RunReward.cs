@@ -19,6 +19,9 @@ public readonly record struct RunReward(int ExpBase, int MoneyBase, int GemBase,
         return new RunReward(exp * factor, money * factor, gem * factor, 5 * luckyLevel, 10 * intelligenceLevel);
     }
 
+    /// <summary>Nothing to take (and so nothing to double): a run of one level.</summary>
+    public bool IsEmpty => Exp(false) == 0 && Money(false) == 0 && Gem(false) == 0;
+
     public int Exp(bool doubled) => (ExpBase + LuckyBonus) * (doubled ? 2 : 1);
 
     public int Money(bool doubled) => (MoneyBase + LuckyBonus) * (doubled ? 2 : 1);

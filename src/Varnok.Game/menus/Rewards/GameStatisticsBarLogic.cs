@@ -69,6 +69,9 @@ public sealed class GameStatisticsBarLogic : Behaviour, ISceneController
         ImgTick.Owner.SetActive(task.BGot);
     }
 
+    /// <summary>Why the claim button is closed, for its hint.</summary>
+    public string DisabledReason() => MenuUi.T(StatisticsInfo.BGot ? GlobalDefines.DIALOG_TRANSLATION_RECEIVED : GlobalDefines.DIALOG_TRANSLATION_TASK_NOT_DONE);
+
     private IEnumerator Rise(float target)
     {
         while (ImgFill.FillAmount < target)

@@ -17,6 +17,9 @@ public sealed class GameTimeRewardLogic : Behaviour, ISceneController, IMenuBack
     public Text[] TxtRewards = Array.Empty<Text>();
     public Text[] TxtLucky = Array.Empty<Text>();
     public Text[] TxtLevels = Array.Empty<Text>();
+
+    /// <summary>The plate under each slot's level text, shown only with a level.</summary>
+    public SceneObject[] ImgLevelBadges = Array.Empty<SceneObject>();
     public Button BtnConfirm = null!;
 
     public Action? Refreshed;
@@ -44,6 +47,7 @@ public sealed class GameTimeRewardLogic : Behaviour, ISceneController, IMenuBack
                 TxtRewards[i].Content = " + 0";
                 TxtLucky[i].Content = lucky + " + 0";
                 TxtLevels[i].Content = string.Empty;
+                SetBadge(i, false);
                 continue;
             }
             var r = items[i];
@@ -51,6 +55,15 @@ public sealed class GameTimeRewardLogic : Behaviour, ISceneController, IMenuBack
             TxtRewards[i].Content = MenuUi.ItemName(r.ItemType) + " + " + MenuUi.Num(r.ItemCount);
             TxtLucky[i].Content = lucky + " + " + MenuUi.Num(r.ItemLuckyCount);
             TxtLevels[i].Content = r.ItemLevel > 0 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " " + MenuUi.Num(r.ItemLevel) : string.Empty;
+            SetBadge(i, r.ItemLevel > 0);
+        }
+    }
+
+    private void SetBadge(int slot, bool shown)
+    {
+        if (slot < ImgLevelBadges.Length)
+        {
+            ImgLevelBadges[slot].SetActive(shown);
         }
     }
 

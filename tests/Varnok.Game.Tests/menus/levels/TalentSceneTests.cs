@@ -63,14 +63,16 @@ public sealed class TalentSceneTests
     }
 
     [Fact]
-    public void A_locked_talent_shows_the_level_that_opens_it()
+    public void A_locked_talent_shows_its_name_what_it_gives_and_the_level_that_opens_it()
     {
         using var g = new LevelsTestGame();
         g.SetAdventureLevel(11);
         g.Goto(GameTalentSceneManager.SceneName);
         var bar = BarOf(g, GlobalDefines.TALENT_INTELLIGENCE);
-        Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_TALENT_LOCKED), bar.TxtName!.Content);
-        Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_LOCKED_UNLOCK_LEVEL) + " 12", bar.TxtDescription!.Content);
+        Assert.Equal(GameTalentBarLogic.NameOf(GlobalDefines.TALENT_INTELLIGENCE), bar.TxtName!.Content);
+        Assert.StartsWith(GameTalentBarLogic.DescriptionOf(GlobalDefines.TALENT_INTELLIGENCE), bar.TxtDescription!.Content, StringComparison.Ordinal);
+        Assert.EndsWith(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_LOCKED_UNLOCK_LEVEL) + " 12", bar.TxtDescription.Content, StringComparison.Ordinal);
+        Assert.False(bar.BtnBuy!.Interactable);
         Assert.Equal(string.Empty, bar.TxtLevel!.Content);
         var hp = BarOf(g, GlobalDefines.TALENT_HP);
         Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_TALENT_HP_DESCRIPTION) + " + 100", hp.TxtDescription!.Content);

@@ -55,6 +55,37 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
+    public void Enter_alone_presses_the_start_button()
+    {
+        using var g = new LevelsTestGame();
+        g.Host.Step();
+        Assert.True(g.Find<GameTitleSceneManager>().bLoaded);
+        g.Key(Microsoft.Xna.Framework.Input.Keys.Enter);
+        g.Settle(GameLevelsSceneManager.SceneName);
+    }
+
+    [Theory]
+    [InlineData(true, GlobalDefines.DIALOG_TRANSLATION_WAITING_FOR_PICTURES)]
+    [InlineData(false, GlobalDefines.DIALOG_TRANSLATION_WAITING_FOR_STORE)]
+    public void A_wait_of_more_than_a_second_says_what_it_waits_for(bool picturesPending, int text)
+    {
+        using var g = new LevelsTestGame(storeAnswersAfter: SilentStore);
+        var title = g.Find<GameTitleSceneManager>();
+        bool pictures = picturesPending;
+        title.AssetsReady = () => !pictures;
+        title.AssetsProgress = () => pictures ? 0.5f : 1f;
+        g.Host.Advance(0.5f);
+        Assert.Equal(string.Empty, title.TxtWaiting!.Content);
+        g.Host.Advance(1f);
+        Assert.Equal(MenuText.T(text), title.TxtWaiting.Content);
+        Assert.True(title.TxtWaiting.Owner.ActiveInHierarchy);
+        pictures = false;
+        g.Host.Advance(GameTitleSceneManager.StoreWaitSeconds);
+        Assert.True(title.bLoaded);
+        Assert.Equal(string.Empty, title.TxtWaiting.Content);
+    }
+
+    [Fact]
     public void The_frame_keeps_the_shop_closed_until_the_store_answers()
     {
         using var g = new LevelsTestGame(storeAnswersAfter: 12f);
