@@ -354,6 +354,9 @@ public class ShopSceneTests
         Assert.Equal(g.Manager.DrawItemList.Count, rate.Bars.Count);
         Assert.Equal(rate.Bars.Count * 230f, rate.List.ContentHeight);
         Assert.EndsWith(": 100", rate.Bars[99].TxtOrder.Content);
+        // Stamina rows carry no figure, and that is no error.
+        Assert.Contains(g.Manager.DrawItemList, r => r.ItemType == GlobalDefines.ITEM_STAMINA);
+        Assert.False(g.Host.Log.Contains("GetShopItemFigure"));
         g.Press(GameItemRateLogic.ButtonExit);
         Assert.False(rate.Owner.ActiveSelf);
     }
