@@ -379,4 +379,44 @@ public class ShopSceneTests
         Assert.True(shop.Chests.BtnUnlock[0].Interactable);
         Assert.True(shop.Chests.ImgBadges[0].Owner.ActiveSelf);
     }
+
+    [Theory]
+    // a store that says it cannot start: the shop opens at once
+    [InlineData("fail", "0", 0.5f)]
+    // a store that never answers: the shop opens once the title's wait for it is over
+    [InlineData("ready", "600", GameTitleSceneManager.StoreWaitSeconds)]
+    public void TheShopOpensWithoutTheStoreAndOnlyItsGemPacksAreClosed(string init, string seconds, float opensAfter)
+    {
+        using var g = new MenuGame(GameFrameUIContentManager.LevelsSceneName, profile: pm => pm.GemAmount = 700,
+            settings: new[] { (BuildSettings.SandboxInitKey, init), (BuildSettings.SandboxInitSecondsKey, seconds) });
+        var frame = g.Find<GameFrameUIContentManager>();
+        Assert.Null(GameIAPManager.Instance.GetController());
+        double since = g.Game.Engine.Time.RealTimeSinceStartup;
+        if (opensAfter > 1f)
+        {
+            g.Host.Advance(opensAfter - (float)since - 0.5f);
+            Assert.False(frame.BtnShop!.Interactable);
+        }
+        g.Host.Advance(1f);
+        Assert.True(frame.BtnShop!.Interactable);
+        g.Press(frame.BtnShop);
+        Assert.True(g.Host.RunUntil(() => g.Game.Scene == GameShopSceneManager.SceneName && !g.Manager.IsLoading, 3f));
+        g.Host.Step();
+        var shop = g.Find<GameShopSceneManager>();
+        Assert.Equal(12, shop.StoreItems.Count);
+        foreach (var pack in shop.StoreItems)
+        {
+            Assert.False(pack.BtnPurchase.Interactable);
+            Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STORE_UNAVAILABLE), pack.TxtPrice.Content);
+        }
+        // The draws, the chests and the coin-and-gem offers need no store.
+        Assert.True(shop.BtnFreeOne.Interactable);
+        Assert.True(shop.BtnRewardTen.Interactable);
+        g.Press(shop.BtnFreeOne);
+        Assert.True(shop.DrawOne.Owner.ActiveSelf);
+        g.RevealDraw(shop.DrawOne);
+        g.Press(GameDrawLogic.ButtonSingle);
+        g.Press(shop.Tabs[1]);
+        Assert.True(shop.MoneyItems.Items[0].BtnPurchase.Interactable);
+    }
 }

@@ -110,8 +110,8 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
         }
         TxtName.Content = MenuUi.Num(ItemList[0].ItemCount) + " " + MenuUi.ItemName(GlobalDefines.ITEM_GEM);
         TxtQuantity.Content = MenuUi.ItemName(ItemList[^1].ItemType);
-        TxtPrice.Content = GameIAPManager.InstanceOrNull?.GetController()?.products.WithID(offer.StrProductID)?.metadata.localizedPriceString ?? string.Empty;
         TxtPrice.Font = MenuUi.Font(true);
+        Owner.AddComponent(new DisabledHint(static () => MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STORE_NOT_AVAILABLE)));
         Refresh();
     }
 
@@ -120,7 +120,11 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
     {
         if (!bMoneyItem)
         {
-            MenuUi.SetEnabled(BtnPurchase, GameIAPManager.InstanceOrNull?.GetController() != null);
+            // Without the store (or its product) the pack says so on its button, which stays closed.
+            var product = GameIAPManager.InstanceOrNull?.GetController()?.products.WithID(StrProductID);
+            bool sold = product != null && product.availableToPurchase;
+            TxtPrice.Content = sold ? product!.metadata.localizedPriceString : MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STORE_UNAVAILABLE);
+            MenuUi.SetEnabled(BtnPurchase, sold);
             return;
         }
         var pm = GlobalManager.Instance.GetPlayerInfo();
