@@ -20,6 +20,12 @@ public static class ShopScene
     public const int RateSortOrder = 340;
     private const float TabY = 1118f;
 
+    /// <summary>Heights of the purchase layer's line: in the middle of the panel, or under the title above pictures.</summary>
+    public const float ReasonAloneY = 720f;
+    public const float ReasonAboveY = 806f;
+    public static readonly Vector2 ReasonAloneBox = new(540f, 120f);
+    public static readonly Vector2 ReasonAboveBox = new(540f, 40f);
+
     public static void Build(Engine engine)
     {
         var root = new SceneObject(engine, "GameShopSceneManager");
@@ -160,6 +166,7 @@ public static class ShopScene
         shop.PurchaseLayer = layer;
         MenuUi.Panel(engine, layer, "ImgBack", "ui/panel_parchment", new Vector2(360f, 680f), new Vector2(620f, 480f), blocks: true);
         shop.TxtPurchaseTitle = MenuUi.InkLabel(engine, layer, "TxtTitle", new Vector2(360f, 860f), new Vector2(540f, 50f), 36f, true);
+        shop.TxtPurchaseReason = MenuUi.InkLabel(engine, layer, "TxtReason", new Vector2(360f, ReasonAloneY), new Vector2(540f, 40f), 26f);
         shop.ImgPurchased = new Image[3];
         shop.TxtPurchased = new Text[3];
         for (int i = 0; i < 3; i++)

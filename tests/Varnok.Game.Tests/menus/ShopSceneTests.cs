@@ -305,21 +305,29 @@ public class ShopSceneTests
         }
     }
 
-    [Fact]
-    public void AFailedStoreBundleCreditsNothingAndTheNextOneCanStart()
+    [Theory]
+    [InlineData("UserCancelled", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_CANCELLED, 3)]
+    [InlineData("PaymentDeclined", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_DECLINED, 3)]
+    [InlineData("PurchasingUnavailable", GlobalDefines.DIALOG_TRANSLATION_STORE_NOT_AVAILABLE, 3)]
+    [InlineData("Unknown", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_OTHER, 3)]
+    [InlineData("UserCancelled", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_CANCELLED, 4)]
+    public void AFailedStoreBundleCreditsNothingSaysWhyInThePlayersLanguageAndTheNextOneCanStart(string reason, int said, int language)
     {
         using var g = Open(gems: 5);
         var shop = g.Find<GameShopSceneManager>();
         var engine = g.Game.Engine;
+        GeneralFunctions.SetLanguageByPickerIndex(language);
         var shipped = BuildSettings.For(engine);
-        BuildSettings.Use(engine, shipped.With((BuildSettings.SandboxOutcomeKey, "fail"), (BuildSettings.SandboxFailReasonKey, "UserCancelled")));
+        BuildSettings.Use(engine, shipped.With((BuildSettings.SandboxOutcomeKey, "fail"), (BuildSettings.SandboxFailReasonKey, reason)));
         var before = g.Profile.Clone();
         g.Press(shop.StoreItems[0].BtnPurchase);
         g.Host.ClickButton(SandboxStore.ButtonBuy);
         g.Host.Step();
         Assert.Equal(before, g.Profile);
         Assert.True(shop.PurchaseLayer.ActiveSelf);
-        Assert.Contains("UserCancelled", shop.TxtPurchaseTitle.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED), shop.TxtPurchaseTitle.Content);
+        Assert.Equal(MenuUi.T(said), shop.TxtPurchaseReason.Content);
+        Assert.DoesNotContain(reason, shop.TxtPurchaseTitle.Content + shop.TxtPurchaseReason.Content);
         Assert.Empty(shop.PurchasedItemList);
         g.Press(GameShopMoneyItemManager.ButtonCancel);
         BuildSettings.Use(engine, shipped);

@@ -4,6 +4,7 @@ using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Scene;
 using Varnok.Platform.UI;
+using Varnok.Game.Scenes;
 using VarnokDataMetrics;
 
 namespace Varnok.Game.Menus;
@@ -52,6 +53,7 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
 
     public SceneObject PurchaseLayer = null!;
     public Text TxtPurchaseTitle = null!;
+    public Text TxtPurchaseReason = null!;
     public Image[] ImgPurchased = Array.Empty<Image>();
     public Text[] TxtPurchased = Array.Empty<Text>();
 
@@ -279,10 +281,21 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
     }
 
     /// <summary>The purchase layer with what was bought.</summary>
-    public void ShowPurchased(IReadOnlyList<TimeRewardItemMessage> records)
+    public void ShowPurchased(IReadOnlyList<TimeRewardItemMessage> records) =>
+        ShowOnPurchaseLayer(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED), string.Empty, records);
+
+    /// <summary>The purchase layer with a title, a line under it and the records it is about.</summary>
+    private void ShowOnPurchaseLayer(string title, string line, IReadOnlyList<TimeRewardItemMessage> records)
     {
         PurchaseLayer.SetActive(true);
-        TxtPurchaseTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED);
+        TxtPurchaseTitle.Content = title;
+        TxtPurchaseReason.Content = line;
+        // Alone, the line takes the middle of the panel in up to three rows; above pictures, it is one row under the title.
+        bool alone = records.Count == 0;
+        var at = TxtPurchaseReason.Owner.Transform.LocalPosition;
+        TxtPurchaseReason.Owner.Transform.LocalPosition = new Microsoft.Xna.Framework.Vector2(at.X, alone ? ShopScene.ReasonAloneY : ShopScene.ReasonAboveY);
+        TxtPurchaseReason.Size = alone ? ShopScene.ReasonAloneBox : ShopScene.ReasonAboveBox;
+        TxtPurchaseReason.Wrap = alone;
         for (int i = 0; i < ImgPurchased.Length; i++)
         {
             var r = i < records.Count ? records[i] : null;
@@ -295,16 +308,12 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
         }
     }
 
+    /// <summary>The purchase layer saying that the purchase failed and why, in the player's words rather than the store's.</summary>
     public void ShowPurchaseFailed(string reason)
     {
         LastPurchasedProductID = string.Empty;
         PurchasedItemList.Clear();
-        PurchaseLayer.SetActive(true);
-        TxtPurchaseTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED) + (reason.Length > 0 ? ": " + reason : string.Empty);
-        for (int i = 0; i < ImgPurchased.Length; i++)
-        {
-            ImgPurchased[i].Owner.Transform.Parent!.Owner.SetActive(false);
-        }
+        ShowOnPurchaseLayer(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED), PurchaseFailureTexts.For(reason), Array.Empty<TimeRewardItemMessage>());
     }
 
     /// <summary>Draw buttons, offers, chest rows, badges and the frame's read-out.</summary>
