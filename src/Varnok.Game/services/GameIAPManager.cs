@@ -190,6 +190,10 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
     {
         Log.Info("Purchase deferred: " + product.definition.id);
         m_PurchaseInProgress = false;
+        if (IsShopCurrent())
+        {
+            ShopScreen!.ShowPurchasePending(product.definition.id);
+        }
     }
 
     /// <summary>The controller stays absent: the shop opens with its gem packs closed.</summary>

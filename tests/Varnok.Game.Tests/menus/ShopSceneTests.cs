@@ -427,4 +427,28 @@ public class ShopSceneTests
         g.Press(shop.Tabs[1]);
         Assert.True(shop.MoneyItems.Items[0].BtnPurchase.Interactable);
     }
+
+    [Fact]
+    public void APurchaseThatWaitsForApprovalShowsAtOnceAndIsCreditedWhenApproved()
+    {
+        using var g = Open(gems: 5);
+        var shop = g.Find<GameShopSceneManager>();
+        var engine = g.Game.Engine;
+        BuildSettings.Use(engine, BuildSettings.For(engine).With((BuildSettings.SandboxOutcomeKey, "defer"), (BuildSettings.SandboxDeferSecondsKey, "3")));
+        g.Press(shop.StoreItems[0].BtnPurchase);
+        g.Host.ClickButton(SandboxStore.ButtonBuy);
+        g.Host.Step();
+        Assert.True(shop.PurchaseLayer.ActiveSelf);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING), shop.TxtPurchaseTitle.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING_NOTE), shop.TxtPurchaseReason.Content);
+        Assert.True(shop.ImgPurchased[0].Owner.ActiveInHierarchy);
+        Assert.Equal("+ 600", shop.TxtPurchased[0].Content);
+        Assert.Equal(5, g.Profile.GemAmount);
+        g.Press(GameShopMoneyItemManager.ButtonCancel);
+        g.Host.Advance(3.1f);
+        Assert.Equal(5 + 600, g.Profile.GemAmount);
+        Assert.True(shop.PurchaseLayer.ActiveSelf);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED), shop.TxtPurchaseTitle.Content);
+        Assert.Equal(string.Empty, shop.TxtPurchaseReason.Content);
+    }
 }

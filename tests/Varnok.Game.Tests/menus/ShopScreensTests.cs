@@ -17,7 +17,7 @@ public class ShopScreensTests
     public static readonly string[] States =
     {
         "equipment", "combine", "breakdown", "wear", "takeoff",
-        "treasure", "items", "chests", "chestreward", "draw1", "draw10", "draw10doubled", "rate", "purchased",
+        "treasure", "items", "chests", "chestreward", "draw1", "draw10", "draw10doubled", "rate", "purchased", "pending", "failed",
         "daily", "dailyresult", "timed", "tasks",
     };
 
@@ -114,6 +114,14 @@ public class ShopScreensTests
                 break;
             case "purchased":
                 shop.ShowPurchased(StoreOffer.BuildStoreOffers()[5].ItemList);
+                break;
+            case "pending":
+                shop.LastPurchasedProductID = GameIAPManager.PRODUCT_15000;
+                shop.PurchasedItemList.AddRange(StoreOffer.BuildStoreOffers()[5].ItemList);
+                shop.ShowPurchasePending(GameIAPManager.PRODUCT_15000);
+                break;
+            case "failed":
+                shop.ShowPurchaseFailed(nameof(PurchaseFailureReason.UserCancelled));
                 break;
             case "daily":
             case "dailyresult":

@@ -110,6 +110,14 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
             case "purchased":
                 ShowPurchased(StoreOffer.BuildStoreOffers()[5].ItemList);
                 break;
+            case "pending":
+                LastPurchasedProductID = GameIAPManager.PRODUCT_15000;
+                PurchasedItemList.AddRange(StoreOffer.BuildStoreOffers()[5].ItemList);
+                ShowPurchasePending(GameIAPManager.PRODUCT_15000);
+                break;
+            case "failed":
+                ShowPurchaseFailed(nameof(PurchaseFailureReason.UserCancelled));
+                break;
             case "lottery":
                 Lottery.StartLottery();
                 break;
@@ -306,6 +314,13 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
                 TxtPurchased[i].Content = "+ " + MenuUi.Num(r.ItemCount);
             }
         }
+    }
+
+    /// <summary>The purchase layer with the pending offer's records, saying they come once the purchase is approved.</summary>
+    public void ShowPurchasePending(string productId)
+    {
+        var records = productId == LastPurchasedProductID ? PurchasedItemList : new List<TimeRewardItemMessage>();
+        ShowOnPurchaseLayer(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING), MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING_NOTE), records);
     }
 
     /// <summary>The purchase layer saying that the purchase failed and why, in the player's words rather than the store's.</summary>
