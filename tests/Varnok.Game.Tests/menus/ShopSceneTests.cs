@@ -217,6 +217,8 @@ public class ShopSceneTests
     public void ACoinOrGemOfferPaysItsShownPrice(int offer, int gems, int money, bool affordable)
     {
         using var g = Open(gems: gems, money: money);
+        // Room in the stamina bar, so that only the price decides.
+        g.Profile.CurrentStamina = 0;
         var shop = g.Find<GameShopSceneManager>();
         g.Press(shop.Tabs[1]);
         var view = shop.MoneyItems.Items[offer];
@@ -425,7 +427,7 @@ public class ShopSceneTests
         g.RevealDraw(shop.DrawOne);
         g.Press(GameDrawLogic.ButtonSingle);
         g.Press(shop.Tabs[1]);
-        Assert.True(shop.MoneyItems.Items[0].BtnPurchase.Interactable);
+        Assert.True(shop.MoneyItems.Items[1].BtnPurchase.Interactable);
     }
 
     [Fact]
@@ -450,5 +452,44 @@ public class ShopSceneTests
         Assert.True(shop.PurchaseLayer.ActiveSelf);
         Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED), shop.TxtPurchaseTitle.Content);
         Assert.Equal(string.Empty, shop.TxtPurchaseReason.Content);
+    }
+
+    [Theory]
+    // room for all of it
+    [InlineData(0, true, 100)]
+    [InlineData(-6, true, 100)]
+    // room for a part: the offer says how much fits, and the panel shows what came
+    [InlineData(70, true, 30)]
+    // full: closed, and it says why
+    [InlineData(100, false, 0)]
+    public void StaminaIsNeverBoughtPastItsLimitAndThePanelShowsWhatCame(int stamina, bool opens, int credited)
+    {
+        using var g = Open(gems: 100);
+        g.Profile.CurrentStamina = stamina;
+        var shop = g.Find<GameShopSceneManager>();
+        g.Press(shop.Tabs[1]);
+        var view = shop.MoneyItems.Items[0];
+        Assert.Equal(GlobalDefines.ITEM_STAMINA, view.MoneyItemInfo.ItemType);
+        Assert.Equal(opens, view.BtnPurchase.Interactable);
+        int limit = g.Manager.GetPlayerStaminaLimitation();
+        string quantity = credited == 100 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_QUANTITY) + ": 100"
+            : credited > 0 ? string.Format(CultureInfo.InvariantCulture, MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_ONLY_FITS), credited, limit)
+            : MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_FULL);
+        Assert.Equal(quantity, view.TxtQuantity.Content);
+        // The hint sits on the button, where the tooltip looks for it.
+        var hint = view.BtnPurchase.Owner.GetComponent<DisabledHint>();
+        if (!opens)
+        {
+            Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_FULL), hint!.Text());
+            view.ButtonOnClick(view.BtnPurchase.Owner);
+            Assert.Equal(100, g.Profile.GemAmount);
+            Assert.Equal(stamina, g.Profile.CurrentStamina);
+            return;
+        }
+        g.Press(view.BtnPurchase);
+        Assert.Equal(80, g.Profile.GemAmount);
+        Assert.Equal(stamina + credited, g.Profile.CurrentStamina);
+        Assert.True(shop.PurchaseLayer.ActiveSelf);
+        Assert.Equal("+ " + credited, shop.TxtPurchased[0].Content);
     }
 }
