@@ -204,6 +204,12 @@ public static class ShopScene
             draw.TxtCounts[i] = MenuUi.InkLabel(engine, slot, "TxtCount", new Vector2(0f, -(s / 2f) - 48f), new Vector2(ten ? 124f : 300f, 30f), ten ? 22f : 30f);
         }
         float buttonsY = 680f - (size.Y / 2f) + 86f;
+        // While the rewards appear, the whole panel is one button that shows them all; its hint sits where the take buttons come.
+        var skip = MenuUi.Node(engine, layer, GameDrawLogic.ButtonSkip, new Vector2(360f, 680f));
+        skip.AddComponent(new Image(null, size) { Color = new ColorF(1f, 1f, 1f, 0f) });
+        draw.BtnSkip = skip.AddComponent(new Button(size) { Controller = draw });
+        draw.TxtSkip = MenuUi.InkLabel(engine, skip, "TxtSkip", new Vector2(0f, buttonsY - 680f), new Vector2(size.X - 80f, 40f), 28f);
+        draw.TxtSkip.Color = new ColorF(SceneKit.Ink.r, SceneKit.Ink.g, SceneKit.Ink.b, 0.7f);
         draw.BtnSingle = MenuUi.Button(engine, layer, GameDrawLogic.ButtonSingle, new Vector2(220f, buttonsY), new Vector2(240f, 88f), "jade", string.Empty, draw);
         draw.BtnDouble = MenuUi.Button(engine, layer, GameDrawLogic.ButtonDouble, new Vector2(500f, buttonsY), new Vector2(240f, 88f), "gold", string.Empty, draw);
         draw.BtnConfirm = MenuUi.Button(engine, layer, ten ? GameDrawLogic.ButtonCloseTen : GameDrawLogic.ButtonCloseOne, new Vector2(360f, buttonsY), new Vector2(260f, 88f), "gold", string.Empty, draw);

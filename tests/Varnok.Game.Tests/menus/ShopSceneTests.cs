@@ -492,4 +492,36 @@ public class ShopSceneTests
         Assert.True(shop.PurchaseLayer.ActiveSelf);
         Assert.Equal("+ " + credited, shop.TxtPurchased[0].Content);
     }
+
+    [Theory]
+    [InlineData(10, 1.5f)]
+    [InlineData(10, 0.2f)]
+    [InlineData(1, 0.2f)]
+    public void APressDuringTheRevealShowsEveryRewardAtOnce(int count, float after)
+    {
+        using var g = Open();
+        var shop = g.Find<GameShopSceneManager>();
+        g.Press(count == 1 ? shop.BtnFreeOne : shop.BtnRewardTen);
+        var draw = count == 1 ? shop.DrawOne : shop.DrawTen;
+        g.Host.Advance(after);
+        Assert.False(draw.bRevealed);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_DRAW_SKIP), draw.TxtSkip.Content);
+        g.Press(draw.BtnSkip);
+        Assert.True(draw.bRevealed);
+        Assert.False(draw.BtnSkip.Owner.ActiveSelf);
+        for (int i = 0; i < count; i++)
+        {
+            Assert.True(draw.Slots[i].ActiveSelf);
+            Assert.Equal("+ " + draw.Records[i].ItemCount, draw.TxtCounts[i].Content);
+            Assert.Equal(MenuUi.ItemName(draw.Records[i].ItemType), draw.TxtNames[i].Content);
+        }
+        Assert.True(draw.BtnSingle.Owner.ActiveSelf);
+        Assert.True(draw.BtnDouble.Owner.ActiveSelf);
+        // The reveal is over for good: nothing changes later, and the reward is taken as usual.
+        g.Host.Advance(9f);
+        Assert.True(draw.BtnSingle.Owner.ActiveSelf);
+        var start = g.Profile.Clone();
+        g.Press(GameDrawLogic.ButtonSingle);
+        Assert.Equal(g.RuleOn(start, m => m.TakeDrawReward(count == 1 ? m.OpenDrawOne()! : m.OpenDrawTen()!, count > 1, false)), g.Profile);
+    }
 }
