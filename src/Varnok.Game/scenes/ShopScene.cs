@@ -206,7 +206,6 @@ public static class ShopScene
         float buttonsY = 680f - (size.Y / 2f) + 86f;
         // While the rewards appear, the whole panel is one button that shows them all; its hint sits where the take buttons come.
         var skip = MenuUi.Node(engine, layer, GameDrawLogic.ButtonSkip, new Vector2(360f, 680f));
-        skip.AddComponent(new Image(null, size) { Color = new ColorF(1f, 1f, 1f, 0f) });
         draw.BtnSkip = skip.AddComponent(new Button(size) { Controller = draw });
         draw.TxtSkip = MenuUi.InkLabel(engine, skip, "TxtSkip", new Vector2(0f, buttonsY - 680f), new Vector2(size.X - 80f, 40f), 28f);
         draw.TxtSkip.Color = new ColorF(SceneKit.Ink.r, SceneKit.Ink.g, SceneKit.Ink.b, 0.7f);
