@@ -23,6 +23,8 @@ public static class EquipmentScene
     private static readonly Vector2 ListPanelSize = new(704f, 470f);
     private static readonly Vector2 ListSize = new(684f, 444f);
     private const float SlotSize = 104f;
+    private const float SlotTextOffset = 112f;
+    private static readonly Vector2 SlotTextBox = new(110f, 34f);
 
     public static void Build(Engine engine)
     {
@@ -89,10 +91,16 @@ public static class EquipmentScene
             slot.TxtLevel.Shadow = false;
             slot.SetItem(null);
             manager.Slots[i] = slot;
+            // The slots stand close above one another, so what a slot says stands beside it, towards the hero:
+            // what it gives, and under that its level.
             bool left = at[i].X < 360f;
-            var valueAt = new Vector2(at[i].X + (left ? 112f : -112f), at[i].Y);
-            var value = MenuUi.InkLabel(engine, panel, "TxtSlotValue" + i, valueAt, new Vector2(110f, 34f), 26f, true, left ? 0f : 1f);
+            float side = left ? SlotTextOffset : -SlotTextOffset;
+            var valueAt = new Vector2(at[i].X + side, at[i].Y + 16f);
+            var value = MenuUi.InkLabel(engine, panel, "TxtSlotValue" + i, valueAt, SlotTextBox, 26f, true, left ? 0f : 1f);
             manager.TxtSlotValues[i] = value;
+            slot.TxtLevel.Owner.Transform.LocalPosition = new Vector2(side, -18f);
+            slot.TxtLevel.Size = SlotTextBox;
+            slot.TxtLevel.AlignX = left ? 0f : 1f;
         }
         manager.TxtHP = MenuUi.InkLabel(engine, panel, "TxtHP", new Vector2(360f, 806f), new Vector2(300f, 34f), 26f, true);
         manager.TxtAttack = MenuUi.InkLabel(engine, panel, "TxtAttack", new Vector2(360f, 766f), new Vector2(300f, 34f), 26f, true);

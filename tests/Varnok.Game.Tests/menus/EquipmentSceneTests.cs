@@ -291,4 +291,31 @@ public class EquipmentSceneTests
         static (int, int)[] Marked(GameEquipmentSceneManager m) =>
             m.Combine.Views.Where(v => v.bSelected && v.ImgSelected.Owner.ActiveSelf).Select(v => (v.ItemInfo!.ItemType, v.ItemInfo.ItemLevel)).ToArray();
     }
+
+    [Fact]
+    public void TheLevelOfEveryWornItemShowsWholeBesideItsSlot()
+    {
+        using var g = Open("", "2039x1@2 2041x1@3 2040x1 2042x1@2 2043x1@4 2035x1@3");
+        var manager = g.Find<GameEquipmentSceneManager>();
+        var panel = manager.PanelCharacter.GetComponentInChildren<Varnok.Platform.UI.Image>()!;
+        foreach (var slot in manager.Slots)
+        {
+            var level = slot.TxtLevel;
+            Assert.StartsWith(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL), level.Content);
+            Assert.True(Inside(level, panel), slot.Owner.Name + " level outside the panel");
+            foreach (var other in manager.Slots)
+            {
+                // No other slot's picture is drawn over a level text.
+                Assert.False(other != slot && Overlap(level, other.ImgFrame), slot.Owner.Name + " level under " + other.Owner.Name);
+            }
+        }
+
+        static bool Overlap(Varnok.Platform.UI.UiElement a, Varnok.Platform.UI.UiElement b) =>
+            a.Min.X < b.Min.X + b.ScaledSize.X && b.Min.X < a.Min.X + a.ScaledSize.X
+            && a.Min.Y < b.Min.Y + b.ScaledSize.Y && b.Min.Y < a.Min.Y + a.ScaledSize.Y;
+
+        static bool Inside(Varnok.Platform.UI.UiElement a, Varnok.Platform.UI.UiElement b) =>
+            a.Min.X >= b.Min.X && a.Min.Y >= b.Min.Y
+            && a.Min.X + a.ScaledSize.X <= b.Min.X + b.ScaledSize.X && a.Min.Y + a.ScaledSize.Y <= b.Min.Y + b.ScaledSize.Y;
+    }
 }
