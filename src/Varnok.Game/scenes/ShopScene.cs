@@ -62,8 +62,9 @@ public static class ShopScene
         MenuUi.Panel(engine, panel, "ImgLotteryBack", "ui/panel_parchment", new Vector2(360f, 872f), new Vector2(700f, 400f));
         var lottery = panel.AddComponent(new GameLotteryLogic());
         shop.Lottery = lottery;
-        lottery.TxtTitle = MenuUi.InkLabel(engine, panel, "TxtLottery", new Vector2(205f, 1036f), new Vector2(330f, 40f), 30f, true);
-        // Eight pictures round the start button, walked clockwise from the top left.
+        lottery.TxtTitle = MenuUi.InkLabel(engine, panel, "TxtLottery", new Vector2(205f, 1044f), new Vector2(330f, 38f), 30f, true);
+        lottery.TxtNote = MenuUi.InkLabel(engine, panel, "TxtLotteryNote", new Vector2(205f, 1014f), new Vector2(330f, 26f), 20f);
+        // Eight lights round the start button, walked clockwise from the top left.
         Vector2[] ring =
         {
             new(95f, 950f), new(205f, 950f), new(315f, 950f), new(315f, 840f), new(315f, 730f), new(205f, 730f), new(95f, 730f), new(95f, 840f),
@@ -73,9 +74,10 @@ public static class ShopScene
         {
             var slot = MenuUi.Node(engine, panel, "LotterySlot" + i, ring[i]);
             slot.AddComponent(new Image(GameAssets.Sprite("ui/slot"), new Vector2(100f, 100f)) { RaycastTarget = false });
-            lottery.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", null, Vector2.Zero, new Vector2(76f, 76f));
+            lottery.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", null, Vector2.Zero, new Vector2(64f, 64f));
         }
-        var start = MenuUi.Button(engine, panel, GameLotteryLogic.ButtonStart, new Vector2(205f, 840f), new Vector2(100f, 100f), "red", MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GO));
+        var start = MenuUi.Button(engine, panel, GameLotteryLogic.ButtonStart, new Vector2(205f, 840f), new Vector2(100f, 100f), "red", string.Empty);
+        lottery.BtnStart = start;
         var startLabel = MenuUi.LabelOf(start);
         startLabel.Size = new Vector2(90f, 44f);
         startLabel.FontSize = 30f;

@@ -524,4 +524,28 @@ public class ShopSceneTests
         g.Press(GameDrawLogic.ButtonSingle);
         Assert.Equal(g.RuleOn(start, m => m.TakeDrawReward(count == 1 ? m.OpenDrawOne()! : m.OpenDrawTen()!, count > 1, false)), g.Profile);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheLotteryLightSaysItIsAShowAndShowsNoPrizes(int language)
+    {
+        using var g = Open();
+        GeneralFunctions.SetLanguageByPickerIndex(language);
+        var shop = g.Find<GameShopSceneManager>();
+        shop.Localization();
+        var lottery = shop.Lottery;
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY), lottery.TxtTitle.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY_NOTE), lottery.TxtNote.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY_PLAY), MenuUi.LabelOf(lottery.BtnStart).Content);
+        // Lights, not the items a draw could give: nothing there looks like a prize.
+        for (int type = GlobalDefines.ITEM_MONEY; type <= GlobalDefines.ITEM_STAMINA; type++)
+        {
+            var item = GameAssets.Sprite(MenuUi.ItemSprite(type));
+            Assert.DoesNotContain(lottery.ImgItems, img => ReferenceEquals(img.Sprite, item));
+        }
+        // The words say so in the player's language, not only in English.
+        Assert.DoesNotContain("Lucky", lottery.TxtTitle.Content);
+        Assert.DoesNotContain("ルーレット", lottery.TxtTitle.Content);
+    }
 }

@@ -77,7 +77,7 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
         }
         BuildStoreOffers();
         MoneyItems.Build();
-        Lottery.ShowSequence();
+        Lottery.ShowLights();
         ShowPanel(m.iShoppingIndex);
         RefreshAll();
         ShowcasePanel(MenuShowcase.Panel);
