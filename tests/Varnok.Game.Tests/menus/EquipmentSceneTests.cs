@@ -318,4 +318,20 @@ public class EquipmentSceneTests
             a.Min.X >= b.Min.X && a.Min.Y >= b.Min.Y
             && a.Min.X + a.ScaledSize.X <= b.Min.X + b.ScaledSize.X && a.Min.Y + a.ScaledSize.Y <= b.Min.Y + b.ScaledSize.Y;
     }
+
+    [Theory]
+    [InlineData(DeviceLanguage.Japanese, "鉄の指輪を装備しますか？", "この装備を外しますか？")]
+    [InlineData(DeviceLanguage.English, "Equip Iron Ring?", "Take this item off?")]
+    [InlineData(DeviceLanguage.ChineseSimplified, "确定装备铁戒指吗？", "确定卸下这件装备吗？")]
+    public void TheWearAndTakeOffQuestionsReadAsSentences(DeviceLanguage language, string wear, string takeOff)
+    {
+        using var g = Open("2043x1", "2035x1");
+        GeneralFunctions.LanguageID = language;
+        var manager = g.Find<GameEquipmentSceneManager>();
+        g.Press(View(g, v => v.bBag, 2043, 1));
+        Assert.Equal(wear, manager.WearDialog.TxtQuestion.Content);
+        g.Press(GameImageConfirmEquipmentDialogLogic.ButtonCancel);
+        g.Press(View(g, v => v.bEquipment, 2035, 1));
+        Assert.Equal(takeOff, manager.TakeOffDialog.TxtTitle.Content);
+    }
 }
