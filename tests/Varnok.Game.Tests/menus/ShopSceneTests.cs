@@ -494,10 +494,11 @@ public class ShopSceneTests
     }
 
     [Theory]
-    [InlineData(10, 1.5f)]
-    [InlineData(10, 0.2f)]
-    [InlineData(1, 0.2f)]
-    public void APressDuringTheRevealShowsEveryRewardAtOnce(int count, float after)
+    [InlineData(10, 1.5f, false)]
+    [InlineData(10, 0.2f, false)]
+    [InlineData(1, 0.2f, false)]
+    [InlineData(10, 1.5f, true)]
+    public void APressDuringTheRevealShowsEveryRewardAtOnce(int count, float after, bool escape)
     {
         using var g = Open();
         var shop = g.Find<GameShopSceneManager>();
@@ -506,8 +507,16 @@ public class ShopSceneTests
         g.Host.Advance(after);
         Assert.False(draw.bRevealed);
         Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_DRAW_SKIP), draw.TxtSkip.Content);
-        g.Press(draw.BtnSkip);
+        if (escape)
+        {
+            g.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        }
+        else
+        {
+            g.Press(draw.BtnSkip);
+        }
         Assert.True(draw.bRevealed);
+        Assert.True(draw.Owner.ActiveSelf);
         Assert.False(draw.BtnSkip.Owner.ActiveSelf);
         for (int i = 0; i < count; i++)
         {
@@ -547,5 +556,23 @@ public class ShopSceneTests
         // The words say so in the player's language, not only in English.
         Assert.DoesNotContain("Lucky", lottery.TxtTitle.Content);
         Assert.DoesNotContain("ルーレット", lottery.TxtTitle.Content);
+    }
+
+    [Fact]
+    public void AStoreThatAnswersWhileTheShopIsOpenOpensItsGemPacks()
+    {
+        using var g = new MenuGame(GameFrameUIContentManager.LevelsSceneName,
+            settings: new[] { (BuildSettings.SandboxInitKey, "ready"), (BuildSettings.SandboxInitSecondsKey, "12") });
+        var frame = g.Find<GameFrameUIContentManager>();
+        Assert.True(g.Host.RunUntil(() => frame.BtnShop!.Interactable, 11f));
+        g.Press(frame.BtnShop!);
+        Assert.True(g.Host.RunUntil(() => g.Game.Scene == GameShopSceneManager.SceneName && !g.Manager.IsLoading, 3f));
+        g.Host.Step();
+        var shop = g.Find<GameShopSceneManager>();
+        Assert.False(shop.StoreItems[0].BtnPurchase.Interactable);
+        Assert.True(g.Host.RunUntil(() => GameIAPManager.Instance.GetController() != null, 3f));
+        g.Host.Advance(0.2f);
+        Assert.True(shop.StoreItems[0].BtnPurchase.Interactable);
+        Assert.Equal("$0.99", shop.StoreItems[0].TxtPrice.Content);
     }
 }

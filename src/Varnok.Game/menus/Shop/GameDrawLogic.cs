@@ -169,12 +169,17 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
         Shop.RefreshAll();
     }
 
-    /// <summary>Escape takes what is shown (doubled when already doubled); nothing while the rewards appear.</summary>
+    /// <summary>Escape takes what is shown (doubled when already doubled); while the rewards appear, it shows them all.</summary>
     public bool OnBack()
     {
         if (Shop.RateDialog.Owner.ActiveSelf)
         {
             Shop.RateDialog.Close();
+            return true;
+        }
+        if (!bRevealed)
+        {
+            SkipReveal();
             return true;
         }
         Take(bDoubled);

@@ -76,6 +76,10 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
             iap.ShopScreen = this;
         }
         BuildStoreOffers();
+        if (GameIAPManager.InstanceOrNull?.GetController() == null)
+        {
+            StartRoutine(OpenPacksWhenTheStoreAnswers());
+        }
         MoneyItems.Build();
         Lottery.ShowLights();
         ShowPanel(m.iShoppingIndex);
@@ -165,6 +169,19 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
             StoreItems.Add(view);
         }
         StoreList.ContentHeight = offers.Count * GameShopItemLogic.OfferHeight;
+    }
+
+    /// <summary>A store that answers after the shop opened opens the gem packs then; looks as often as the frame does.</summary>
+    private System.Collections.IEnumerator OpenPacksWhenTheStoreAnswers()
+    {
+        while (GameIAPManager.InstanceOrNull?.GetController() == null)
+        {
+            yield return Wait.Seconds(GameFrameUIContentManager.StoreCheckSeconds);
+        }
+        foreach (var pack in StoreItems)
+        {
+            pack.Refresh();
+        }
     }
 
     /// <summary>Panel 1 the treasures, 2 the chests, any other the coin-and-gem offers.</summary>
