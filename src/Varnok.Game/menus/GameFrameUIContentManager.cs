@@ -9,7 +9,8 @@ namespace Varnok.Game.Menus;
 /// <summary>
 /// The frame around the level selection, talent, shop and equipment screens: the player's read-out
 /// along the top and the four buttons to those screens along the bottom, each with its badge. The
-/// button of the screen on show is raised and leads nowhere; the shop's opens once the store answers.
+/// button of the screen on show is raised and leads nowhere; the shop's opens once the store answers
+/// or has kept the player waiting long enough.
 /// </summary>
 public sealed class GameFrameUIContentManager : Behaviour, ISceneController
 {
@@ -44,7 +45,7 @@ public sealed class GameFrameUIContentManager : Behaviour, ISceneController
     /// <summary>The scene this frame belongs to; its button is the raised one.</summary>
     public string CurrentScene = string.Empty;
 
-    /// <summary>Whether the store is ready; the shop's own stand-in answers until the store service is wired.</summary>
+    /// <summary>Whether the shop may open; the shop's own stand-in answers until the store service is wired.</summary>
     public Func<bool> StoreReady { get; set; } = static () => true;
 
     /// <summary>Called after a refresh, so a screen can redo its own read-outs too.</summary>
@@ -81,7 +82,7 @@ public sealed class GameFrameUIContentManager : Behaviour, ISceneController
         b.Owner.Transform.LocalScale = selected ? new Microsoft.Xna.Framework.Vector2(1.06f, 1.06f) : Microsoft.Xna.Framework.Vector2.One;
     }
 
-    /// <summary>The shop button stays closed until the store answers; looks again every tenth of a second.</summary>
+    /// <summary>The shop button stays closed until the shop may open; looks again every tenth of a second.</summary>
     private IEnumerator WaitForStore()
     {
         while (true)

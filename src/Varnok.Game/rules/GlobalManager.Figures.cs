@@ -6,7 +6,7 @@ namespace Varnok.Game.Data;
 // The short figure after an item's name on reward and price buttons.
 public sealed partial class GlobalManager
 {
-    /// <summary>The figure text of an item: " + amount", " + 10", " + 10%" and so on; strPercent is not used.</summary>
+    /// <summary>The figure text of an item: " + amount", " + 10", " + 10%" and so on; strPercent is not used. Only a number that names no item is logged.</summary>
     public string GetShopItemFigure(int ItemType, int MoneyAmount, string strPercent)
     {
         switch (ItemType)
@@ -35,7 +35,8 @@ public sealed partial class GlobalManager
             case GlobalDefines.ITEM_HP_LIMITATION_UP:
                 return " + 200";
         }
-        if (ItemType < GlobalDefines.ITEM_MONEY || ItemType > GlobalDefines.ITEM_ARMOR_RING_DRAGON)
+        // Stamina is an item the game hands out too; it simply has no figure.
+        if (ItemType < GlobalDefines.ITEM_MONEY || ItemType > GlobalDefines.ITEM_STAMINA)
         {
             Log.Error("GetShopItemFigure " + ItemType);
         }

@@ -23,6 +23,8 @@ public static class EquipmentScene
     private static readonly Vector2 ListPanelSize = new(704f, 470f);
     private static readonly Vector2 ListSize = new(684f, 444f);
     private const float SlotSize = 104f;
+    private const float SlotTextOffset = 112f;
+    private static readonly Vector2 SlotTextBox = new(110f, 34f);
 
     public static void Build(Engine engine)
     {
@@ -89,10 +91,16 @@ public static class EquipmentScene
             slot.TxtLevel.Shadow = false;
             slot.SetItem(null);
             manager.Slots[i] = slot;
+            // The slots stand close above one another, so what a slot says stands beside it, towards the hero:
+            // what it gives, and under that its level.
             bool left = at[i].X < 360f;
-            var valueAt = new Vector2(at[i].X + (left ? 112f : -112f), at[i].Y);
-            var value = MenuUi.InkLabel(engine, panel, "TxtSlotValue" + i, valueAt, new Vector2(110f, 34f), 26f, true, left ? 0f : 1f);
+            float side = left ? SlotTextOffset : -SlotTextOffset;
+            var valueAt = new Vector2(at[i].X + side, at[i].Y + 16f);
+            var value = MenuUi.InkLabel(engine, panel, "TxtSlotValue" + i, valueAt, SlotTextBox, 26f, true, left ? 0f : 1f);
             manager.TxtSlotValues[i] = value;
+            slot.TxtLevel.Owner.Transform.LocalPosition = new Vector2(side, -18f);
+            slot.TxtLevel.Size = SlotTextBox;
+            slot.TxtLevel.AlignX = left ? 0f : 1f;
         }
         manager.TxtHP = MenuUi.InkLabel(engine, panel, "TxtHP", new Vector2(360f, 806f), new Vector2(300f, 34f), 26f, true);
         manager.TxtAttack = MenuUi.InkLabel(engine, panel, "TxtAttack", new Vector2(360f, 766f), new Vector2(300f, 34f), 26f, true);
@@ -210,6 +218,40 @@ public static class EquipmentScene
         t.TxtCancel = MenuUi.LabelOf(MenuUi.Button(engine, off, GameImageRemoveEquipmentDialogLogic.ButtonCancel, new Vector2(230f, 520f), new Vector2(220f, 84f), "red", string.Empty, manager));
         t.TxtConfirm = MenuUi.LabelOf(MenuUi.Button(engine, off, GameImageRemoveEquipmentDialogLogic.ButtonConfirm, new Vector2(490f, 520f), new Vector2(220f, 84f), "gold", string.Empty, manager));
         manager.TakeOffDialog = t;
+
+        var ask = MenuUi.Node(engine, layer, "BreakDownDialog", Vector2.Zero);
+        var b = ask.AddComponent(new GameBreakDownConfirmDialogLogic { fLeftX = 260f, fRightX = 460f, fAloneX = 360f });
+        MenuUi.Panel(engine, ask, "ImgBack", "ui/panel_parchment", new Vector2(360f, 690f), new Vector2(600f, 480f), blocks: true);
+        b.TxtQuestion = MenuUi.InkLabel(engine, ask, "TxtQuestion", new Vector2(360f, 872f), new Vector2(520f, 46f), 32f, true);
+        b.TxtWarning = MenuUi.InkLabel(engine, ask, "TxtWarning", new Vector2(360f, 816f), new Vector2(520f, 64f), 22f);
+        b.TxtWarning.Wrap = true;
+        b.WeaponPieces = PieceReadout(engine, ask, "WeaponPieces", new Vector2(260f, 714f));
+        b.DefensePieces = PieceReadout(engine, ask, "DefensePieces", new Vector2(460f, 714f));
+        MenuUi.Picture(engine, ask, "ImgCoin", "ui/currency/coin", new Vector2(316f, 600f), new Vector2(40f, 40f));
+        b.TxtPrice = MenuUi.InkLabel(engine, ask, "TxtPrice", new Vector2(406f, 600f), new Vector2(140f, 38f), 30f, true, 0f);
+        b.TxtCancel = MenuUi.LabelOf(MenuUi.Button(engine, ask, GameBreakDownConfirmDialogLogic.ButtonCancel, new Vector2(230f, 520f), new Vector2(220f, 84f), "jade", string.Empty, manager));
+        b.TxtConfirm = MenuUi.LabelOf(MenuUi.Button(engine, ask, GameBreakDownConfirmDialogLogic.ButtonConfirm, new Vector2(490f, 520f), new Vector2(220f, 84f), "red", string.Empty, manager));
+        manager.BreakDownDialog = b;
+
+        var done = MenuUi.Node(engine, layer, "ResultDialog", Vector2.Zero);
+        var r = done.AddComponent(new GameEquipmentResultDialogLogic { fPairX = new[] { 260f, 460f }, fAloneX = 360f });
+        MenuUi.Panel(engine, done, "ImgBack", "ui/panel_parchment", new Vector2(360f, 690f), new Vector2(600f, 480f), blocks: true);
+        r.TxtTitle = MenuUi.InkLabel(engine, done, "TxtTitle", new Vector2(360f, 860f), new Vector2(520f, 50f), 36f, true);
+        r.Slots = new SceneObject[2];
+        r.ImgItems = new Image[2];
+        r.TxtNames = new Text[2];
+        r.TxtFigures = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var slot = MenuUi.Node(engine, done, "ResultSlot" + i, new Vector2(r.fPairX[i], 740f));
+            slot.AddComponent(new Image(GameAssets.Sprite("ui/slot/level_" + (i + 2)), new Vector2(130f, 130f)) { RaycastTarget = false });
+            r.Slots[i] = slot;
+            r.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", null, Vector2.Zero, new Vector2(96f, 96f));
+            r.TxtNames[i] = MenuUi.InkLabel(engine, slot, "TxtName", new Vector2(0f, -90f), new Vector2(190f, 32f), 24f, true);
+            r.TxtFigures[i] = MenuUi.InkLabel(engine, slot, "TxtFigure", new Vector2(0f, -122f), new Vector2(190f, 30f), 24f);
+        }
+        r.TxtOk = MenuUi.LabelOf(MenuUi.Button(engine, done, GameEquipmentResultDialogLogic.ButtonOk, new Vector2(360f, 520f), new Vector2(240f, 84f), "gold", string.Empty, manager));
+        manager.ResultDialog = r;
     }
 
     private static Image DialogPicture(Engine engine, SceneObject parent, Vector2 at)

@@ -41,7 +41,7 @@ public static class FrameBuilder
             CurrentScene = currentSceneName,
             SpriteSelected = GameAssets.Sprite("ui/frame_button/selected"),
             SpriteUnselected = GameAssets.Sprite("ui/frame_button/unselected"),
-            StoreReady = static () => GameIAPManager.InstanceOrNull?.GetController() != null,
+            StoreReady = static () => GameIAPManager.InstanceOrNull?.ShopMayOpen() == true,
         });
         BuildTop(engine, root, frame);
         BuildBar(engine, root, frame);

@@ -20,6 +20,12 @@ public static class ShopScene
     public const int RateSortOrder = 340;
     private const float TabY = 1118f;
 
+    /// <summary>Heights of the purchase layer's line: in the middle of the panel, or under the title above pictures.</summary>
+    public const float ReasonAloneY = 720f;
+    public const float ReasonAboveY = 806f;
+    public static readonly Vector2 ReasonAloneBox = new(540f, 120f);
+    public static readonly Vector2 ReasonAboveBox = new(540f, 40f);
+
     public static void Build(Engine engine)
     {
         var root = new SceneObject(engine, "GameShopSceneManager");
@@ -56,8 +62,9 @@ public static class ShopScene
         MenuUi.Panel(engine, panel, "ImgLotteryBack", "ui/panel_parchment", new Vector2(360f, 872f), new Vector2(700f, 400f));
         var lottery = panel.AddComponent(new GameLotteryLogic());
         shop.Lottery = lottery;
-        lottery.TxtTitle = MenuUi.InkLabel(engine, panel, "TxtLottery", new Vector2(205f, 1036f), new Vector2(330f, 40f), 30f, true);
-        // Eight pictures round the start button, walked clockwise from the top left.
+        lottery.TxtTitle = MenuUi.InkLabel(engine, panel, "TxtLottery", new Vector2(205f, 1044f), new Vector2(330f, 38f), 30f, true);
+        lottery.TxtNote = MenuUi.InkLabel(engine, panel, "TxtLotteryNote", new Vector2(205f, 1014f), new Vector2(330f, 26f), 20f);
+        // Eight lights round the start button, walked clockwise from the top left.
         Vector2[] ring =
         {
             new(95f, 950f), new(205f, 950f), new(315f, 950f), new(315f, 840f), new(315f, 730f), new(205f, 730f), new(95f, 730f), new(95f, 840f),
@@ -67,9 +74,10 @@ public static class ShopScene
         {
             var slot = MenuUi.Node(engine, panel, "LotterySlot" + i, ring[i]);
             slot.AddComponent(new Image(GameAssets.Sprite("ui/slot"), new Vector2(100f, 100f)) { RaycastTarget = false });
-            lottery.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", null, Vector2.Zero, new Vector2(76f, 76f));
+            lottery.ImgItems[i] = MenuUi.Picture(engine, slot, "ImgItem", null, Vector2.Zero, new Vector2(64f, 64f));
         }
-        var start = MenuUi.Button(engine, panel, GameLotteryLogic.ButtonStart, new Vector2(205f, 840f), new Vector2(100f, 100f), "red", MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_GO));
+        var start = MenuUi.Button(engine, panel, GameLotteryLogic.ButtonStart, new Vector2(205f, 840f), new Vector2(100f, 100f), "red", string.Empty);
+        lottery.BtnStart = start;
         var startLabel = MenuUi.LabelOf(start);
         startLabel.Size = new Vector2(90f, 44f);
         startLabel.FontSize = 30f;
@@ -160,6 +168,7 @@ public static class ShopScene
         shop.PurchaseLayer = layer;
         MenuUi.Panel(engine, layer, "ImgBack", "ui/panel_parchment", new Vector2(360f, 680f), new Vector2(620f, 480f), blocks: true);
         shop.TxtPurchaseTitle = MenuUi.InkLabel(engine, layer, "TxtTitle", new Vector2(360f, 860f), new Vector2(540f, 50f), 36f, true);
+        shop.TxtPurchaseReason = MenuUi.InkLabel(engine, layer, "TxtReason", new Vector2(360f, ReasonAloneY), new Vector2(540f, 40f), 26f);
         shop.ImgPurchased = new Image[3];
         shop.TxtPurchased = new Text[3];
         for (int i = 0; i < 3; i++)
@@ -197,6 +206,11 @@ public static class ShopScene
             draw.TxtCounts[i] = MenuUi.InkLabel(engine, slot, "TxtCount", new Vector2(0f, -(s / 2f) - 48f), new Vector2(ten ? 124f : 300f, 30f), ten ? 22f : 30f);
         }
         float buttonsY = 680f - (size.Y / 2f) + 86f;
+        // While the rewards appear, the whole panel is one button that shows them all; its hint sits where the take buttons come.
+        var skip = MenuUi.Node(engine, layer, GameDrawLogic.ButtonSkip, new Vector2(360f, 680f));
+        draw.BtnSkip = skip.AddComponent(new Button(size) { Controller = draw });
+        draw.TxtSkip = MenuUi.InkLabel(engine, skip, "TxtSkip", new Vector2(0f, buttonsY - 680f), new Vector2(size.X - 80f, 40f), 28f);
+        draw.TxtSkip.Color = new ColorF(SceneKit.Ink.r, SceneKit.Ink.g, SceneKit.Ink.b, 0.7f);
         draw.BtnSingle = MenuUi.Button(engine, layer, GameDrawLogic.ButtonSingle, new Vector2(220f, buttonsY), new Vector2(240f, 88f), "jade", string.Empty, draw);
         draw.BtnDouble = MenuUi.Button(engine, layer, GameDrawLogic.ButtonDouble, new Vector2(500f, buttonsY), new Vector2(240f, 88f), "gold", string.Empty, draw);
         draw.BtnConfirm = MenuUi.Button(engine, layer, ten ? GameDrawLogic.ButtonCloseTen : GameDrawLogic.ButtonCloseOne, new Vector2(360f, buttonsY), new Vector2(260f, 88f), "gold", string.Empty, draw);

@@ -27,6 +27,11 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
     private IStoreController? m_StoreController;
     private bool m_PurchaseInProgress;
     private bool m_Initializing;
+    private bool m_InitializeFailed;
+    private double m_InitializeStarted = -1;
+
+    /// <summary>How long the shop waits for the store before it opens without the gem packs: as long as the title waits.</summary>
+    public const float StoreWaitSeconds = Menus.GameTitleSceneManager.StoreWaitSeconds;
 
     /// <summary>The transaction identifier of the last delivered purchase.</summary>
     public string m_LastTransactionID = string.Empty;
@@ -93,6 +98,8 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
             return;
         }
         m_Initializing = true;
+        m_InitializeFailed = false;
+        m_InitializeStarted = Owner.Engine.Time.RealTimeSinceStartup;
         Store ??= new SandboxStore(this, DialogCanvas);
         var configuration = new StoreConfiguration();
         foreach (var product in ProductCatalog.AllValidProducts())
@@ -104,6 +111,16 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
 
     /// <summary>The store controller, or null until the store is ready; the shop button waits for it.</summary>
     public IStoreController? GetController() => m_StoreController;
+
+    /// <summary>
+    /// Whether the shop may open: once the store is ready, once it has said it cannot start, or
+    /// once it has kept silent as long as the title waits for it. Only the gem packs need the
+    /// store; without it the shop opens with them closed.
+    /// </summary>
+    public bool ShopMayOpen() =>
+        m_StoreController != null
+        || m_InitializeFailed
+        || (m_InitializeStarted >= 0 && Owner.Engine.Time.RealTimeSinceStartup - m_InitializeStarted >= StoreWaitSeconds);
 
     public bool GetPurchaseInProgress() => m_PurchaseInProgress;
 
@@ -173,12 +190,17 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
     {
         Log.Info("Purchase deferred: " + product.definition.id);
         m_PurchaseInProgress = false;
+        if (IsShopCurrent())
+        {
+            ShopScreen!.ShowPurchasePending(product.definition.id);
+        }
     }
 
-    /// <summary>The controller stays absent, so the shop stays unreachable.</summary>
+    /// <summary>The controller stays absent: the shop opens with its gem packs closed.</summary>
     public void OnInitializeFailed(string error)
     {
         m_Initializing = false;
+        m_InitializeFailed = true;
         Log.Info("The store did not start: " + error);
     }
 

@@ -11,4 +11,7 @@ public interface IStoreShopScreen
 
     /// <summary>A purchase failed: show the purchase layer with the failure panel and the reason's name.</summary>
     void ShowPurchaseFailed(string reason);
+
+    /// <summary>A confirmed purchase waits for approval: show at once what was bought and that it comes once approved.</summary>
+    void ShowPurchasePending(string productId);
 }

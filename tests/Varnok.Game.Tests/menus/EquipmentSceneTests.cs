@@ -75,6 +75,13 @@ public class EquipmentSceneTests
                 g.Press(View(g, v => v.bCombine, record.ItemType, record.ItemLevel, worn.Length > 0));
                 Assert.True(manager.Combine.bCraftable);
                 g.Press(GameCombineLogic.ButtonCraft);
+                // The craft says what the item became; its button closes the word.
+                Assert.True(manager.ResultDialog.Owner.ActiveInHierarchy);
+                Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CRAFTED), manager.ResultDialog.TxtTitle.Content);
+                Assert.Equal(MenuUi.ItemName(record.ItemType), manager.ResultDialog.TxtNames[0].Content);
+                Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + (record.ItemLevel + 1), manager.ResultDialog.TxtFigures[0].Content);
+                Assert.False(manager.ResultDialog.Slots[1].ActiveSelf);
+                g.Press(GameEquipmentResultDialogLogic.ButtonOk);
                 break;
         }
         Assert.Equal(expected, g.Profile);
@@ -110,6 +117,7 @@ public class EquipmentSceneTests
         if (allowed)
         {
             g.Press(GameBreakDownLogic.ButtonConfirm);
+            g.Press(GameBreakDownConfirmDialogLogic.ButtonConfirm);
         }
         Assert.Equal(moneyAfter, g.Profile.Money);
         Assert.Equal(piecesAfter, g.Manager.GetItemAmountFromPlayerItemList(GlobalDefines.ITEM_WEAPON_PIECE, 1));
@@ -130,6 +138,7 @@ public class EquipmentSceneTests
         g.Press(View(g, v => v.bBreakDownBag, 2039, 2));
         Assert.Equal((100, 100), (manager.BreakDown.iWeaponPieces, manager.BreakDown.iDefensePieces));
         g.Press(GameBreakDownLogic.ButtonConfirm);
+        g.Press(GameBreakDownConfirmDialogLogic.ButtonConfirm);
         Assert.Equal("2039x1@2 2033x100 2016x100", Stacks.Show(g.Profile.ItemList));
         Assert.Equal(10000 - 200, g.Profile.Money);
         Assert.Empty(g.Profile.Equipment);
@@ -220,5 +229,109 @@ public class EquipmentSceneTests
             _ => Varnok.Game.Scenes.SceneKit.Ink,
         };
         Assert.Equal(expected, dialog.TxtValue.Color);
+    }
+
+    [Fact]
+    public void BreakingDownAsksFirstAndThenSaysWhatCame()
+    {
+        using var g = Open("2039x1@2", "2035x1@3", 1000);
+        var manager = g.Find<GameEquipmentSceneManager>();
+        g.Press(manager.Tabs[2]);
+        g.Press(View(g, v => v.bBreakDownBag, 2039, 2));
+        g.Press(View(g, v => v.bBreakDownBag, 2035, 3, worn: true));
+        var before = g.Profile.Clone();
+        g.Press(GameBreakDownLogic.ButtonConfirm);
+        // Nothing is broken yet: the question shows the shards and the price.
+        Assert.Equal(before, g.Profile);
+        var ask = manager.BreakDownDialog;
+        Assert.True(ask.Owner.ActiveInHierarchy);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_BREAK_DOWN_QUESTION), ask.TxtQuestion.Content);
+        Assert.Equal((300, 200), (ask.WeaponPieces.iAmount, ask.DefensePieces.iAmount));
+        Assert.Equal("-500", ask.TxtPrice.Content);
+        g.Press(GameBreakDownConfirmDialogLogic.ButtonCancel);
+        Assert.False(manager.DialogLayer.ActiveSelf);
+        Assert.Equal(before, g.Profile);
+        Assert.Equal(2, manager.BreakDown.BreakDownItemList.Count);
+        var expected = g.RuleTwin(m =>
+        {
+            m.RemoveItemFromEquipment(2035, 3);
+            m.RemoveItemFromPlayer(Stacks.One("2039x1@2"), false);
+            m.MinusPlayerMoney(500);
+            m.PlayerReceiveItemOutOfGame(GlobalDefines.ITEM_WEAPON_PIECE, 300, 1);
+            m.PlayerReceiveItemOutOfGame(GlobalDefines.ITEM_DEFENSE_PIECE, 200, 1);
+        });
+        g.Press(GameBreakDownLogic.ButtonConfirm);
+        g.Press(GameBreakDownConfirmDialogLogic.ButtonConfirm);
+        Assert.Equal(expected, g.Profile);
+        var done = manager.ResultDialog;
+        Assert.True(done.Owner.ActiveInHierarchy);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_BROKEN_DOWN), done.TxtTitle.Content);
+        Assert.Equal(new[] { "+ 300", "+ 200" }, done.TxtFigures.Select(t => t.Content));
+        Assert.Equal(MenuUi.ItemName(GlobalDefines.ITEM_WEAPON_PIECE), done.TxtNames[0].Content);
+        g.Press(GameEquipmentResultDialogLogic.ButtonOk);
+        Assert.False(manager.DialogLayer.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheChosenItemIsMarkedInTheCombineListAndStaysMarkedAfterTheCraft()
+    {
+        using var g = Open("2035x2 2039x1 2033x300", "");
+        var manager = g.Find<GameEquipmentSceneManager>();
+        g.Press(manager.Tabs[1]);
+        Assert.DoesNotContain(manager.Combine.Views, v => v.bSelected);
+        g.Press(View(g, v => v.bCombine, 2039, 1));
+        Assert.Equal(new[] { (2039, 1) }, Marked(manager));
+        Assert.True(View(g, v => v.bCombine, 2039, 1).ImgSelected.Owner.ActiveSelf);
+        g.Press(View(g, v => v.bCombine, 2035, 1));
+        Assert.Equal(new[] { (2035, 1) }, Marked(manager));
+        g.Press(GameCombineLogic.ButtonCraft);
+        g.Press(GameEquipmentResultDialogLogic.ButtonOk);
+        Assert.Equal(new[] { (2035, 2) }, Marked(manager));
+
+        static (int, int)[] Marked(GameEquipmentSceneManager m) =>
+            m.Combine.Views.Where(v => v.bSelected && v.ImgSelected.Owner.ActiveSelf).Select(v => (v.ItemInfo!.ItemType, v.ItemInfo.ItemLevel)).ToArray();
+    }
+
+    [Fact]
+    public void TheLevelOfEveryWornItemShowsWholeBesideItsSlot()
+    {
+        using var g = Open("", "2039x1@2 2041x1@3 2040x1 2042x1@2 2043x1@4 2035x1@3");
+        var manager = g.Find<GameEquipmentSceneManager>();
+        var panel = manager.PanelCharacter.GetComponentInChildren<Varnok.Platform.UI.Image>()!;
+        foreach (var slot in manager.Slots)
+        {
+            var level = slot.TxtLevel;
+            Assert.StartsWith(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL), level.Content);
+            Assert.True(Inside(level, panel), slot.Owner.Name + " level outside the panel");
+            foreach (var other in manager.Slots)
+            {
+                // No other slot's picture is drawn over a level text.
+                Assert.False(other != slot && Overlap(level, other.ImgFrame), slot.Owner.Name + " level under " + other.Owner.Name);
+            }
+        }
+
+        static bool Overlap(Varnok.Platform.UI.UiElement a, Varnok.Platform.UI.UiElement b) =>
+            a.Min.X < b.Min.X + b.ScaledSize.X && b.Min.X < a.Min.X + a.ScaledSize.X
+            && a.Min.Y < b.Min.Y + b.ScaledSize.Y && b.Min.Y < a.Min.Y + a.ScaledSize.Y;
+
+        static bool Inside(Varnok.Platform.UI.UiElement a, Varnok.Platform.UI.UiElement b) =>
+            a.Min.X >= b.Min.X && a.Min.Y >= b.Min.Y
+            && a.Min.X + a.ScaledSize.X <= b.Min.X + b.ScaledSize.X && a.Min.Y + a.ScaledSize.Y <= b.Min.Y + b.ScaledSize.Y;
+    }
+
+    [Theory]
+    [InlineData(DeviceLanguage.Japanese, "鉄の指輪を装備しますか？", "この装備を外しますか？")]
+    [InlineData(DeviceLanguage.English, "Equip Iron Ring?", "Take this item off?")]
+    [InlineData(DeviceLanguage.ChineseSimplified, "确定装备铁戒指吗？", "确定卸下这件装备吗？")]
+    public void TheWearAndTakeOffQuestionsReadAsSentences(DeviceLanguage language, string wear, string takeOff)
+    {
+        using var g = Open("2043x1", "2035x1");
+        GeneralFunctions.LanguageID = language;
+        var manager = g.Find<GameEquipmentSceneManager>();
+        g.Press(View(g, v => v.bBag, 2043, 1));
+        Assert.Equal(wear, manager.WearDialog.TxtQuestion.Content);
+        g.Press(GameImageConfirmEquipmentDialogLogic.ButtonCancel);
+        g.Press(View(g, v => v.bEquipment, 2035, 1));
+        Assert.Equal(takeOff, manager.TakeOffDialog.TxtTitle.Content);
     }
 }

@@ -15,9 +15,15 @@ namespace Varnok.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(string? scene = null, DateTime? now = null, Action<PlayerMessage>? profile = null, string? dataFolder = null)
+    /// <param name="settings">build settings in place of the shipped ones, set before the title starts the store</param>
+    public MenuGame(string? scene = null, DateTime? now = null, Action<PlayerMessage>? profile = null, string? dataFolder = null, params (string Key, string Value)[] settings)
     {
-        Game = new GameHost(now, dataFolder: dataFolder);
+        Action<Platform.Core.Engine>? configure = null;
+        if (settings.Length > 0)
+        {
+            configure = engine => Varnok.Game.Services.BuildSettings.Use(engine, Varnok.Game.Services.BuildSettings.For(engine).With(settings));
+        }
+        Game = new GameHost(now, dataFolder: dataFolder, beforeStart: configure);
         profile?.Invoke(Manager.GetPlayerInfo());
         if (scene != null)
         {

@@ -217,6 +217,8 @@ public class ShopSceneTests
     public void ACoinOrGemOfferPaysItsShownPrice(int offer, int gems, int money, bool affordable)
     {
         using var g = Open(gems: gems, money: money);
+        // Room in the stamina bar, so that only the price decides.
+        g.Profile.CurrentStamina = 0;
         var shop = g.Find<GameShopSceneManager>();
         g.Press(shop.Tabs[1]);
         var view = shop.MoneyItems.Items[offer];
@@ -305,21 +307,29 @@ public class ShopSceneTests
         }
     }
 
-    [Fact]
-    public void AFailedStoreBundleCreditsNothingAndTheNextOneCanStart()
+    [Theory]
+    [InlineData("UserCancelled", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_CANCELLED, 3)]
+    [InlineData("PaymentDeclined", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_DECLINED, 3)]
+    [InlineData("PurchasingUnavailable", GlobalDefines.DIALOG_TRANSLATION_STORE_NOT_AVAILABLE, 3)]
+    [InlineData("Unknown", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_OTHER, 3)]
+    [InlineData("UserCancelled", GlobalDefines.DIALOG_TRANSLATION_PURCHASE_REASON_CANCELLED, 4)]
+    public void AFailedStoreBundleCreditsNothingSaysWhyInThePlayersLanguageAndTheNextOneCanStart(string reason, int said, int language)
     {
         using var g = Open(gems: 5);
         var shop = g.Find<GameShopSceneManager>();
         var engine = g.Game.Engine;
+        GeneralFunctions.SetLanguageByPickerIndex(language);
         var shipped = BuildSettings.For(engine);
-        BuildSettings.Use(engine, shipped.With((BuildSettings.SandboxOutcomeKey, "fail"), (BuildSettings.SandboxFailReasonKey, "UserCancelled")));
+        BuildSettings.Use(engine, shipped.With((BuildSettings.SandboxOutcomeKey, "fail"), (BuildSettings.SandboxFailReasonKey, reason)));
         var before = g.Profile.Clone();
         g.Press(shop.StoreItems[0].BtnPurchase);
         g.Host.ClickButton(SandboxStore.ButtonBuy);
         g.Host.Step();
         Assert.Equal(before, g.Profile);
         Assert.True(shop.PurchaseLayer.ActiveSelf);
-        Assert.Contains("UserCancelled", shop.TxtPurchaseTitle.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED), shop.TxtPurchaseTitle.Content);
+        Assert.Equal(MenuUi.T(said), shop.TxtPurchaseReason.Content);
+        Assert.DoesNotContain(reason, shop.TxtPurchaseTitle.Content + shop.TxtPurchaseReason.Content);
         Assert.Empty(shop.PurchasedItemList);
         g.Press(GameShopMoneyItemManager.ButtonCancel);
         BuildSettings.Use(engine, shipped);
@@ -354,6 +364,9 @@ public class ShopSceneTests
         Assert.Equal(g.Manager.DrawItemList.Count, rate.Bars.Count);
         Assert.Equal(rate.Bars.Count * 230f, rate.List.ContentHeight);
         Assert.EndsWith(": 100", rate.Bars[99].TxtOrder.Content);
+        // Stamina rows carry no figure, and that is no error.
+        Assert.Contains(g.Manager.DrawItemList, r => r.ItemType == GlobalDefines.ITEM_STAMINA);
+        Assert.False(g.Host.Log.Contains("GetShopItemFigure"));
         g.Press(GameItemRateLogic.ButtonExit);
         Assert.False(rate.Owner.ActiveSelf);
     }
@@ -375,5 +388,191 @@ public class ShopSceneTests
         g.Press(shop.Tabs[2]);
         Assert.True(shop.Chests.BtnUnlock[0].Interactable);
         Assert.True(shop.Chests.ImgBadges[0].Owner.ActiveSelf);
+    }
+
+    [Theory]
+    // a store that says it cannot start: the shop opens at once
+    [InlineData("fail", "0", 0.5f)]
+    // a store that never answers: the shop opens once the title's wait for it is over
+    [InlineData("ready", "600", GameTitleSceneManager.StoreWaitSeconds)]
+    public void TheShopOpensWithoutTheStoreAndOnlyItsGemPacksAreClosed(string init, string seconds, float opensAfter)
+    {
+        using var g = new MenuGame(GameFrameUIContentManager.LevelsSceneName, profile: pm => pm.GemAmount = 700,
+            settings: new[] { (BuildSettings.SandboxInitKey, init), (BuildSettings.SandboxInitSecondsKey, seconds) });
+        var frame = g.Find<GameFrameUIContentManager>();
+        Assert.Null(GameIAPManager.Instance.GetController());
+        double since = g.Game.Engine.Time.RealTimeSinceStartup;
+        if (opensAfter > 1f)
+        {
+            g.Host.Advance(opensAfter - (float)since - 0.5f);
+            Assert.False(frame.BtnShop!.Interactable);
+        }
+        g.Host.Advance(1f);
+        Assert.True(frame.BtnShop!.Interactable);
+        g.Press(frame.BtnShop);
+        Assert.True(g.Host.RunUntil(() => g.Game.Scene == GameShopSceneManager.SceneName && !g.Manager.IsLoading, 3f));
+        g.Host.Step();
+        var shop = g.Find<GameShopSceneManager>();
+        Assert.Equal(12, shop.StoreItems.Count);
+        foreach (var pack in shop.StoreItems)
+        {
+            Assert.False(pack.BtnPurchase.Interactable);
+            Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STORE_UNAVAILABLE), pack.TxtPrice.Content);
+        }
+        // The draws, the chests and the coin-and-gem offers need no store.
+        Assert.True(shop.BtnFreeOne.Interactable);
+        Assert.True(shop.BtnRewardTen.Interactable);
+        g.Press(shop.BtnFreeOne);
+        Assert.True(shop.DrawOne.Owner.ActiveSelf);
+        g.RevealDraw(shop.DrawOne);
+        g.Press(GameDrawLogic.ButtonSingle);
+        g.Press(shop.Tabs[1]);
+        Assert.True(shop.MoneyItems.Items[1].BtnPurchase.Interactable);
+    }
+
+    [Fact]
+    public void APurchaseThatWaitsForApprovalShowsAtOnceAndIsCreditedWhenApproved()
+    {
+        using var g = Open(gems: 5);
+        var shop = g.Find<GameShopSceneManager>();
+        var engine = g.Game.Engine;
+        BuildSettings.Use(engine, BuildSettings.For(engine).With((BuildSettings.SandboxOutcomeKey, "defer"), (BuildSettings.SandboxDeferSecondsKey, "3")));
+        g.Press(shop.StoreItems[0].BtnPurchase);
+        g.Host.ClickButton(SandboxStore.ButtonBuy);
+        g.Host.Step();
+        Assert.True(shop.PurchaseLayer.ActiveSelf);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING), shop.TxtPurchaseTitle.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING_NOTE), shop.TxtPurchaseReason.Content);
+        Assert.True(shop.ImgPurchased[0].Owner.ActiveInHierarchy);
+        Assert.Equal("+ 600", shop.TxtPurchased[0].Content);
+        Assert.Equal(5, g.Profile.GemAmount);
+        g.Press(GameShopMoneyItemManager.ButtonCancel);
+        g.Host.Advance(3.1f);
+        Assert.Equal(5 + 600, g.Profile.GemAmount);
+        Assert.True(shop.PurchaseLayer.ActiveSelf);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED), shop.TxtPurchaseTitle.Content);
+        Assert.Equal(string.Empty, shop.TxtPurchaseReason.Content);
+    }
+
+    [Theory]
+    // room for all of it
+    [InlineData(0, true, 100)]
+    [InlineData(-6, true, 100)]
+    // room for a part: the offer says how much fits, and the panel shows what came
+    [InlineData(70, true, 30)]
+    // full: closed, and it says why
+    [InlineData(100, false, 0)]
+    public void StaminaIsNeverBoughtPastItsLimitAndThePanelShowsWhatCame(int stamina, bool opens, int credited)
+    {
+        using var g = Open(gems: 100);
+        g.Profile.CurrentStamina = stamina;
+        var shop = g.Find<GameShopSceneManager>();
+        g.Press(shop.Tabs[1]);
+        var view = shop.MoneyItems.Items[0];
+        Assert.Equal(GlobalDefines.ITEM_STAMINA, view.MoneyItemInfo.ItemType);
+        Assert.Equal(opens, view.BtnPurchase.Interactable);
+        int limit = g.Manager.GetPlayerStaminaLimitation();
+        string quantity = credited == 100 ? MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_QUANTITY) + ": 100"
+            : credited > 0 ? string.Format(CultureInfo.InvariantCulture, MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_ONLY_FITS), credited, limit)
+            : MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_FULL);
+        Assert.Equal(quantity, view.TxtQuantity.Content);
+        // The hint sits on the button, where the tooltip looks for it.
+        var hint = view.BtnPurchase.Owner.GetComponent<DisabledHint>();
+        if (!opens)
+        {
+            Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_FULL), hint!.Text());
+            view.ButtonOnClick(view.BtnPurchase.Owner);
+            Assert.Equal(100, g.Profile.GemAmount);
+            Assert.Equal(stamina, g.Profile.CurrentStamina);
+            return;
+        }
+        g.Press(view.BtnPurchase);
+        Assert.Equal(80, g.Profile.GemAmount);
+        Assert.Equal(stamina + credited, g.Profile.CurrentStamina);
+        Assert.True(shop.PurchaseLayer.ActiveSelf);
+        Assert.Equal("+ " + credited, shop.TxtPurchased[0].Content);
+    }
+
+    [Theory]
+    [InlineData(10, 1.5f, false)]
+    [InlineData(10, 0.2f, false)]
+    [InlineData(1, 0.2f, false)]
+    [InlineData(10, 1.5f, true)]
+    public void APressDuringTheRevealShowsEveryRewardAtOnce(int count, float after, bool escape)
+    {
+        using var g = Open();
+        var shop = g.Find<GameShopSceneManager>();
+        g.Press(count == 1 ? shop.BtnFreeOne : shop.BtnRewardTen);
+        var draw = count == 1 ? shop.DrawOne : shop.DrawTen;
+        g.Host.Advance(after);
+        Assert.False(draw.bRevealed);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_DRAW_SKIP), draw.TxtSkip.Content);
+        if (escape)
+        {
+            g.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        }
+        else
+        {
+            g.Press(draw.BtnSkip);
+        }
+        Assert.True(draw.bRevealed);
+        Assert.True(draw.Owner.ActiveSelf);
+        Assert.False(draw.BtnSkip.Owner.ActiveSelf);
+        for (int i = 0; i < count; i++)
+        {
+            Assert.True(draw.Slots[i].ActiveSelf);
+            Assert.Equal("+ " + draw.Records[i].ItemCount, draw.TxtCounts[i].Content);
+            Assert.Equal(MenuUi.ItemName(draw.Records[i].ItemType), draw.TxtNames[i].Content);
+        }
+        Assert.True(draw.BtnSingle.Owner.ActiveSelf);
+        Assert.True(draw.BtnDouble.Owner.ActiveSelf);
+        // The reveal is over for good: nothing changes later, and the reward is taken as usual.
+        g.Host.Advance(9f);
+        Assert.True(draw.BtnSingle.Owner.ActiveSelf);
+        var start = g.Profile.Clone();
+        g.Press(GameDrawLogic.ButtonSingle);
+        Assert.Equal(g.RuleOn(start, m => m.TakeDrawReward(count == 1 ? m.OpenDrawOne()! : m.OpenDrawTen()!, count > 1, false)), g.Profile);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheLotteryLightSaysItIsAShowAndShowsNoPrizes(int language)
+    {
+        using var g = Open();
+        GeneralFunctions.SetLanguageByPickerIndex(language);
+        var shop = g.Find<GameShopSceneManager>();
+        shop.Localization();
+        var lottery = shop.Lottery;
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY), lottery.TxtTitle.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY_NOTE), lottery.TxtNote.Content);
+        Assert.Equal(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY_PLAY), MenuUi.LabelOf(lottery.BtnStart).Content);
+        // Lights, not the items a draw could give: nothing there looks like a prize.
+        for (int type = GlobalDefines.ITEM_MONEY; type <= GlobalDefines.ITEM_STAMINA; type++)
+        {
+            var item = GameAssets.Sprite(MenuUi.ItemSprite(type));
+            Assert.DoesNotContain(lottery.ImgItems, img => ReferenceEquals(img.Sprite, item));
+        }
+        // The words say so in the player's language, not only in English.
+        Assert.DoesNotContain("Lucky", lottery.TxtTitle.Content);
+        Assert.DoesNotContain("ルーレット", lottery.TxtTitle.Content);
+    }
+
+    [Fact]
+    public void AStoreThatAnswersWhileTheShopIsOpenOpensItsGemPacks()
+    {
+        using var g = new MenuGame(GameFrameUIContentManager.LevelsSceneName,
+            settings: new[] { (BuildSettings.SandboxInitKey, "ready"), (BuildSettings.SandboxInitSecondsKey, "12") });
+        var frame = g.Find<GameFrameUIContentManager>();
+        Assert.True(g.Host.RunUntil(() => frame.BtnShop!.Interactable, 11f));
+        g.Press(frame.BtnShop!);
+        Assert.True(g.Host.RunUntil(() => g.Game.Scene == GameShopSceneManager.SceneName && !g.Manager.IsLoading, 3f));
+        g.Host.Step();
+        var shop = g.Find<GameShopSceneManager>();
+        Assert.False(shop.StoreItems[0].BtnPurchase.Interactable);
+        Assert.True(g.Host.RunUntil(() => GameIAPManager.Instance.GetController() != null, 3f));
+        g.Host.Advance(0.2f);
+        Assert.True(shop.StoreItems[0].BtnPurchase.Interactable);
+        Assert.Equal("$0.99", shop.StoreItems[0].TxtPrice.Content);
     }
 }

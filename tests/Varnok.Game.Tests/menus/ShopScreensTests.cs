@@ -16,8 +16,8 @@ public class ShopScreensTests
 {
     public static readonly string[] States =
     {
-        "equipment", "combine", "breakdown", "wear", "takeoff",
-        "treasure", "items", "chests", "chestreward", "draw1", "draw10", "draw10doubled", "rate", "purchased",
+        "equipment", "combine", "breakdown", "breakdownask", "brokendown", "crafted", "wear", "takeoff",
+        "treasure", "items", "chests", "chestreward", "draw1", "draw10", "draw10doubled", "rate", "purchased", "pending", "failed",
         "daily", "dailyresult", "timed", "tasks",
     };
 
@@ -57,7 +57,7 @@ public class ShopScreensTests
             pm.GemAmount = 900;
         });
         GeneralFunctions.LanguageID = language;
-        bool equipment = state is "equipment" or "combine" or "breakdown" or "wear" or "takeoff";
+        bool equipment = state is "equipment" or "combine" or "breakdown" or "breakdownask" or "brokendown" or "crafted" or "wear" or "takeoff";
         g.Goto(equipment ? GameEquipmentSceneManager.SceneName : GameShopSceneManager.SceneName);
         if (equipment)
         {
@@ -71,6 +71,22 @@ public class ShopScreensTests
                 case "breakdown":
                     e.ShowPanel(GameEquipmentSceneManager.Panel.BreakDown);
                     e.BreakDown.Toggle(g.Profile.ItemList[0], true);
+                    break;
+                case "breakdownask":
+                case "brokendown":
+                    e.ShowPanel(GameEquipmentSceneManager.Panel.BreakDown);
+                    e.BreakDown.Toggle(g.Profile.ItemList[0], true);
+                    e.BreakDown.Toggle(g.Profile.ItemList[3], true);
+                    e.OpenBreakDownDialog();
+                    if (state == "brokendown")
+                    {
+                        e.ConfirmBreakDown();
+                    }
+                    break;
+                case "crafted":
+                    e.ShowPanel(GameEquipmentSceneManager.Panel.Combine);
+                    e.Combine.SetItem(g.Profile.ItemList[0]);
+                    e.Craft();
                     break;
                 case "wear":
                     e.OpenWearDialog(g.Profile.ItemList[0]);
@@ -114,6 +130,14 @@ public class ShopScreensTests
                 break;
             case "purchased":
                 shop.ShowPurchased(StoreOffer.BuildStoreOffers()[5].ItemList);
+                break;
+            case "pending":
+                shop.LastPurchasedProductID = GameIAPManager.PRODUCT_15000;
+                shop.PurchasedItemList.AddRange(StoreOffer.BuildStoreOffers()[5].ItemList);
+                shop.ShowPurchasePending(GameIAPManager.PRODUCT_15000);
+                break;
+            case "failed":
+                shop.ShowPurchaseFailed(nameof(PurchaseFailureReason.UserCancelled));
                 break;
             case "daily":
             case "dailyresult":

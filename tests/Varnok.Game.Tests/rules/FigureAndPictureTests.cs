@@ -22,6 +22,7 @@ public class FigureAndPictureTests
     [InlineData(2013, 5, "", " + 200")] // whatever the amount
     [InlineData(2035, 9, "", "")]
     [InlineData(2047, 9, "", "")]
+    [InlineData(2048, 100, "", "")] // stamina shows no figure, and that is no error
     public void FigureTexts(int type, int amount, string percent, string text)
     {
         using var w = new TestWorld();
@@ -32,7 +33,7 @@ public class FigureAndPictureTests
 
     [Theory]
     [InlineData(1999)]
-    [InlineData(2048)] // stamina has no figure of its own either
+    [InlineData(2049)]
     public void AFigureOutsideTheShopItemsIsEmptyAndLogged(int type)
     {
         using var w = new TestWorld();

@@ -16,6 +16,10 @@ public class StoreTests
         public void OnStoreOfferCredited(string productId) => Credited.Add(productId);
 
         public void ShowPurchaseFailed(string reason) => Failures.Add(reason);
+
+        public List<string> Pending { get; } = new();
+
+        public void ShowPurchasePending(string productId) => Pending.Add(productId);
     }
 
     private static ServiceGame Game(params (string Key, string Value)[] settings) => new(s => s.With(settings));
@@ -185,6 +189,7 @@ public class StoreTests
         game.Store.BuyOffer(StoreOffer.BuildStoreOffers()[9]);
         Confirm(game);
         Assert.True(game.Log.Contains("Purchase deferred: varnok_60000"));
+        Assert.Equal(new[] { GameIAPManager.PRODUCT_60000 }, shop.Pending);
         Assert.Equal(gems, pm.GemAmount);
         // The shop is not held busy while the approval is awaited; the offer stays pending.
         Assert.False(game.Store.GetPurchaseInProgress());

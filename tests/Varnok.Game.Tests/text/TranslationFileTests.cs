@@ -103,6 +103,8 @@ public sealed partial class TranslationFileTests
     [InlineData(10197)] // FREE
     [InlineData(10200)] // NORMAL
     [InlineData(10201)] // HARD
+    [InlineData(10500)] // STORE_UNAVAILABLE
+    [InlineData(10516)] // LOTTERY_PLAY
     public void Button_labels_fit_a_button(int id)
     {
         var file = TranslationFile.Current;

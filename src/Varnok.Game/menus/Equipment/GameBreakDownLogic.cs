@@ -90,16 +90,20 @@ public sealed class GameBreakDownLogic : Behaviour
         MenuUi.SetEnabled(BtnConfirm, affordable && BreakDownItemList.Count > 0);
     }
 
+    /// <summary>Whether the selection can be broken down now: something is chosen and the purse holds the price.</summary>
+    public bool CanConfirm() => BreakDownItemList.Count > 0 && GlobalManager.Instance.GetPlayerInfo().Money >= Price;
+
     /// <summary>
     /// Breaks the selection down: each chosen unit leaves its slot or the bag, the price is paid,
     /// the pieces go into the bag. Pieces are paid and given only for units that were really there.
+    /// Returns the weapon and defence pieces given, or null when nothing could be broken down.
     /// </summary>
-    public void Confirm()
+    public (int Weapon, int Defense)? Confirm()
     {
         var manager = GlobalManager.Instance;
-        if (BreakDownItemList.Count == 0 || manager.GetPlayerInfo().Money < Price)
+        if (!CanConfirm())
         {
-            return;
+            return null;
         }
         int weapon = 0;
         int defense = 0;
@@ -132,5 +136,6 @@ public sealed class GameBreakDownLogic : Behaviour
         Recount();
         RebuildList();
         Manager.RefreshFrame();
+        return (weapon, defense);
     }
 }

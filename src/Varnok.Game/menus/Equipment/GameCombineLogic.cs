@@ -22,6 +22,9 @@ public sealed class GameCombineLogic : Behaviour
 
     public GameEquipmentSceneManager Manager = null!;
     public ScrollList List = null!;
+
+    /// <summary>The views of the list; the one of the chosen item carries the selection mark.</summary>
+    public readonly List<GameImageItemLogic> Views = new();
     public Image ImgTarget = null!;
     public Image ImgTargetFrame = null!;
     public Text TxtTargetName = null!;
@@ -56,6 +59,7 @@ public sealed class GameCombineLogic : Behaviour
         TxtPiece2Amount.Content = string.Empty;
         TxtHint.Owner.SetActive(true);
         MenuUi.SetEnabled(BtnCraft, false);
+        MarkChosen();
     }
 
     /// <summary>Worn records (marked) then bag records of pieces and equipment, each with its combine badge.</summary>
@@ -63,10 +67,27 @@ public sealed class GameCombineLogic : Behaviour
     {
         var manager = GlobalManager.Instance;
         var views = Manager.FillList(List, GameEquipmentSceneManager.CraftingRecords(manager), false, false, true, false);
+        Views.Clear();
+        Views.AddRange(views);
         foreach (var view in views)
         {
             var info = view.ItemInfo!;
             view.SetBadge(manager.CheckIfCombineabe(info.ItemType, info.ItemLevel));
+        }
+        MarkChosen();
+    }
+
+    /// <summary>The selection mark on the view of the chosen item (the first of equal records) and on no other.</summary>
+    private void MarkChosen()
+    {
+        bool marked = false;
+        foreach (var view in Views)
+        {
+            var info = view.ItemInfo;
+            bool chosen = !marked && ItemInfo != null && info != null && info.ItemType == ItemInfo.ItemType
+                && info.ItemLevel == ItemInfo.ItemLevel && info.BEquipped == ItemInfo.BEquipped;
+            view.SetSelected(chosen);
+            marked |= chosen;
         }
     }
 
@@ -85,6 +106,7 @@ public sealed class GameCombineLogic : Behaviour
         ItemInfo = info.Clone();
         bCraftable = true;
         TxtHint.Owner.SetActive(false);
+        MarkChosen();
 
         ImgTarget.Owner.SetActive(true);
         ImgTarget.Sprite = GameAssets.Sprite(MenuUi.ItemSprite(info.ItemType));
@@ -120,33 +142,34 @@ public sealed class GameCombineLogic : Behaviour
         MenuUi.SetEnabled(BtnCraft, bCraftable);
     }
 
-    /// <summary>Uses the second copy and the pieces, raises the item, and shows the raised one.</summary>
-    public void Craft()
+    /// <summary>Uses the second copy and the pieces, raises the item, and shows the raised one; returns it, or null when nothing was crafted.</summary>
+    public TimeRewardItemMessage? Craft()
     {
         var item = ItemInfo;
         if (!bCraftable || item == null)
         {
-            return;
+            return null;
         }
         var manager = GlobalManager.Instance;
         bool worn = manager.GetItemAmountFromPlayerEquipment(item.ItemType, item.ItemLevel) > 0;
         if (!manager.CombineItem(item.ItemType, item.ItemLevel))
         {
             Log.Error("RemoveItemFromPlayer None");
-            return;
+            return null;
         }
         manager.UpdateStatistics(GlobalDefines.DIALOG_TRANSLATION_FIRST_TIME_CRAFT);
         var raised = GameEquipmentSceneManager.FindRecord(manager, item.ItemType, item.ItemLevel + 1, worn);
         if (raised == null)
         {
             Log.Error("Combine ItemInfo == null");
-            return;
+            return null;
         }
         manager.PlayMoneyAudio();
         manager.SavePlayerMessage();
         RebuildList();
         SetItem(raised);
         Manager.RefreshFrame();
+        return raised;
     }
 
     private static readonly ColorF InkColor = Scenes.SceneKit.Ink;

@@ -38,6 +38,8 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
     public SceneObject DialogLayer = null!;
     public GameImageConfirmEquipmentDialogLogic WearDialog = null!;
     public GameImageRemoveEquipmentDialogLogic TakeOffDialog = null!;
+    public GameBreakDownConfirmDialogLogic BreakDownDialog = null!;
+    public GameEquipmentResultDialogLogic ResultDialog = null!;
     public GameCombineLogic Combine = null!;
     public GameBreakDownLogic BreakDown = null!;
     public GameFrameUIContentManager? Frame;
@@ -87,6 +89,17 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
                     content.GetChild(i).Owner.GetComponent<GameImageItemLogic>()?.ButtonOnClick(content.GetChild(i).Owner);
                 }
                 break;
+            case "breakdownask":
+                ShowPanel(Panel.BreakDown);
+                BreakDown.Toggle(pm.ItemList[0], true);
+                BreakDown.Toggle(pm.ItemList[3], true);
+                OpenBreakDownDialog();
+                break;
+            case "crafted":
+                ShowPanel(Panel.Combine);
+                Combine.SetItem(pm.ItemList[0]);
+                Craft();
+                break;
             case "wear":
                 OpenWearDialog(pm.ItemList[0]);
                 break;
@@ -112,10 +125,17 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
                 ShowPanel(Panel.BreakDown);
                 break;
             case GameCombineLogic.ButtonCraft:
-                Combine.Craft();
+                Craft();
                 break;
             case GameBreakDownLogic.ButtonConfirm:
-                BreakDown.Confirm();
+                OpenBreakDownDialog();
+                break;
+            case GameBreakDownConfirmDialogLogic.ButtonConfirm:
+                ConfirmBreakDown();
+                break;
+            case GameBreakDownConfirmDialogLogic.ButtonCancel:
+            case GameEquipmentResultDialogLogic.ButtonOk:
+                CloseDialogs();
                 break;
             case GameImageConfirmEquipmentDialogLogic.ButtonConfirm:
                 ConfirmWear();
@@ -370,18 +390,69 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
 
     public void OpenWearDialog(TimeRewardItemMessage info)
     {
-        DialogLayer.SetActive(true);
-        WearDialog.Owner.SetActive(true);
-        TakeOffDialog.Owner.SetActive(false);
+        ShowDialog(WearDialog);
         WearDialog.Init(info);
     }
 
     public void OpenTakeOffDialog(TimeRewardItemMessage info)
     {
-        DialogLayer.SetActive(true);
-        WearDialog.Owner.SetActive(false);
-        TakeOffDialog.Owner.SetActive(true);
+        ShowDialog(TakeOffDialog);
         TakeOffDialog.Init(info);
+    }
+
+    /// <summary>Breaking down cannot be undone: the chosen selection is asked about first.</summary>
+    public void OpenBreakDownDialog()
+    {
+        if (!BreakDown.CanConfirm())
+        {
+            return;
+        }
+        ShowDialog(BreakDownDialog);
+        BreakDownDialog.Init(BreakDown);
+    }
+
+    /// <summary>The dialog layer with one dialog on it.</summary>
+    private void ShowDialog(Behaviour dialog)
+    {
+        DialogLayer.SetActive(true);
+        WearDialog.Owner.SetActive(ReferenceEquals(dialog, WearDialog));
+        TakeOffDialog.Owner.SetActive(ReferenceEquals(dialog, TakeOffDialog));
+        BreakDownDialog.Owner.SetActive(ReferenceEquals(dialog, BreakDownDialog));
+        ResultDialog.Owner.SetActive(ReferenceEquals(dialog, ResultDialog));
+    }
+
+    /// <summary>Crafts the chosen item and says what it became.</summary>
+    public void Craft()
+    {
+        var raised = Combine.Craft();
+        if (raised == null)
+        {
+            return;
+        }
+        ShowDialog(ResultDialog);
+        ResultDialog.Show(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CRAFTED),
+            new GameEquipmentResultDialogLogic.Entry(raised.ItemType, MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + MenuUi.Num(raised.ItemLevel)));
+    }
+
+    /// <summary>Breaks the selection down as asked and says which shards came.</summary>
+    public void ConfirmBreakDown()
+    {
+        CloseDialogs();
+        if (BreakDown.Confirm() is not { } pieces)
+        {
+            return;
+        }
+        var entries = new List<GameEquipmentResultDialogLogic.Entry>(2);
+        if (pieces.Weapon > 0)
+        {
+            entries.Add(new GameEquipmentResultDialogLogic.Entry(GlobalDefines.ITEM_WEAPON_PIECE, "+ " + MenuUi.Num(pieces.Weapon)));
+        }
+        if (pieces.Defense > 0)
+        {
+            entries.Add(new GameEquipmentResultDialogLogic.Entry(GlobalDefines.ITEM_DEFENSE_PIECE, "+ " + MenuUi.Num(pieces.Defense)));
+        }
+        ShowDialog(ResultDialog);
+        ResultDialog.Show(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_BROKEN_DOWN), entries.ToArray());
     }
 
     public void CloseDialogs() => DialogLayer.SetActive(false);

@@ -33,7 +33,9 @@ public sealed class GameImageConfirmEquipmentDialogLogic : Behaviour
         ItemInfo = info.Clone();
         TxtConfirm.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CONFIRM);
         TxtCancel.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CANCEL);
-        TxtQuestion.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CONFIRM_TO_EQUIP) + " " + MenuUi.ItemName(info.ItemType) + " ?";
+        // One sentence in each language's own order ("{0}を装備しますか？"), not words strung together.
+        TxtQuestion.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CONFIRM_TO_EQUIP_ITEM), MenuUi.ItemName(info.ItemType));
         ImgItem.Sprite = GameAssets.Sprite(MenuUi.ItemSprite(info.ItemType));
         TxtValue.Content = ValueText(manager, info);
 

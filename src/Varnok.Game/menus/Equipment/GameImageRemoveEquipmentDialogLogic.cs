@@ -21,7 +21,7 @@ public sealed class GameImageRemoveEquipmentDialogLogic : Behaviour
     public void Init(TimeRewardItemMessage info)
     {
         ItemInfo = info.Clone();
-        TxtTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_REMOVE_EQUIPMENT) + " ?";
+        TxtTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_REMOVE_EQUIPMENT_QUESTION);
         TxtName.Content = MenuUi.ItemName(info.ItemType) + "  " + MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PLAYER_LEVEL) + " " + MenuUi.Num(info.ItemLevel);
         TxtConfirm.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CONFIRM);
         TxtCancel.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_CANCEL);

@@ -17,6 +17,7 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
     public const string ButtonCloseOne = "ButtonCloseOne";
     public const string ButtonCloseTen = "ButtonCloseTen";
     public const string ButtonRate = "ButtonRate";
+    public const string ButtonSkip = "ButtonSkipReveal";
     public const float FirstWait = 1f;
     public const float StepWait = 0.8f;
     public const float LastWait = 0.5f;
@@ -34,6 +35,10 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
     public Button BtnSingle = null!;
     public Button BtnDouble = null!;
     public Button BtnConfirm = null!;
+
+    /// <summary>Covers the panel while the rewards appear: a press shows them all at once.</summary>
+    public Button BtnSkip = null!;
+    public Text TxtSkip = null!;
 
     public bool IsTen => DrawCount >= 2;
 
@@ -57,6 +62,8 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
         {
             Slots[i].SetActive(false);
         }
+        BtnSkip.Owner.SetActive(true);
+        TxtSkip.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_DRAW_SKIP);
         StopAllRoutines();
         StartRoutine(Reveal());
     }
@@ -67,18 +74,45 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
         var m = GlobalManager.Instance;
         for (int i = 0; i < Slots.Length && i < Records.Count; i++)
         {
-            var r = Records[i];
-            Slots[i].SetActive(true);
-            ImgItems[i].Sprite = GameAssets.Sprite(MenuUi.ItemSprite(r.ItemType));
-            TxtNames[i].Content = MenuUi.ItemName(r.ItemType);
-            TxtCounts[i].Content = "+ " + MenuUi.Num(r.ItemCount);
+            ShowSlot(i);
             m.PlayMoneyAudio();
             yield return Wait.Seconds(StepWait);
         }
         yield return Wait.Seconds(LastWait);
+        EndReveal();
+    }
+
+    private void ShowSlot(int i)
+    {
+        var r = Records[i];
+        Slots[i].SetActive(true);
+        ImgItems[i].Sprite = GameAssets.Sprite(MenuUi.ItemSprite(r.ItemType));
+        TxtNames[i].Content = MenuUi.ItemName(r.ItemType);
+        TxtCounts[i].Content = "+ " + MenuUi.Num(r.ItemCount);
+    }
+
+    private void EndReveal()
+    {
         bRevealed = true;
+        BtnSkip.Owner.SetActive(false);
         BtnSingle.Owner.SetActive(true);
         BtnDouble.Owner.SetActive(true);
+    }
+
+    /// <summary>A press while the rewards appear: the rest appear at once and the take buttons show.</summary>
+    public void SkipReveal()
+    {
+        if (bRevealed || !Owner.ActiveSelf)
+        {
+            return;
+        }
+        StopAllRoutines();
+        for (int i = 0; i < Slots.Length && i < Records.Count; i++)
+        {
+            ShowSlot(i);
+        }
+        GlobalManager.Instance.PlayMoneyAudio();
+        EndReveal();
     }
 
     public void ButtonOnClick(SceneObject obj)
@@ -108,6 +142,9 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
             case ButtonRate:
                 Shop.RateDialog.Show();
                 break;
+            case ButtonSkip:
+                SkipReveal();
+                break;
         }
     }
 
@@ -132,12 +169,17 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
         Shop.RefreshAll();
     }
 
-    /// <summary>Escape takes what is shown (doubled when already doubled); nothing while the rewards appear.</summary>
+    /// <summary>Escape takes what is shown (doubled when already doubled); while the rewards appear, it shows them all.</summary>
     public bool OnBack()
     {
         if (Shop.RateDialog.Owner.ActiveSelf)
         {
             Shop.RateDialog.Close();
+            return true;
+        }
+        if (!bRevealed)
+        {
+            SkipReveal();
             return true;
         }
         Take(bDoubled);

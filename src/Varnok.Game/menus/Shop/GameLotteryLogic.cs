@@ -7,8 +7,9 @@ using Varnok.Platform.UI;
 namespace Varnok.Game.Menus;
 
 /// <summary>
-/// The lottery light: a red highlight walks round the pictures, slowing down, and stops. It is a
-/// show for the draws; nothing is awarded by it.
+/// The lottery light: a red highlight walks round a ring of lights, slowing down, and stops. It is
+/// a show beside the draws and says so: its pictures are lights rather than items, and nothing is
+/// awarded by it.
 /// </summary>
 public sealed class GameLotteryLogic : Behaviour
 {
@@ -18,24 +19,31 @@ public sealed class GameLotteryLogic : Behaviour
     public const float LongestWait = 0.5f;
     public static readonly ColorF Highlight = new(1f, 0.35f, 0.3f, 1f);
 
+    /// <summary>The lights of the ring, in turn a star and a twinkle.</summary>
+    public static readonly string[] LightSprites = { "ui/star_full", "ui/twinkle" };
+
     public Image[] ImgItems = Array.Empty<Image>();
     public Text TxtTitle = null!;
+    public Text TxtNote = null!;
+    public Button BtnStart = null!;
     public int iCurrent;
     public int iSteps;
     public bool bStarted;
     public bool bRunning;
 
-    public void Localization() => TxtTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY);
-
-    /// <summary>The pictures show the next items of the draw sequence.</summary>
-    public void ShowSequence()
+    public void Localization()
     {
-        var m = GlobalManager.Instance;
-        int start = m.GetPlayerInfo().DrawOneIndex;
+        TxtTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY);
+        TxtNote.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY_NOTE);
+        MenuUi.LabelOf(BtnStart).Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY_PLAY);
+    }
+
+    /// <summary>The ring shows its lights, none of them lit.</summary>
+    public void ShowLights()
+    {
         for (int i = 0; i < ImgItems.Length; i++)
         {
-            int type = m.DrawItemList.Count > 0 ? m.DrawItemList[(start + i) % m.DrawItemList.Count].ItemType : GlobalDefines.ITEM_GEM;
-            ImgItems[i].Sprite = GameAssets.Sprite(MenuUi.ItemSprite(type));
+            ImgItems[i].Sprite = GameAssets.Sprite(LightSprites[i % LightSprites.Length]);
             ImgItems[i].Color = ColorF.White;
         }
     }

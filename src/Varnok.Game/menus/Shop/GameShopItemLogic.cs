@@ -82,10 +82,10 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
         PriceAmount = price;
         ImgItems[0].Sprite = GameAssets.Sprite(MenuUi.ItemSprite(itemType));
         TxtName.Content = MenuUi.ItemName(itemType);
-        TxtQuantity.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_QUANTITY) + ": " + MenuUi.Num(amount);
         ImgPriceType.Sprite = GameAssets.Sprite(GlobalManager.Instance.GetCurrencySprite(priceType) ?? "ui/currency/coin");
         TxtPrice.Content = MenuUi.Num(price);
-        Owner.AddComponent(new DisabledHint(() => MenuUi.T(PriceType == GlobalDefines.ITEM_GEM ? GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_GEMS : GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_MONEY)));
+        BtnPurchase.Owner.AddComponent(new DisabledHint(() => MenuUi.T(CreditableAmount() <= 0 ? GlobalDefines.DIALOG_TRANSLATION_STAMINA_FULL
+            : PriceType == GlobalDefines.ITEM_GEM ? GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_GEMS : GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_MONEY)));
         Refresh();
     }
 
@@ -110,8 +110,8 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
         }
         TxtName.Content = MenuUi.Num(ItemList[0].ItemCount) + " " + MenuUi.ItemName(GlobalDefines.ITEM_GEM);
         TxtQuantity.Content = MenuUi.ItemName(ItemList[^1].ItemType);
-        TxtPrice.Content = GameIAPManager.InstanceOrNull?.GetController()?.products.WithID(offer.StrProductID)?.metadata.localizedPriceString ?? string.Empty;
         TxtPrice.Font = MenuUi.Font(true);
+        BtnPurchase.Owner.AddComponent(new DisabledHint(static () => MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STORE_NOT_AVAILABLE)));
         Refresh();
     }
 
@@ -120,14 +120,49 @@ public sealed class GameShopItemLogic : Behaviour, ISceneController
     {
         if (!bMoneyItem)
         {
-            MenuUi.SetEnabled(BtnPurchase, GameIAPManager.InstanceOrNull?.GetController() != null);
+            // Without the store (or its product) the pack says so on its button, which stays closed.
+            var product = GameIAPManager.InstanceOrNull?.GetController()?.products.WithID(StrProductID);
+            bool sold = product != null && product.availableToPurchase;
+            TxtPrice.Content = sold ? product!.metadata.localizedPriceString : MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STORE_UNAVAILABLE);
+            MenuUi.SetEnabled(BtnPurchase, sold);
             return;
         }
         var pm = GlobalManager.Instance.GetPlayerInfo();
         int purse = PriceType == GlobalDefines.ITEM_GEM ? pm.GemAmount : pm.Money;
         bool affordable = purse >= PriceAmount;
         TxtPrice.Color = affordable ? MenuUi.White : MenuUi.Red;
-        MenuUi.SetEnabled(BtnPurchase, affordable);
+        int creditable = CreditableAmount();
+        TxtQuantity.Content = QuantityText(creditable);
+        MenuUi.SetEnabled(BtnPurchase, affordable && creditable > 0);
+    }
+
+    /// <summary>How much of the offer would really arrive: stamina stops at its limit, everything else comes whole.</summary>
+    public int CreditableAmount()
+    {
+        int amount = MoneyItemInfo.ItemCount;
+        if (MoneyItemInfo.ItemType != GlobalDefines.ITEM_STAMINA)
+        {
+            return amount;
+        }
+        var m = GlobalManager.Instance;
+        long room = (long)m.GetPlayerStaminaLimitation() - m.GetPlayerInfo().CurrentStamina;
+        return (int)Math.Clamp(room, 0L, amount);
+    }
+
+    /// <summary>The quantity, or how little of it fits, or that nothing fits.</summary>
+    private string QuantityText(int creditable)
+    {
+        int amount = MoneyItemInfo.ItemCount;
+        if (creditable >= amount)
+        {
+            return MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_QUANTITY) + ": " + MenuUi.Num(amount);
+        }
+        if (creditable <= 0)
+        {
+            return MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_FULL);
+        }
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_STAMINA_ONLY_FITS),
+            creditable, GlobalManager.Instance.GetPlayerStaminaLimitation());
     }
 
     public void ButtonOnClick(SceneObject obj)

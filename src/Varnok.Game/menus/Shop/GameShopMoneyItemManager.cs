@@ -59,7 +59,7 @@ public sealed class GameShopMoneyItemManager : Behaviour
         }
     }
 
-    /// <summary>Pays the price and credits the item; a price that cannot be paid buys nothing.</summary>
+    /// <summary>Pays the price and credits the item; a price that cannot be paid, or an item that cannot arrive, buys nothing.</summary>
     public void Buy(GameShopItemLogic offer)
     {
         if (GameIAPManager.InstanceOrNull?.GetPurchaseInProgress() == true)
@@ -67,6 +67,13 @@ public sealed class GameShopMoneyItemManager : Behaviour
             return;
         }
         var m = GlobalManager.Instance;
+        // Nothing is sold that could not arrive (stamina past its limit); what arrives is what the panel shows.
+        int arrives = offer.CreditableAmount();
+        if (arrives <= 0)
+        {
+            offer.Refresh();
+            return;
+        }
         bool paid = offer.PriceType == GlobalDefines.ITEM_GEM ? m.MinusPlayerGem(offer.PriceAmount) : m.MinusPlayerMoney(offer.PriceAmount);
         if (!paid)
         {
@@ -79,7 +86,9 @@ public sealed class GameShopMoneyItemManager : Behaviour
         m.SendAnalyticsEvent("Coin or gem purchase " + MenuUi.ItemName(offer.MoneyItemInfo.ItemType) + " " + MenuUi.Num(offer.PriceAmount) + " " + MenuUi.Num(offer.PriceType));
         // Saved at once: what was paid for is never lost.
         m.SavePlayerMessage();
-        Shop.ShowPurchased(new[] { offer.MoneyItemInfo });
+        var shown = offer.MoneyItemInfo.Clone();
+        shown.ItemCount = arrives;
+        Shop.ShowPurchased(new[] { shown });
         Shop.RefreshAll();
     }
 }

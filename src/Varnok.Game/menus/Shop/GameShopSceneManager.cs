@@ -4,6 +4,7 @@ using Varnok.Platform.Core;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Scene;
 using Varnok.Platform.UI;
+using Varnok.Game.Scenes;
 using VarnokDataMetrics;
 
 namespace Varnok.Game.Menus;
@@ -52,6 +53,7 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
 
     public SceneObject PurchaseLayer = null!;
     public Text TxtPurchaseTitle = null!;
+    public Text TxtPurchaseReason = null!;
     public Image[] ImgPurchased = Array.Empty<Image>();
     public Text[] TxtPurchased = Array.Empty<Text>();
 
@@ -74,8 +76,12 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
             iap.ShopScreen = this;
         }
         BuildStoreOffers();
+        if (GameIAPManager.InstanceOrNull?.GetController() == null)
+        {
+            StartRoutine(OpenPacksWhenTheStoreAnswers());
+        }
         MoneyItems.Build();
-        Lottery.ShowSequence();
+        Lottery.ShowLights();
         ShowPanel(m.iShoppingIndex);
         RefreshAll();
         ShowcasePanel(MenuShowcase.Panel);
@@ -107,6 +113,14 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
                 break;
             case "purchased":
                 ShowPurchased(StoreOffer.BuildStoreOffers()[5].ItemList);
+                break;
+            case "pending":
+                LastPurchasedProductID = GameIAPManager.PRODUCT_15000;
+                PurchasedItemList.AddRange(StoreOffer.BuildStoreOffers()[5].ItemList);
+                ShowPurchasePending(GameIAPManager.PRODUCT_15000);
+                break;
+            case "failed":
+                ShowPurchaseFailed(nameof(PurchaseFailureReason.UserCancelled));
                 break;
             case "lottery":
                 Lottery.StartLottery();
@@ -155,6 +169,19 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
             StoreItems.Add(view);
         }
         StoreList.ContentHeight = offers.Count * GameShopItemLogic.OfferHeight;
+    }
+
+    /// <summary>A store that answers after the shop opened opens the gem packs then; looks as often as the frame does.</summary>
+    private System.Collections.IEnumerator OpenPacksWhenTheStoreAnswers()
+    {
+        while (GameIAPManager.InstanceOrNull?.GetController() == null)
+        {
+            yield return Wait.Seconds(GameFrameUIContentManager.StoreCheckSeconds);
+        }
+        foreach (var pack in StoreItems)
+        {
+            pack.Refresh();
+        }
     }
 
     /// <summary>Panel 1 the treasures, 2 the chests, any other the coin-and-gem offers.</summary>
@@ -279,10 +306,21 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
     }
 
     /// <summary>The purchase layer with what was bought.</summary>
-    public void ShowPurchased(IReadOnlyList<TimeRewardItemMessage> records)
+    public void ShowPurchased(IReadOnlyList<TimeRewardItemMessage> records) =>
+        ShowOnPurchaseLayer(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED), string.Empty, records);
+
+    /// <summary>The purchase layer with a title, a line under it and the records it is about.</summary>
+    private void ShowOnPurchaseLayer(string title, string line, IReadOnlyList<TimeRewardItemMessage> records)
     {
         PurchaseLayer.SetActive(true);
-        TxtPurchaseTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASED);
+        TxtPurchaseTitle.Content = title;
+        TxtPurchaseReason.Content = line;
+        // Alone, the line takes the middle of the panel in up to three rows; above pictures, it is one row under the title.
+        bool alone = records.Count == 0;
+        var at = TxtPurchaseReason.Owner.Transform.LocalPosition;
+        TxtPurchaseReason.Owner.Transform.LocalPosition = new Microsoft.Xna.Framework.Vector2(at.X, alone ? ShopScene.ReasonAloneY : ShopScene.ReasonAboveY);
+        TxtPurchaseReason.Size = alone ? ShopScene.ReasonAloneBox : ShopScene.ReasonAboveBox;
+        TxtPurchaseReason.Wrap = alone;
         for (int i = 0; i < ImgPurchased.Length; i++)
         {
             var r = i < records.Count ? records[i] : null;
@@ -295,16 +333,19 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
         }
     }
 
+    /// <summary>The purchase layer with the pending offer's records, saying they come once the purchase is approved.</summary>
+    public void ShowPurchasePending(string productId)
+    {
+        var records = productId == LastPurchasedProductID ? PurchasedItemList : new List<TimeRewardItemMessage>();
+        ShowOnPurchaseLayer(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING), MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_PENDING_NOTE), records);
+    }
+
+    /// <summary>The purchase layer saying that the purchase failed and why, in the player's words rather than the store's.</summary>
     public void ShowPurchaseFailed(string reason)
     {
         LastPurchasedProductID = string.Empty;
         PurchasedItemList.Clear();
-        PurchaseLayer.SetActive(true);
-        TxtPurchaseTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED) + (reason.Length > 0 ? ": " + reason : string.Empty);
-        for (int i = 0; i < ImgPurchased.Length; i++)
-        {
-            ImgPurchased[i].Owner.Transform.Parent!.Owner.SetActive(false);
-        }
+        ShowOnPurchaseLayer(MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_PURCHASE_FAILED), PurchaseFailureTexts.For(reason), Array.Empty<TimeRewardItemMessage>());
     }
 
     /// <summary>Draw buttons, offers, chest rows, badges and the frame's read-out.</summary>
