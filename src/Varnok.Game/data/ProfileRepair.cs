@@ -42,7 +42,8 @@ public static class ProfileRepair
         pm.HPLimitation = fixes.AtLeast("HPLimitation", pm.HPLimitation, 0);
         pm.CurrentHP = fixes.AtLeast("CurrentHP", pm.CurrentHP, 0);
         pm.StaminaLimitation = fixes.AtLeast("StaminaLimitation", pm.StaminaLimitation, 0);
-        pm.CurrentStamina = fixes.Range("CurrentStamina", pm.CurrentStamina, 0, StaminaLimit(pm));
+        // A run starts whatever the stamina, so any value below 0 can be the game's own.
+        pm.CurrentStamina = fixes.Range("CurrentStamina", pm.CurrentStamina, int.MinValue, StaminaLimit(pm));
         pm.SideShootLevel = fixes.AtLeast("SideShootLevel", pm.SideShootLevel, 0);
         pm.BottomShootLevel = fixes.AtLeast("BottomShootLevel", pm.BottomShootLevel, 0);
         pm.ISonLeft = fixes.AtLeast("iSonLeft", pm.ISonLeft, 0);

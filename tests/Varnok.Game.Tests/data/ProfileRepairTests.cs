@@ -16,7 +16,6 @@ public class ProfileRepairTests
         { "NaN bullet interval", p => p.BulletInterval = float.NaN, p => p.BulletInterval, 0.2f },
         { "negative money", p => p.Money = -5, p => p.Money, 0 },
         { "negative gems", p => p.GemAmount = int.MinValue, p => p.GemAmount, 0 },
-        { "stamina -2^31", p => p.CurrentStamina = int.MinValue, p => p.CurrentStamina, 0 },
         { "stamina over its limit", p => { p.StaminaLimitation = 100; p.CurrentStamina = 5000; }, p => p.CurrentStamina, 100 },
         { "negative item count", p => p.ItemList.Add(new TimeRewardItemMessage { ItemType = 2033, ItemCount = -3, ItemLevel = 1 }), p => p.ItemList[^1].ItemCount, 0 },
         { "negative talent level", p => p.TalentList.Add(new ItemCountMessage { ItemType = 100, ItemCount = -1 }), p => p.TalentList[^1].ItemCount, 0 },
@@ -63,6 +62,26 @@ public class ProfileRepairTests
 
         // Stamina above the stored limit is allowed while the stamina talent raises the limit that far.
         Assert.Equal(pm, loaded);
+        Assert.DoesNotContain(w.LogSink.Lines, l => l.Contains("repaired", StringComparison.Ordinal));
+    }
+
+    /// <summary>A run starts whatever the stamina, so every value from the lowest up to the limit is the game's own.</summary>
+    [Theory]
+    [InlineData(-6)]
+    [InlineData(-10_000)]
+    [InlineData(int.MinValue)]
+    [InlineData(0)]
+    [InlineData(100)]
+    public void EveryStaminaTheGameCanWriteIsKept(int stamina)
+    {
+        using var w = new TestWorld();
+        w.WriteProfileTables();
+        var pm = new PlayerMessage { PlayerID = "Varnok_3", Volume = 0.5f, FSensitive = 1f, StaminaLimitation = 100, CurrentStamina = stamina };
+        File.WriteAllBytes(w.ProfilePath, pm.ToByteArray());
+
+        var loaded = w.Manager.LoadPlayerMessage();
+
+        Assert.Equal(stamina, loaded.CurrentStamina);
         Assert.DoesNotContain(w.LogSink.Lines, l => l.Contains("repaired", StringComparison.Ordinal));
     }
 
