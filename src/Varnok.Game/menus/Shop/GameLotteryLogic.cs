@@ -27,11 +27,11 @@ public sealed class GameLotteryLogic : Behaviour
 
     public void Localization() => TxtTitle.Content = MenuUi.T(GlobalDefines.DIALOG_TRANSLATION_LOTTERY);
 
-    /// <summary>The pictures show the next items of the draw sequence.</summary>
+    /// <summary>The pictures show the next items of the draw sequence, from where the next single draw reads it.</summary>
     public void ShowSequence()
     {
         var m = GlobalManager.Instance;
-        int start = m.GetPlayerInfo().DrawOneIndex;
+        int start = m.GetDrawOneIndexDue();
         for (int i = 0; i < ImgItems.Length; i++)
         {
             int type = m.DrawItemList.Count > 0 ? m.DrawItemList[(start + i) % m.DrawItemList.Count].ItemType : GlobalDefines.ITEM_GEM;
