@@ -28,7 +28,8 @@ public sealed partial class GlobalManager
 
     /// <summary>
     /// Encodes and writes a record, then its backup; false (with a log line and the on-screen notice)
-    /// when the disk refuses the record itself.
+    /// when the disk refuses the record itself, or when the record is larger than the loader reads
+    /// (then the last save stays as it is).
     /// </summary>
     private bool WriteRecord(string path, IMessage record)
     {
@@ -40,6 +41,15 @@ public sealed partial class GlobalManager
             return true;
         }
         var bytes = record.ToByteArray();
+        if (bytes.LongLength > SafeFileReader.DefaultMaxBytes)
+        {
+            Log.Error($"{path} is not saved: {bytes.LongLength} bytes, more than the {SafeFileReader.DefaultMaxBytes} the game reads back; the last save stays");
+            if (StorageNotice == null)
+            {
+                ShowStorageNotice(StorageNoticeSaveFailed);
+            }
+            return false;
+        }
         try
         {
             WriteRecordFile(path, bytes);

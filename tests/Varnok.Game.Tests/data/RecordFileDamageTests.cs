@@ -301,4 +301,23 @@ public class RecordFileDamageTests
         Assert.Equal(GlobalManager.StorageNoticeSaveFailed, w.Manager.StorageNotice);
         Assert.True(w.LogSink.Contains("Could not write " + w.ProfilePath + ": read-only"));
     }
+
+    [Fact]
+    public void AProfileTooLargeForTheLoaderIsNotSavedAndTheLastSaveStays()
+    {
+        using var w = NewWorld();
+        var saved = SavedProfile(w, money: 4321);
+        var pm = w.Manager.GetPlayerInfo();
+        pm.Money = 1;
+        pm.PlayerID = new string('x', (int)Varnok.Platform.Core.SafeFileReader.DefaultMaxBytes);
+
+        Assert.False(w.Manager.SavePlayerMessage(pm));
+
+        Assert.Equal(saved, File.ReadAllBytes(w.ProfilePath));
+        Assert.Equal(saved, File.ReadAllBytes(w.ProfilePath + GlobalManager.BackupSuffix));
+        Assert.Single(w.LogSink.Lines, l => l.Contains("is not saved", StringComparison.Ordinal) && l.Contains(w.ProfilePath, StringComparison.Ordinal));
+        Assert.Equal(GlobalManager.StorageNoticeSaveFailed, w.Manager.StorageNotice);
+        pm.PlayerID = "Varnok_1";
+        Assert.Equal(4321, w.Manager.LoadPlayerMessage().Money);
+    }
 }
