@@ -160,30 +160,29 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>
-    /// Whether this user may read the profile in a data folder (and its backup, where there is one):
-    /// the refusal when not, else null. Only reads; the start-up asks before it touches anything.
+    /// Whether this user may read the profile in a data folder (or, when there is no profile, its
+    /// backup, which the loader would read instead): the refusal when not, else null. Only reads; the
+    /// start-up asks before it touches anything.
     /// </summary>
     public static ProfileAccessDeniedException? ProbeProfileAccess(string dataFolder)
     {
         var path = Path.Combine(dataFolder, DefaultPlayerInfoSaveFileName);
-        foreach (var file in new[] { path, path + BackupSuffix })
+        var file = File.Exists(path) ? path : path + BackupSuffix;
+        if (!File.Exists(file))
         {
-            if (!File.Exists(file))
-            {
-                continue;
-            }
-            try
-            {
-                SafeFileReader.ReadAllBytes(file);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                return new ProfileAccessDeniedException(file, e);
-            }
-            catch (IOException)
-            {
-                // Damage of other kinds is the loader's to handle.
-            }
+            return null;
+        }
+        try
+        {
+            SafeFileReader.ReadAllBytes(file);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return new ProfileAccessDeniedException(file, e);
+        }
+        catch (IOException)
+        {
+            // Damage of other kinds is the loader's to handle.
         }
         return null;
     }

@@ -43,8 +43,9 @@ public class ProfileAccessProcessTests
             Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(profile));
             File.SetUnixFileMode(profile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             Assert.Equal(bytes, File.ReadAllBytes(profile));
-            Assert.Empty(Directory.GetFiles(dir, "PlayerSaveInfo.dat.*"));
-            Assert.False(File.Exists(Path.Combine(dir, "DailyRewardSave.dat")));
+            // Beside the profile only the log of this start (and the folder's lock): nothing set aside, nothing new saved.
+            var names = Directory.GetFiles(dir).Select(Path.GetFileName).Where(n => n != "game.lock").Order(StringComparer.Ordinal);
+            Assert.Equal(new[] { "PlayerSaveInfo.dat", "log.txt" }, names);
         }
         finally
         {
