@@ -102,7 +102,7 @@ public sealed partial class GlobalManager
     /// current file is whole again. With <paramref name="deniedIsNotDamage"/>, a file (or backup) this
     /// user may not read throws <see cref="ProfileAccessDeniedException"/> and is left where it is.
     /// </summary>
-    private T? LoadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out bool fromBackup, bool deniedIsNotDamage = false)
+    private static T? LoadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out bool fromBackup, bool deniedIsNotDamage = false)
         where T : class, IMessage<T>
     {
         fromBackup = false;
@@ -126,7 +126,7 @@ public sealed partial class GlobalManager
         return null;
     }
 
-    private RecordFileState ReadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, bool deniedIsNotDamage, out T? record)
+    private static RecordFileState ReadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, bool deniedIsNotDamage, out T? record)
         where T : class, IMessage<T>
     {
         record = null;
