@@ -10,6 +10,9 @@ public static class Program
     /// <summary>Exit code when another game already runs on the same data folder.</summary>
     public const int ExitAlreadyRunning = 3;
 
+    /// <summary>Exit code when the profile is there but this user may not read it; nothing is changed.</summary>
+    public const int ExitProfileUnreadable = 5;
+
     public static int Main(string[] args)
     {
         var commandLine = GameCommandLine.Parse(args, GameSetup.SceneNames, Console.Out, Console.Error, out int exitCode);
@@ -49,12 +52,20 @@ public static class Program
             return GameCommandLine.ExitUsage;
         }
 
+        using var fileLog = OpenLogFile(dataFolder);
+        // A profile this user may not read is no damage: say so before anything else is touched.
+        if (Data.GlobalManager.ProbeProfileAccess(dataFolder) is { } refused)
+        {
+            Console.Error.WriteLine("CloudPilgrim: " + refused.Message);
+            fileLog?.Write(LogLevel.Error, refused.Message);
+            return ExitProfileUnreadable;
+        }
+
         // Pictures and sounds are made on worker threads while the window opens.
         GameAssets.StartLoading(dataFolder);
 
         var options = new EngineOptions { DataFolder = dataFolder };
         options.LogSinks.Add(new ConsoleLogSink());
-        using var fileLog = OpenLogFile(dataFolder);
         if (fileLog != null)
         {
             options.LogSinks.Add(fileLog);
@@ -88,7 +99,7 @@ public static class Program
         {
             host.Run();
         }
-        return 0;
+        return Data.GlobalManager.ProfileRefusedInThisProcess ? ExitProfileUnreadable : 0;
     }
 
     /// <summary>The log file of this start; null (the log goes to standard error only) when the folder refuses it.</summary>

@@ -33,4 +33,24 @@ public class BotTests
         Assert.False(r.Won);
         Assert.True(r.HealthLost > 0);
     }
+
+    [Fact]
+    public void ASoakLongerThanTheHundredLevelsStartsAgainFromTheFirst()
+    {
+        using var world = new BotWorld();
+        var played = new List<int>();
+        var result = Soak.Run(world, 205, play: (w, level) =>
+        {
+            // The bot's own run of a level needs the hero of its chapter; a level past 100 has none.
+            Assert.InRange(level, 1, Varnok.Game.Data.GlobalManager.LevelCount);
+            played.Add(level);
+            return new LevelResult(level, false, true, 1f, 0, 0, 0, 0, 0);
+        });
+        Assert.Null(result.Exception);
+        Assert.Equal(205, played.Count);
+        Assert.Equal(205, result.Won);
+        Assert.Equal(new[] { 99, 100, 1, 2 }, played.GetRange(98, 4));
+        Assert.Equal(5, played[^1]);
+        Assert.Equal(20, result.HeapAfterChapter.Count);
+    }
 }

@@ -7,7 +7,7 @@ namespace Varnok.Bot;
 
 /// <summary>
 /// The autoplay bot: "levels" plays a range of levels and writes the report and its plot to docs/;
-/// "soak" plays a hundred levels back to back in one process and checks memory, errors and routines.
+/// "soak" plays levels back to back (1 to 100, then again from 1) in one process and checks memory, errors and routines.
 /// </summary>
 public static class Program
 {
@@ -138,8 +138,8 @@ public static class Program
     {
         var watch = Stopwatch.StartNew();
         using var world = new BotWorld();
-        var result = Soak.Run(world, levels, (level, r) =>
-            AnsiConsole.MarkupLine(Markup.Escape($"level {level}: {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Continues} continue(s), heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {world.Engine.Scene.ObjectCount} objects in the scene graph")));
+        var result = Soak.Run(world, levels, (n, r) =>
+            AnsiConsole.MarkupLine(Markup.Escape($"level {n} (table {r.Level}): {(r.Won ? "won" : "lost")} in {r.Seconds:0.0} s, {r.Continues} continue(s), heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, {world.Engine.Scene.ObjectCount} objects in the scene graph")));
         var heap = string.Join(", ", result.HeapAfterChapter.Select(b => (b / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture)));
         var ws = string.Join(", ", result.WorkingSetAfterChapter.Select(b => (b / 1048576.0).ToString("0", CultureInfo.InvariantCulture)));
         bool flat = Soak.Flat(result.HeapAfterChapter);

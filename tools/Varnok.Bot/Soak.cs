@@ -4,16 +4,21 @@ using Varnok.Game.Data;
 namespace Varnok.Bot;
 
 /// <summary>
-/// A hundred levels back to back in one process and one engine: the managed heap after each chapter
-/// (after a full collection) must stay within 10 % of its size after the first, no level may throw or
-/// log an error, and once the bot is back between levels no routine of the battle may still run.
+/// Levels back to back in one process and one engine: the managed heap after each chapter (after a
+/// full collection) must stay within 10 % of its size after the first, no level may throw or log an
+/// error, and once the bot is back between levels no routine of the battle may still run. Past the
+/// hundredth level the soak starts again from level 1, so it can run as long as asked.
 /// </summary>
 public static class Soak
 {
     public sealed record Result(List<long> HeapAfterChapter, List<long> WorkingSetAfterChapter, int Errors, int RoutinesBefore, int RoutinesAfter, int Won, int Levels, string? Exception);
 
-    public static Result Run(BotWorld world, int levels, Action<int, LevelResult>? progress = null)
+    /// <summary>The level played as the n-th of the soak (from 1): 1 to 100, then 1 to 100 again.</summary>
+    public static int LevelOf(int n) => ((n - 1) % GlobalManager.LevelCount) + 1;
+
+    public static Result Run(BotWorld world, int levels, Action<int, LevelResult>? progress = null, Func<BotWorld, int, LevelResult>? play = null)
     {
+        play ??= static (w, level) => LevelRun.Play(w, level, hard: false);
         var heap = new List<long>();
         var working = new List<long>();
         var errors = new ErrorCount();
@@ -21,20 +26,21 @@ public static class Soak
         int routinesBefore = world.Engine.Routines.Count;
         int won = 0;
         string? failure = null;
-        for (int level = 1; level <= levels; level++)
+        for (int n = 1; n <= levels; n++)
         {
+            int level = LevelOf(n);
             try
             {
-                var r = LevelRun.Play(world, level, hard: false);
+                var r = play(world, level);
                 won += r.Won ? 1 : 0;
-                progress?.Invoke(level, r);
+                progress?.Invoke(n, r);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                failure = $"level {level}: {e.GetType().Name}: {e.Message}";
+                failure = $"level {n} (table {level}): {e.GetType().Name}: {e.Message}";
                 break;
             }
-            if (level % 10 == 0)
+            if (n % 10 == 0)
             {
                 GC.Collect();
                 GC.WaitForPendingFinalizers();

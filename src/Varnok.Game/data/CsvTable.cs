@@ -3,15 +3,19 @@ using System.Globalization;
 namespace Varnok.Game.Data;
 
 /// <summary>
-/// Reads the comma-separated data tables: one row per line (lines trimmed, so carriage returns are
-/// harmless), fields cut at every comma with no quoting, invariant numbers. Rows come one at a time
-/// so that a bad row stops the table there and the rows before it stay loaded.
+/// Reads the comma-separated data tables: one row per line, fields cut at every comma with no
+/// quoting, invariant numbers. Lines may end in a line feed, a carriage return and line feed, or a
+/// lone carriage return; lines and fields are trimmed; a byte order mark before the first line and
+/// blank lines after the last row (a final line break) are not rows. Rows come one at a time so that
+/// a bad row stops the table there and the rows before it stay loaded.
 /// </summary>
 public static class CsvTable
 {
+    private static readonly string[] LineEnds = { "\r\n", "\r", "\n" };
+
     /// <summary>
-    /// The rows of a table text. Every line after the header, to the very last, is a row: a missing
-    /// text, an empty line, and so also a line break after the last row, is an error at that line.
+    /// The rows of a table text. Every line after the header up to the last row is a row: a missing
+    /// text, or an empty line between rows, is an error at that line.
     /// </summary>
     public static IEnumerable<CsvRow> Rows(string resource, string? text, bool hasHeader)
     {
@@ -19,8 +23,16 @@ public static class CsvTable
         {
             throw TableFormatException.Logged(resource, 0, "resource is missing");
         }
-        var lines = text.Split('\n');
+        if (text.Length > 0 && text[0] == '\uFEFF')
+        {
+            text = text[1..];
+        }
+        var lines = text.Split(LineEnds, StringSplitOptions.None);
         int count = lines.Length;
+        while (count > 0 && string.IsNullOrWhiteSpace(lines[count - 1]))
+        {
+            count--;
+        }
         for (int i = hasHeader ? 1 : 0; i < count; i++)
         {
             var line = lines[i].Trim();

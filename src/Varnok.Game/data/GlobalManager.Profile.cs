@@ -10,14 +10,15 @@ public sealed partial class GlobalManager
 
     /// <summary>
     /// Reads the profile (or its backup when it is damaged), or makes and saves a new one when there is
-    /// neither. Values out of the game's ranges are repaired, with one log line.
+    /// neither. Values out of the game's ranges are repaired, with one log line. A profile this user
+    /// may not read throws <see cref="ProfileAccessDeniedException"/>, with every file left as it was.
     /// </summary>
     public PlayerMessage LoadPlayerMessage()
     {
         var path = GetRecordFilePath(PlayerInfoSaveFileName);
         Log.Info("LoadPlayerMessage: " + path);
         PlayerInfo = new PlayerMessage();
-        var loaded = LoadRecordFile(path, PlayerMessage.Parser, WhyNotAProfile, out bool restored);
+        var loaded = LoadRecordFile(path, PlayerMessage.Parser, WhyNotAProfile, out bool restored, deniedIsNotDamage: true);
         if (loaded == null)
         {
             InitPlayerMessage();

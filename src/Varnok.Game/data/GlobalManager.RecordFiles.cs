@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using Varnok.Platform.Core;
 
@@ -8,13 +9,26 @@ namespace Varnok.Game.Data;
 // folder. They are replaced atomically, so a crash while saving leaves the old or the new file, and
 // each successful save is copied to "NAME.bak". A file that cannot be read, cannot be decoded or
 // cannot have been written by the game is kept aside under a new name; the game then starts from
-// the backup, and only when that is damaged too, afresh.
+// the backup, and only when that is damaged too, afresh. A profile this user may not read is no
+// damage: it is left alone and the start-up stops (ProfileAccessDeniedException).
 public sealed partial class GlobalManager
 {
     public const string BackupSuffix = ".bak";
 
     /// <summary>Writes a record file; replaced by tests to simulate a failing disk.</summary>
     internal Action<string, byte[]> WriteRecordFile = (path, bytes) => Storage.WriteAllBytesAtomic(path, bytes);
+
+    /// <summary>Readers of whole record files put in place of the disk's, per engine (tests simulate a file this user may not read).</summary>
+    private static readonly ConditionalWeakTable<Engine, Func<string, byte[]>> RecordFileReaders = new();
+
+    /// <summary>Reads the record files of one engine with the given reader from now on.</summary>
+    internal static void UseRecordFileReader(Engine engine, Func<string, byte[]> read) => RecordFileReaders.AddOrUpdate(engine, read);
+
+    private static byte[] ReadRecordFileBytes(string path) =>
+        Engine.CurrentOrNull is { } engine && RecordFileReaders.TryGetValue(engine, out var read) ? read(path) : SafeFileReader.ReadAllBytes(path);
+
+    /// <summary>Set when the profile could not be read for want of permission: from then on nothing is saved.</summary>
+    public ProfileAccessDeniedException? ProfileRefusal { get; private set; }
 
     public string GetRecordFilePath(string fileName) => Engine.Current.Storage.PathOf(fileName);
 
@@ -28,7 +42,8 @@ public sealed partial class GlobalManager
 
     /// <summary>
     /// Encodes and writes a record, then its backup; false (with a log line and the on-screen notice)
-    /// when the disk refuses the record itself.
+    /// when the disk refuses the record itself, or when the record is larger than the loader reads
+    /// (then the last save stays as it is).
     /// </summary>
     private bool WriteRecord(string path, IMessage record)
     {
@@ -39,7 +54,22 @@ public sealed partial class GlobalManager
             Log.Info("Replay: " + path + " is not saved");
             return true;
         }
+        if (ProfileRefusal != null)
+        {
+            // What is in memory is not the player's: saving it would put it over the real files.
+            Log.Info(path + " is not saved: the profile could not be read");
+            return false;
+        }
         var bytes = record.ToByteArray();
+        if (bytes.LongLength > SafeFileReader.DefaultMaxBytes)
+        {
+            Log.Error($"{path} is not saved: {bytes.LongLength} bytes, more than the {SafeFileReader.DefaultMaxBytes} the game reads back; the last save stays");
+            if (StorageNotice == null)
+            {
+                ShowStorageNotice(StorageNoticeSaveFailed);
+            }
+            return false;
+        }
         try
         {
             WriteRecordFile(path, bytes);
@@ -69,13 +99,14 @@ public sealed partial class GlobalManager
     /// (or gone while its backup is still there). Null when there is neither (the normal first start)
     /// or when the file and its backup are both damaged; damaged files are moved aside.
     /// <paramref name="fromBackup"/> tells the caller to write the record back at once, so that the
-    /// current file is whole again.
+    /// current file is whole again. With <paramref name="deniedIsNotDamage"/>, a file (or backup) this
+    /// user may not read throws <see cref="ProfileAccessDeniedException"/> and is left where it is.
     /// </summary>
-    private static T? LoadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out bool fromBackup)
+    private static T? LoadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out bool fromBackup, bool deniedIsNotDamage = false)
         where T : class, IMessage<T>
     {
         fromBackup = false;
-        var state = ReadRecordFile(path, parser, whyNotWrittenByGame, out var record);
+        var state = ReadRecordFile(path, parser, whyNotWrittenByGame, deniedIsNotDamage, out var record);
         var backup = path + BackupSuffix;
         if (state == RecordFileState.Loaded || (state == RecordFileState.Missing && !File.Exists(backup)))
         {
@@ -85,7 +116,7 @@ public sealed partial class GlobalManager
         {
             Log.Warning(path + " is missing but its backup is there");
         }
-        if (ReadRecordFile(backup, parser, whyNotWrittenByGame, out var saved) == RecordFileState.Loaded)
+        if (ReadRecordFile(backup, parser, whyNotWrittenByGame, deniedIsNotDamage, out var saved) == RecordFileState.Loaded)
         {
             Log.Warning("Restored " + path + " from its backup " + backup);
             fromBackup = true;
@@ -95,7 +126,7 @@ public sealed partial class GlobalManager
         return null;
     }
 
-    private static RecordFileState ReadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, out T? record)
+    private static RecordFileState ReadRecordFile<T>(string path, MessageParser<T> parser, Func<T, string?> whyNotWrittenByGame, bool deniedIsNotDamage, out T? record)
         where T : class, IMessage<T>
     {
         record = null;
@@ -106,7 +137,7 @@ public sealed partial class GlobalManager
         string reason;
         try
         {
-            var parsed = parser.ParseFrom(SafeFileReader.ReadAllBytes(path));
+            var parsed = parser.ParseFrom(ReadRecordFileBytes(path));
             var why = whyNotWrittenByGame(parsed);
             if (why == null)
             {
@@ -115,6 +146,10 @@ public sealed partial class GlobalManager
             }
             reason = why;
         }
+        catch (UnauthorizedAccessException e) when (deniedIsNotDamage)
+        {
+            throw new ProfileAccessDeniedException(path, e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidProtocolBufferException)
         {
             reason = e.Message;
@@ -122,6 +157,34 @@ public sealed partial class GlobalManager
         var aside = MoveDamagedFileAside(path);
         Log.Error($"Damaged record file {path} ({reason}); kept as {aside ?? "nothing"}");
         return RecordFileState.Damaged;
+    }
+
+    /// <summary>
+    /// Whether this user may read the profile in a data folder (or, when there is no profile, its
+    /// backup, which the loader would read instead): the refusal when not, else null. Only reads; the
+    /// start-up asks before it touches anything.
+    /// </summary>
+    public static ProfileAccessDeniedException? ProbeProfileAccess(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, DefaultPlayerInfoSaveFileName);
+        var file = File.Exists(path) ? path : path + BackupSuffix;
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        try
+        {
+            SafeFileReader.ReadAllBytes(file);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return new ProfileAccessDeniedException(file, e);
+        }
+        catch (IOException)
+        {
+            // Damage of other kinds is the loader's to handle.
+        }
+        return null;
     }
 
     /// <summary>Renames a damaged file (or a folder in its place) to "NAME.damaged-yyyyMMdd-HHmmss", with a counter if taken.</summary>

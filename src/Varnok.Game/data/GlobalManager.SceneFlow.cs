@@ -55,11 +55,23 @@ public sealed partial class GlobalManager
         }
     }
 
-    /// <summary>Start-up, once, when the title scene starts. The order matters: the profile before the tables, guns before enemy types.</summary>
+    /// <summary>
+    /// Start-up, once, when the title scene starts. The order matters: the profile before the tables,
+    /// guns before enemy types. A profile this user may not read stops it there: one line in the log
+    /// (and so on standard error), nothing saved, and the game quits.
+    /// </summary>
     public void Init()
     {
         PrepareDataFolder();
-        LoadPlayerMessage();
+        try
+        {
+            LoadPlayerMessage();
+        }
+        catch (ProfileAccessDeniedException e)
+        {
+            RefuseUnreadableProfile(e);
+            return;
+        }
         CurrentSceneName = "GameTitleScene";
         LastSceneName = string.Empty;
         LoadTranslationsAndTables();
@@ -70,6 +82,17 @@ public sealed partial class GlobalManager
         InitSocialService();
         InitPushService();
         Log.Info("Application.dataPath: " + Owner.Engine.Storage.DataFolder);
+    }
+
+    /// <summary>Whether a start-up in this process stopped on a profile it may not read (the program's exit code says so).</summary>
+    public static bool ProfileRefusedInThisProcess { get; private set; }
+
+    private void RefuseUnreadableProfile(ProfileAccessDeniedException e)
+    {
+        ProfileRefusal = e;
+        ProfileRefusedInThisProcess = true;
+        Log.Error(e.Message);
+        Owner.Engine.Quit();
     }
 
     /// <summary>Every 10 s of game time, for as long as the manager lives: stamina and timed rewards.</summary>

@@ -38,7 +38,9 @@ public sealed partial class GlobalManager
 
     private PlayerMessage PlayerInfo = new();
 
-    public string PlayerInfoSaveFileName = "PlayerSaveInfo.dat";
+    public const string DefaultPlayerInfoSaveFileName = "PlayerSaveInfo.dat";
+
+    public string PlayerInfoSaveFileName = DefaultPlayerInfoSaveFileName;
 
     public DailyRewardListMessage DailyRewardListInfo = new();
 

@@ -7,8 +7,11 @@ namespace Varnok.Game.Data;
 
 /// <summary>
 /// Brings the values of a loaded profile or calendar back into the ranges the game works with: a
-/// file edited by hand or by a cheat tool can hold a NaN volume, negative counts or a date in the
-/// year 9999. Each repair is named in the returned text, so the loader can log one line.
+/// file edited by hand or by a cheat tool can hold a NaN volume, negative counts, counts no play can
+/// reach or a date in the year 9999. Each repair is named in the returned text, so the loader can
+/// log one line. Upper bounds are those of the game's own rules (a gun level of at most 7, talents up
+/// to their limits, one of each worn item, draw positions up to the end of the sequence); counts the
+/// game lets grow without end (coins, pieces, keys) have none.
 /// </summary>
 public static class ProfileRepair
 {
@@ -41,8 +44,16 @@ public static class ProfileRepair
         pm.AdventureExperience = fixes.AtLeast("AdventureExperience", pm.AdventureExperience, 0);
         pm.HPLimitation = fixes.AtLeast("HPLimitation", pm.HPLimitation, 0);
         pm.CurrentHP = fixes.AtLeast("CurrentHP", pm.CurrentHP, 0);
+        foreach (var talent in pm.TalentList)
+        {
+            int limit = GlobalManager.TalentLevelLimitation(talent.ItemType);
+            talent.ItemCount = limit < 0
+                ? fixes.AtLeast("TalentList.ItemCount", talent.ItemCount, 0)
+                : fixes.Range("TalentList.ItemCount", talent.ItemCount, 0, limit);
+        }
         pm.StaminaLimitation = fixes.AtLeast("StaminaLimitation", pm.StaminaLimitation, 0);
-        pm.CurrentStamina = fixes.Range("CurrentStamina", pm.CurrentStamina, 0, StaminaLimit(pm));
+        // A run starts whatever the stamina, so any value below 0 can be the game's own.
+        pm.CurrentStamina = fixes.Range("CurrentStamina", pm.CurrentStamina, int.MinValue, StaminaLimit(pm));
         pm.SideShootLevel = fixes.AtLeast("SideShootLevel", pm.SideShootLevel, 0);
         pm.BottomShootLevel = fixes.AtLeast("BottomShootLevel", pm.BottomShootLevel, 0);
         pm.ISonLeft = fixes.AtLeast("iSonLeft", pm.ISonLeft, 0);
@@ -52,9 +63,9 @@ public static class ProfileRepair
 
         pm.CurrentLevel = fixes.Level("CurrentLevel", pm.CurrentLevel);
         pm.MaxLevel = fixes.Level("MaxLevel", pm.MaxLevel);
-        // The draws wrap an index at the end of the sequence themselves; one below zero would read before it.
-        pm.DrawOneIndex = fixes.AtLeast("DrawOneIndex", pm.DrawOneIndex, 0);
-        pm.DrawTenIndex = fixes.AtLeast("DrawTenIndex", pm.DrawTenIndex, 0);
+        // A doubled draw moves an index one past the last position, and the next draw starts again from 0.
+        pm.DrawOneIndex = fixes.Position("DrawOneIndex", pm.DrawOneIndex, GlobalManager.DRAW_SEQUENCE_LENGTH);
+        pm.DrawTenIndex = fixes.Position("DrawTenIndex", pm.DrawTenIndex, GlobalManager.DRAW_TEN_BLOCKS);
         if (pm.LanguageID != GlobalDefines.DEFINED_NOT_AVAILABLE && (pm.LanguageID < 0 || pm.LanguageID >= LanguagePickerCount))
         {
             fixes.Note("LanguageID", pm.LanguageID, GlobalDefines.DEFINED_NOT_AVAILABLE);
@@ -64,9 +75,16 @@ public static class ProfileRepair
         RepairItems(fixes, "ItemList", pm.ItemList);
         RepairItems(fixes, "Equipment", pm.Equipment);
         RepairItems(fixes, "TimeRewardItems", pm.TimeRewardItems);
-        foreach (var talent in pm.TalentList)
+        foreach (var item in pm.ItemList)
         {
-            talent.ItemCount = fixes.AtLeast("TalentList.ItemCount", talent.ItemCount, 0);
+            if (item.ItemType is GlobalDefines.ITEM_BULLET_STRAIGHT or GlobalDefines.ITEM_BULLET_LEAN)
+            {
+                item.ItemCount = fixes.Range("ItemList.ItemCount (gun level)", item.ItemCount, 0, GlobalManager.GUN_LEVEL_LIMITATION);
+            }
+        }
+        foreach (var worn in pm.Equipment)
+        {
+            worn.ItemCount = fixes.Range("Equipment.ItemCount", worn.ItemCount, 0, 1);
         }
         foreach (var s in pm.StatisticsList)
         {
@@ -163,6 +181,17 @@ public static class ProfileRepair
         }
 
         public int AtLeast(string field, int value, int min) => Range(field, value, min, int.MaxValue);
+
+        /// <summary>A position that may stand one past the last (the wrap comes with the next use): outside 0 to end it becomes 0.</summary>
+        public int Position(string field, int value, int end)
+        {
+            int fixedValue = value < 0 || value > end ? 0 : value;
+            if (fixedValue != value)
+            {
+                Note(field, value, fixedValue);
+            }
+            return fixedValue;
+        }
 
         /// <summary>A level number: below zero becomes the first level, above the last the last; zero (never set) stays.</summary>
         public int Level(string field, int value)

@@ -7,7 +7,7 @@ namespace Varnok.Game.Menus;
 
 /// <summary>
 /// The difficulty choice of a chapter: normal is always open, hard once the chapter has been passed.
-/// Either launches the run; both close while the stamina is short of a run's price.
+/// Either launches the run, whatever the stamina: a run started short of its price leaves it below 0.
 /// </summary>
 public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, IMenuBack
 {
@@ -23,7 +23,6 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
     public Text? TxtStaminaCost;
     public Text? TxtCostLabel;
     public Text? TxtHardLocked;
-    public Text? TxtStaminaShort;
     public Button? BtnNormal;
     public Button? BtnHard;
     public GameLevelsSceneManager? CameraManager;
@@ -38,7 +37,6 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
         MenuText.Set(TxtNormal, GlobalDefines.DIALOG_TRANSLATION_NORMAL, bold: true);
         MenuText.Set(TxtHard, GlobalDefines.DIALOG_TRANSLATION_HARD, bold: true);
         MenuText.Set(TxtDifficultySelection, GlobalDefines.DIALOG_TRANSLATION_DIFFICULTY_SELECTION, bold: true);
-        MenuText.Set(TxtStaminaShort, GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_STAMINA, bold: true);
         MenuText.Set(TxtCostLabel, GlobalDefines.DIALOG_TRANSLATION_STAMINA_COST, bold: true);
         MenuText.Set(TxtHardLocked, GlobalDefines.DIALOG_TRANSLATION_HARD_LOCKED);
     }
@@ -61,7 +59,6 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
         Localization();
         SelectedLevel = SelectedLevelIndex;
         int maxLevel = GlobalManager.Instance.GetPlayerInfo().MaxLevel;
-        bool stamina = GameLevelsSceneManager.HasStaminaForRun();
         int chapter = ((SelectedLevelIndex - 1) / GameLevelsSceneManager.LevelsPerChapter) + 1;
         MenuText.Set(TxtChapter, MenuText.T(GlobalDefines.DIALOG_TRANSLATION_LEVEL) + " "
             + SelectedLevelIndex.ToString(CultureInfo.InvariantCulture) + " - "
@@ -70,10 +67,9 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
         {
             TxtStaminaCost.Content = "-" + GlobalDefines.STAMINA_COST.ToString(CultureInfo.InvariantCulture);
         }
-        TxtStaminaShort?.Owner.SetActive(!stamina);
         if (BtnNormal != null)
         {
-            BtnNormal.Interactable = stamina;
+            BtnNormal.Interactable = true;
         }
         bool valid = SelectedLevelIndex >= 1 && SelectedLevelIndex <= 91 && (SelectedLevelIndex - 1) % GameLevelsSceneManager.LevelsPerChapter == 0;
         if (!valid)
@@ -83,7 +79,7 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
         bool hard = IsHardOpen(SelectedLevelIndex, maxLevel);
         if (BtnHard != null)
         {
-            BtnHard.Interactable = hard && stamina;
+            BtnHard.Interactable = hard;
         }
         if (TxtHard != null)
         {
@@ -94,9 +90,7 @@ public sealed class GameDifficultySelectionLogic : Behaviour, ISceneController, 
     }
 
     /// <summary>Why hard mode is closed, for its hint.</summary>
-    public string HardHint() => !GameLevelsSceneManager.HasStaminaForRun()
-        ? MenuText.T(GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_STAMINA)
-        : MenuText.T(GlobalDefines.DIALOG_TRANSLATION_HARD_LOCKED);
+    public string HardHint() => MenuText.T(GlobalDefines.DIALOG_TRANSLATION_HARD_LOCKED);
 
     public void ButtonOnClick(SceneObject obj)
     {

@@ -238,13 +238,14 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
 
     /// <summary>
     /// Launches a run of the chosen chapter: stamina paid, health full, the run's state cleaned, and
-    /// the battle loaded. Short of stamina nothing starts (the panel says why).
+    /// the battle loaded. There is no minimum of stamina: short of the price the run starts all the
+    /// same and the stamina falls below 0, for the recovery to fill again.
     /// </summary>
     public bool GotoPlay()
     {
         var manager = GlobalManager.Instance;
         var pm = manager.GetPlayerInfo();
-        if (manager.IsLoading || !HasStaminaForRun())
+        if (manager.IsLoading)
         {
             return false;
         }
@@ -269,8 +270,6 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         manager.GotoScene(BattleSceneName);
         return true;
     }
-
-    public static bool HasStaminaForRun() => GlobalManager.Instance.GetPlayerInfo().CurrentStamina >= GlobalDefines.STAMINA_COST;
 
     /// <summary>The dots on the reward buttons; a daily reward due since yesterday opens its panel at once.</summary>
     public void CheckRewardsAvailable()

@@ -18,10 +18,7 @@ public sealed partial class GlobalManager
     public List<TimeRewardItemMessage> GetDraw(int iAmount)
     {
         var pm = PlayerInfo;
-        if (pm.DrawOneIndex >= DRAW_SEQUENCE_LENGTH || pm.DrawOneIndex < 0)
-        {
-            pm.DrawOneIndex = 0;
-        }
+        pm.DrawOneIndex = GetDrawOneIndexDue();
         if (pm.DrawTenIndex >= DRAW_TEN_BLOCKS || pm.DrawTenIndex < 0)
         {
             pm.DrawTenIndex = 0;
@@ -42,6 +39,13 @@ public sealed partial class GlobalManager
             result.Add(DrawItemList[i % DrawItemList.Count].Clone());
         }
         return result;
+    }
+
+    /// <summary>Where the next single draw reads the sequence: the stored index, or 0 once it is past the end.</summary>
+    public int GetDrawOneIndexDue()
+    {
+        int index = PlayerInfo.DrawOneIndex;
+        return index >= DRAW_SEQUENCE_LENGTH || index < 0 ? 0 : index;
     }
 
     public bool GetDrawOneEnable() => GetDaysDifferenceBetweenToday(PlayerInfo.LastDrawOneTime) > 0;

@@ -2,7 +2,7 @@ using VarnokDataMetrics;
 
 namespace Varnok.Game.Data;
 
-// Stamina: starting a run costs 10, and it recovers every five minutes outside battle.
+// Stamina: starting a run costs 10, even below 0, and it recovers every five minutes outside battle.
 public sealed partial class GlobalManager
 {
     public int GetPlayerStaminaLimitation() =>
@@ -21,14 +21,17 @@ public sealed partial class GlobalManager
         PlayerInfo.CurrentStamina = stamina > limit ? limit : stamina;
     }
 
-    /// <summary>Pays the stamina of a run; false and no change when there is not enough.</summary>
+    /// <summary>
+    /// Pays the stamina of a run. There is no minimum: with less than the amount the stamina goes
+    /// below 0 (never past the lowest number it can hold). False and no change for a negative amount.
+    /// </summary>
     public bool SpendStamina(int iAmount)
     {
-        if (iAmount < 0 || PlayerInfo.CurrentStamina < iAmount)
+        if (iAmount < 0)
         {
             return false;
         }
-        PlayerInfo.CurrentStamina -= iAmount;
+        PlayerInfo.CurrentStamina = Counters.Add(PlayerInfo.CurrentStamina, -iAmount);
         return true;
     }
 

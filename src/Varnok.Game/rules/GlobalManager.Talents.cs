@@ -45,7 +45,10 @@ public sealed partial class GlobalManager
         return true;
     }
 
-    public int GetTalentLimitation(int TalentIdx) => TalentIdx switch
+    public int GetTalentLimitation(int TalentIdx) => TalentLevelLimitation(TalentIdx);
+
+    /// <summary>The highest level a talent can be bought to; -1 for any other number.</summary>
+    public static int TalentLevelLimitation(int TalentIdx) => TalentIdx switch
     {
         GlobalDefines.TALENT_HP => GlobalDefines.TALENT_HP_LEVEL_LIMITATION,
         GlobalDefines.TALENT_DAMAGE => GlobalDefines.TALENT_DAMAGE_LEVEL_LIMITATION,

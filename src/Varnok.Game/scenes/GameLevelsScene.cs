@@ -171,7 +171,6 @@ public static class GameLevelsScene
         d.TxtNormal = MenuKit.AddButton(engine, panel.Owner, GameDifficultySelectionLogic.ButtonNormal, new Vector2(0f, 80f), new Vector2(420f, 108f), "jade", d, out var normal);
         d.BtnNormal = normal;
         d.TxtNormal.Color = SceneKit.Cream;
-        normal.Owner.AddComponent(new DisabledHint(static () => MenuText.T(GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_STAMINA)));
         d.TxtHard = MenuKit.AddButton(engine, panel.Owner, GameDifficultySelectionLogic.ButtonHard, new Vector2(0f, -50f), new Vector2(420f, 108f), "red", d, out var hard);
         d.BtnHard = hard;
         d.TxtHard.Color = SceneKit.Cream;
@@ -185,7 +184,6 @@ public static class GameLevelsScene
         d.TxtCostLabel = costLabel;
         MenuKit.AddPicture(engine, cost.Owner, "IconStamina", "ui/currency/stamina", new Vector2(30f, 0f), new Vector2(46f, 46f));
         d.TxtStaminaCost = MenuKit.AddLabel(engine, cost.Owner, "TxtStaminaCost", new Vector2(84f, 0f), new Vector2(70f, 40f), 30f, Figure, bold: true);
-        d.TxtStaminaShort = MenuKit.AddLabel(engine, panel.Owner, "TxtStaminaShort", new Vector2(0f, -256f), new Vector2(520f, 44f), 30f, new ColorF(0.85f, 0.2f, 0.18f, 1f), bold: true, shadow: false);
 
         var close = new SceneObject(engine, GameDifficultySelectionLogic.ButtonExit, panel.Owner);
         close.Transform.LocalPosition = new Vector2(272f, 292f);

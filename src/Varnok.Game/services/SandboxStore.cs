@@ -56,7 +56,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
             list.Add(new StoreProduct(definition, metadata, availableToPurchase: price.Length > 0));
         }
         _products = new ProductCollection(list);
-        if (Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f) <= 0f)
+        if (Settings.SandboxInitSeconds <= 0f)
         {
             // The desktop's sandbox has nothing to wait for: it is ready at once, as the title expects.
             AnswerStart();
@@ -67,13 +67,13 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
 
     private IEnumerator AnswerInitialization()
     {
-        yield return Wait.RealSeconds(Settings.GetFloat(BuildSettings.SandboxInitSecondsKey, 0f));
+        yield return Wait.RealSeconds(Settings.SandboxInitSeconds);
         AnswerStart();
     }
 
     private void AnswerStart()
     {
-        if (Settings.Get(BuildSettings.SandboxInitKey) == "fail")
+        if (Settings.Word(BuildSettings.SandboxInitKey) == "fail")
         {
             _listener!.OnInitializeFailed(nameof(PurchaseFailureReason.PurchasingUnavailable));
         }
@@ -134,7 +134,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
             _listener!.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
             return;
         }
-        switch (Settings.Get(BuildSettings.SandboxOutcomeKey))
+        switch (Settings.Word(BuildSettings.SandboxOutcomeKey))
         {
             case "fail":
                 _listener!.OnPurchaseFailed(product, FailReason());
@@ -144,7 +144,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
                 {
                     notice(product);
                 }
-                _host.StartRoutine(ApproveLater(product, Settings.GetFloat(BuildSettings.SandboxDeferSecondsKey, 3f)));
+                _host.StartRoutine(ApproveLater(product, Settings.SandboxDeferSeconds));
                 break;
             default:
                 Deliver(product);
@@ -153,7 +153,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
     }
 
     private PurchaseFailureReason FailReason() =>
-        Enum.TryParse<PurchaseFailureReason>(Settings.Get(BuildSettings.SandboxFailReasonKey), ignoreCase: false, out var reason)
+        Enum.TryParse<PurchaseFailureReason>(Settings.Word(BuildSettings.SandboxFailReasonKey), ignoreCase: false, out var reason)
             ? reason
             : PurchaseFailureReason.Unknown;
 

@@ -166,6 +166,18 @@ public class PlayerLifeTests
         { GlobalDefines.ITEM_BULLET_SIDE, 2, pm => pm.SideShootLevel == 2, false },
         { GlobalDefines.ITEM_KEY_GOLD, 2, pm => true, true },
         { 1999, 2, pm => true, false },
+        // Counts no run can collect, from a hand-edited profile: added up, never wrapped round, and quick.
+        { GlobalDefines.ITEM_BULLET_DAMAGE_UP, 100_000, pm => pm.BulletInfo.Damage == int.MaxValue, false },
+        { GlobalDefines.ITEM_BULLET_THROUGH, 65_536, pm => pm.BulletInfo.ThroughCount == int.MaxValue, false },
+        { GlobalDefines.ITEM_BULLET_FIRE, 20_000, pm => pm.BulletInfo.FireDamage == 2_000_100_000, false },
+        { GlobalDefines.ITEM_BULLET_CRITICAL_RATE_UP, int.MaxValue, pm => pm.BulletInfo.CriticalRate == 10, false },
+        { GlobalDefines.ITEM_BULLET_RATE_UP, int.MaxValue, pm => MathF.Abs(pm.BulletInterval - 0.1f) < 1e-5f, false },
+        { GlobalDefines.ITEM_BULLET_SIDE, 1_000_000, pm => pm.SideShootLevel == 1_000_000, false },
+        { GlobalDefines.ITEM_SHIELD, 1_000_000, pm => true, false },
+        { GlobalDefines.ITEM_SHIELD, int.MaxValue, pm => true, false },
+        { GlobalDefines.ITEM_MAGNET, int.MaxValue, pm => pm.BMagnet, false },
+        { 1999, int.MaxValue, pm => true, false },
+        { 3000, 1_000_000, pm => true, false },
     };
 
     [Theory]

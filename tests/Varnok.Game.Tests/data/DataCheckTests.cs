@@ -13,7 +13,7 @@ public class DataCheckTests
         w.WriteTable("EnemyType", "EnemyID,Speed,GunID,Experience,HP,SpriteID,ItemType,ItemCount\n1,1,1,5,100,1005,2000,1\n2,1,77,5,100,1006,2000,1");
         w.WriteTable("Draw", "2000,100\n2022,x");
         w.WriteTable("Level1", "EnemyID,GroupID,StartTime,StartInterval,Route,X,Y,Floating\n15000,0,0,0,0,0,0,0\n1,0,2,0,1,0,6,0\n5,0,3,0,1,0,6,0");
-        w.WriteTable("Hard1", "EnemyID,GroupID,StartTime,StartInterval,Route,X,Y,Floating\n1,0,2,0,1,0,6,0\n\n");
+        w.WriteTable("Hard1", "EnemyID,GroupID,StartTime,StartInterval,Route,X,Y,Floating\n1,0,2,0,1,0,6,0\n\n1,0,2,0,1,0,6,0\n");
 
         var problems = DataCheck.Run(w.ResourceDir);
 
@@ -29,6 +29,26 @@ public class DataCheckTests
                 "Level1: no boss and no boss wave, the level cannot end",
             },
             problems);
+    }
+
+    /// <summary>How a table saved by a text editor or a spreadsheet may end its lines and its text.</summary>
+    [Theory]
+    [InlineData("\n", "\n")]
+    [InlineData("\r\n", "\r\n")]
+    [InlineData("\r\n", "")]
+    [InlineData("\n", "\n\n")]
+    public void EveryShippedTableSavedWithOtherLineEndsStillChecksClean(string lineEnd, string after)
+    {
+        using var w = new TestWorld(shippedResources: true);
+        int tables = 0;
+        foreach (var file in Directory.GetFiles(w.ResourceDir, "*.csv"))
+        {
+            var lines = File.ReadAllText(file).Replace("\r\n", "\n", StringComparison.Ordinal).TrimEnd('\n').Split('\n');
+            File.WriteAllText(file, string.Join(lineEnd, lines) + after);
+            tables++;
+        }
+        Assert.True(tables > 200);
+        Assert.Empty(DataCheck.Run(w.ResourceDir));
     }
 
     private static void RemoveTimetables(TestWorld w)

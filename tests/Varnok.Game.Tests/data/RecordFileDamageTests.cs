@@ -301,4 +301,57 @@ public class RecordFileDamageTests
         Assert.Equal(GlobalManager.StorageNoticeSaveFailed, w.Manager.StorageNotice);
         Assert.True(w.LogSink.Contains("Could not write " + w.ProfilePath + ": read-only"));
     }
+
+    [Fact]
+    public void AProfileTooLargeForTheLoaderIsNotSavedAndTheLastSaveStays()
+    {
+        using var w = NewWorld();
+        var saved = SavedProfile(w, money: 4321);
+        var pm = w.Manager.GetPlayerInfo();
+        pm.Money = 1;
+        pm.PlayerID = new string('x', (int)Varnok.Platform.Core.SafeFileReader.DefaultMaxBytes);
+
+        Assert.False(w.Manager.SavePlayerMessage(pm));
+
+        Assert.Equal(saved, File.ReadAllBytes(w.ProfilePath));
+        Assert.Equal(saved, File.ReadAllBytes(w.ProfilePath + GlobalManager.BackupSuffix));
+        Assert.Single(w.LogSink.Lines, l => l.Contains("is not saved", StringComparison.Ordinal) && l.Contains(w.ProfilePath, StringComparison.Ordinal));
+        Assert.Equal(GlobalManager.StorageNoticeSaveFailed, w.Manager.StorageNotice);
+        pm.PlayerID = "Varnok_1";
+        Assert.Equal(4321, w.Manager.LoadPlayerMessage().Money);
+    }
+
+    /// <summary>Every file of the data folder with its bytes, to show that nothing was touched.</summary>
+    internal static SortedDictionary<string, string> Snapshot(string folder)
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var f in Directory.GetFiles(folder))
+        {
+            files[Path.GetFileName(f)] = Convert.ToHexString(File.ReadAllBytes(f));
+        }
+        return files;
+    }
+
+    [Theory]
+    [InlineData("PlayerSaveInfo.dat", false)]
+    [InlineData("PlayerSaveInfo.dat.bak", true)] // the profile is gone and only its backup is there
+    public void AProfileThisUserMayNotReadIsNoDamageAndNothingIsTouched(string denied, bool onlyTheBackup)
+    {
+        using var w = NewWorld();
+        SavedProfile(w, money: 777);
+        if (onlyTheBackup)
+        {
+            File.Delete(w.ProfilePath);
+        }
+        var before = Snapshot(w.DataDir);
+        GlobalManager.UseRecordFileReader(w.Engine, path => Path.GetFileName(path) == denied
+            ? throw new UnauthorizedAccessException(path + ": permission denied")
+            : File.ReadAllBytes(path));
+
+        var e = Assert.Throws<ProfileAccessDeniedException>(() => w.Manager.LoadPlayerMessage());
+
+        Assert.Equal(Path.Combine(w.DataDir, denied), e.FilePath);
+        Assert.Contains(e.FilePath, e.Message);
+        Assert.Equal(before, Snapshot(w.DataDir));
+    }
 }

@@ -8,48 +8,50 @@ public class TableLoaderTests
     private const string GunTable = "GunID,GunType,BulletSpeed,GunBulletNumber,BulletSpriteID\n1,0,1.5,3,2000\n2,1,2.25,5,2001";
 
     [Theory]
-    [InlineData("\n")]
-    [InlineData("\r\n")]
-    public void LinesEndingInCarriageReturnsLoadEveryRowButAFinalBreakIsABadRow(string lineEnd)
+    [InlineData("\n", "")]
+    [InlineData("\r\n", "")]
+    [InlineData("\r", "")]
+    [InlineData("\n", "\n")]
+    [InlineData("\r\n", "\r\n")]
+    [InlineData("\r\n", "\r\n\r\n  \r\n")]
+    [InlineData("\n", "\n\n")]
+    public void EveryLineEndLoadsEveryRowWithOrWithoutBreaksAfterTheLast(string lineEnd, string after)
     {
         using var w = new TestWorld();
         var rows = new[] { ItemHeader, "2000,1,1,0", "2014,300,1,8.5", "2015,400,1,0" };
-        w.WriteTable("ItemType", string.Join(lineEnd, rows));
+        w.WriteTable("ItemType", string.Join(lineEnd, rows) + after);
         w.Manager.GetResourceCSVItemMessage();
         Assert.Equal(new[] { 2000, 2014, 2015 }, w.Manager.DictionaryItem.Keys.Order());
         Assert.Equal(8.5f, w.Manager.DictionaryItem[2014].FDurationTime);
         Assert.Equal(300, w.Manager.DictionaryItem[2014].ItemPrice);
-
-        // The empty piece after a final line break is a row like any other, and an empty row is bad.
-        w.WriteTable("ItemType", string.Join(lineEnd, rows) + lineEnd);
-        var e = Assert.Throws<TableFormatException>(() => w.Manager.GetResourceCSVItemMessage());
-        Assert.Equal(5, e.Line);
-        Assert.Equal(3, w.Manager.DictionaryItem.Count);
+        Assert.Equal(0f, w.Manager.DictionaryItem[2015].FDurationTime);
     }
 
     [Theory]
-    [InlineData("Draw", "2000,100\n")]
-    [InlineData("AdventureLevelExperience", "0\n100\n")]
-    [InlineData("DailyRewardList", "2000,500\n")]
-    [InlineData("Statistics", "MonsterType,TopAmount,RewardIndex,RewardAmount,RewardLevel\n10214,1,2000,200,1\n")]
-    public void TablesWithoutAHeaderAlsoRefuseAFinalBreak(string resource, string text)
+    [InlineData("Draw", "2000,100\n2022,5\n", 2)]
+    [InlineData("Draw", "\uFEFF2000,100\r\n2022,5\r\n", 2)]
+    [InlineData("AdventureLevelExperience", "0\n100\n", 2)]
+    [InlineData("AdventureLevelExperience", "0\r100\r250\r", 3)]
+    [InlineData("DailyRewardList", "2000,500\r\n", 1)]
+    [InlineData("DailyRewardList", " 2000 , 500 \n 2022 ,\t20\n", 2)]
+    [InlineData("Statistics", "MonsterType,TopAmount,RewardIndex,RewardAmount,RewardLevel\n10214,1,2000,200,1\n", 1)]
+    public void TablesWithAndWithoutAHeaderTakeAFinalBreakAMarkAndSpaces(string resource, string text, int rows)
     {
         using var w = new TestWorld();
         w.WriteTable(resource, text);
-        Action load = resource switch
+        Func<int> load = resource switch
         {
-            "Draw" => w.Manager.LoadResourceCSVDrawFile,
-            "AdventureLevelExperience" => w.Manager.LoadAdventureExperience,
-            "DailyRewardList" => w.Manager.LoadDailyRewardListFromSettingFile,
-            _ => () => w.Manager.ReadStatisticsTable(),
+            "Draw" => () => { w.Manager.LoadResourceCSVDrawFile(); return w.Manager.DrawItemList.Count; },
+            "AdventureLevelExperience" => () => { w.Manager.LoadAdventureExperience(); return w.Manager.DictionaryAdventureLevelExperience.Count; },
+            "DailyRewardList" => () => { w.Manager.LoadDailyRewardListFromSettingFile(); return w.Manager.DailyRewardListInfo.RewardList.Count; },
+            _ => () => w.Manager.ReadStatisticsTable().Count,
         };
-        var e = Assert.Throws<TableFormatException>(load);
-        Assert.Equal(resource, e.Resource);
-        Assert.Equal(text.Split('\n').Length, e.Line);
+        Assert.Equal(rows, load());
+        Assert.DoesNotContain(w.LogSink.Lines, l => l.Contains(resource + " line", StringComparison.Ordinal));
     }
 
     [Theory]
-    [InlineData("2000,1,1,0\n2001,1,1,0\n\n", 4, "empty line")]
+    [InlineData("2000,1,1,0\r\n  \r\n2001,1,1,0\r\n", 3, "empty line")]
     [InlineData("2000,1,1,0\n\n2001,1,1,0", 3, "empty line")]
     [InlineData("2000,1,1,0\n2001,1,1", 3, "column 3 is missing")]
     [InlineData("2000,1,1,0\n2001,x,1,0", 3, "\"x\" is not an integer")]

@@ -33,6 +33,21 @@ public class ShopSceneTests
         return sum;
     }
 
+    /// <summary>An index past the end of the sequence (a hand-edited profile) is where the next draw starts again from 0.</summary>
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(100)]
+    [InlineData(-5)]
+    public void ADrawIndexPastTheSequenceLeavesTheShopWholeAndTheNextDrawStartsItAgain(int index)
+    {
+        using var g = new MenuGame(GameShopSceneManager.SceneName, profile: pm => pm.DrawOneIndex = index);
+        var shop = g.Find<GameShopSceneManager>();
+        Assert.NotEmpty(shop.Lottery.ImgItems);
+        Assert.All(shop.Lottery.ImgItems, picture => Assert.NotNull(picture.Sprite));
+        Assert.True(shop.ImgShopItemPanel.ActiveSelf);
+        Assert.Equal(g.Manager.DrawItemList[0].ItemType, g.Manager.GetDraw(1)[0].ItemType);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -77,8 +77,10 @@ public class StaminaTests
     [Theory]
     [InlineData(50, 30, 80, true)]
     [InlineData(90, 30, 100, true)]
-    [InlineData(9, -10, 9, false)] // spending 10 with 9 refuses
+    [InlineData(9, -10, -1, true)] // there is no minimum
+    [InlineData(4, -10, -6, true)]
     [InlineData(10, -10, 0, true)]
+    [InlineData(int.MinValue + 3, -10, int.MinValue, true)] // never wraps round to a full stamina
     public void ReceivingAndSpending(int stamina, int change, int after, bool ok)
     {
         using var w = new TestWorld();

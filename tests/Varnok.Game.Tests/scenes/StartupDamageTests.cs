@@ -41,9 +41,11 @@ public class StartupDamageTests : IDisposable
     [InlineData("DailyRewardList")]
     public void AMalformedTableStopsThatTableOnlyAndStartUpGoesOn(string table)
     {
-        // A line break after the last row is an empty row, which the table format refuses.
+        // An empty line between two rows, which the table format refuses.
         var file = Path.Combine(Resources, table + ".csv");
-        File.WriteAllText(file, File.ReadAllText(file).TrimEnd('\n') + "\n\n");
+        var lines = new List<string>(File.ReadAllText(file).Split('\n'));
+        lines.Insert(2, string.Empty);
+        File.WriteAllText(file, string.Join('\n', lines));
 
         using var game = new GameHost(dataFolder: Data, resourceRoot: Resources);
 
@@ -72,5 +74,32 @@ public class StartupDamageTests : IDisposable
         Assert.All(leftovers, n => Assert.False(File.Exists(Path.Combine(Data, n)), n));
         Assert.All(kept, n => Assert.True(File.Exists(Path.Combine(Data, n)), n));
         Assert.True(game.Host.Log.Contains("Removed 3 temporary file(s) left by interrupted saves"));
+    }
+
+    [Fact]
+    public void AProfileThisUserMayNotReadStopsTheStartWithOneLineAndSavesNothing()
+    {
+        using (var first = new GameHost(dataFolder: Data, resourceRoot: Resources))
+        {
+            first.Manager.GetPlayerInfo().Money = 4242;
+            Assert.True(first.Manager.SavePlayerMessage());
+        }
+        var profile = Path.Combine(Data, GlobalManager.DefaultPlayerInfoSaveFileName);
+        var before = RecordFileDamageTests.Snapshot(Data);
+
+        using var game = new GameHost(dataFolder: Data, resourceRoot: Resources, beforeStart: engine =>
+            GlobalManager.UseRecordFileReader(engine, path => path == profile
+                ? throw new UnauthorizedAccessException(path + ": permission denied")
+                : File.ReadAllBytes(path)));
+        game.Host.Advance(1f);
+
+        var manager = game.Manager;
+        Assert.True(game.Engine.QuitRequested);
+        Assert.Equal(profile, manager.ProfileRefusal?.FilePath);
+        var errors = game.Host.Log.Lines.Where(l => l.Contains(profile, StringComparison.Ordinal) && l.Contains("permission denied", StringComparison.Ordinal)).ToList();
+        Assert.Single(errors);
+        Assert.False(manager.SavePlayerMessage());
+        Assert.False(manager.SaveDailyReward());
+        Assert.Equal(before, RecordFileDamageTests.Snapshot(Data));
     }
 }

@@ -55,27 +55,24 @@ public sealed class LevelsSceneTests
     }
 
     [Theory]
-    [InlineData(9)]
-    [InlineData(0)]
-    [InlineData(-6)]
-    public void Short_of_stamina_the_run_is_refused_and_nothing_is_spent(int stamina)
+    [InlineData(9, -1)]
+    [InlineData(4, -6)]
+    [InlineData(0, -10)]
+    [InlineData(-6, -16)]
+    public void Short_of_stamina_the_run_starts_all_the_same_and_the_stamina_goes_below_zero(int stamina, int after)
     {
         using var g = new LevelsTestGame();
         g.Goto(GameLevelsSceneManager.SceneName);
         g.Profile.CurrentStamina = stamina;
         g.Press(GameLevelsSceneManager.ButtonMainLevelPrefix + "1");
         var panel = g.Find<GameDifficultySelectionLogic>();
-        Assert.False(panel.BtnNormal!.Interactable);
-        Assert.True(panel.TxtStaminaShort!.Owner.ActiveInHierarchy);
-        Assert.Equal(MenuText.T(GlobalDefines.DIALOG_TRANSLATION_NOT_ENOUGH_STAMINA), panel.TxtStaminaShort.Content);
+        Assert.True(panel.BtnNormal!.Interactable);
 
         g.Press(GameDifficultySelectionLogic.ButtonNormal);
-        Assert.False(g.Find<GameLevelsSceneManager>().GotoPlay());
-        g.Host.Advance(0.5f);
-        Assert.Equal(GameLevelsSceneManager.SceneName, g.Scene);
-        Assert.Equal(GameLevelsSceneManager.SceneName, g.Manager.CurrentSceneName);
-        Assert.Equal(stamina, g.Profile.CurrentStamina);
-        Assert.False(g.Manager.bGaming);
+        Assert.Equal(GameLevelsSceneManager.BattleSceneName, g.Manager.CurrentSceneName);
+        g.Settle(GameLevelsSceneManager.BattleSceneName);
+        Assert.Equal(after, g.Profile.CurrentStamina);
+        Assert.True(g.Manager.bGaming);
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public sealed class TextFitTests
         g.Profile.CurrentStamina = 0;
         g.Find<GameDifficultySelectionLogic>().Init(1);
         g.Host.Step();
-        problems.AddRange(fit.Problems("difficulty-short"));
+        problems.AddRange(fit.Problems("difficulty-no-stamina"));
         problems.AddRange(TooltipProblems(g, fit));
         g.Press(GameDifficultySelectionLogic.ButtonExit);
         g.Press(GameLevelsSceneManager.ButtonOptions);
