@@ -147,6 +147,10 @@ public static class Program
         Console.WriteLine($"heap after each chapter (MB): {heap} -> {(flat ? "flat within 10 %" : "GROWS")}");
         Console.WriteLine($"working set after each chapter (MB): {ws}");
         Console.WriteLine($"errors logged: {result.Errors}; routines between levels: {result.RoutinesBefore} before, {result.RoutinesAfter} after");
+        foreach (var line in result.FirstErrors)
+        {
+            Console.WriteLine($"  error: {line}");
+        }
         if (result.Exception != null)
         {
             Console.WriteLine("exception: " + result.Exception);

@@ -11,7 +11,7 @@ namespace Varnok.Bot;
 /// </summary>
 public static class Soak
 {
-    public sealed record Result(List<long> HeapAfterChapter, List<long> WorkingSetAfterChapter, int Errors, int RoutinesBefore, int RoutinesAfter, int Won, int Levels, string? Exception);
+    public sealed record Result(List<long> HeapAfterChapter, List<long> WorkingSetAfterChapter, int Errors, IReadOnlyList<string> FirstErrors, int RoutinesBefore, int RoutinesAfter, int Won, int Levels, string? Exception);
 
     /// <summary>The level played as the n-th of the soak (from 1): 1 to 100, then 1 to 100 again.</summary>
     public static int LevelOf(int n) => ((n - 1) % GlobalManager.LevelCount) + 1;
@@ -29,6 +29,7 @@ public static class Soak
         for (int n = 1; n <= levels; n++)
         {
             int level = LevelOf(n);
+            errors.Level = n;
             try
             {
                 var r = play(world, level);
@@ -49,7 +50,7 @@ public static class Soak
                 working.Add(Process.GetCurrentProcess().WorkingSet64);
             }
         }
-        return new Result(heap, working, errors.Count, routinesBefore, world.Engine.Routines.Count, won, levels, failure);
+        return new Result(heap, working, errors.Count, errors.First, routinesBefore, world.Engine.Routines.Count, won, levels, failure);
     }
 
     /// <summary>Whether every chapter after the first left the heap within 10 % of the first's.</summary>
@@ -75,6 +76,9 @@ public static class Soak
 
         public List<string> First { get; } = new();
 
+        /// <summary>The soak's level being played, named with each kept error.</summary>
+        public int Level { get; set; }
+
         public void Write(Varnok.Platform.Core.LogLevel level, string message)
         {
             if (level == Varnok.Platform.Core.LogLevel.Error)
@@ -82,7 +86,7 @@ public static class Soak
                 Count++;
                 if (First.Count < 5)
                 {
-                    First.Add(message);
+                    First.Add($"level {Level}: {message.Replace("\n", " / ")}");
                 }
             }
         }

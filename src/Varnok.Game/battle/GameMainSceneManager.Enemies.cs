@@ -45,7 +45,9 @@ public sealed partial class GameMainSceneManager
         }
         if (!DictionaryEnemyInGame.ContainsKey(idx))
         {
-            Log.Error("RemoveEnemyFromDictionary: " + idx);
+            // A warning, not an error: enemies a boss throws are never in the dictionary, so each one that
+            // falls or rams the hero comes here in a sound battle.
+            Log.Warning("RemoveEnemyFromDictionary: " + idx);
             return;
         }
         if (iGroupID == GlobalDefines.ENEMY_GROUP_BOSS_WAVE && !bGameEnd)

@@ -109,13 +109,27 @@ public class LevelEndTests
         Assert.NotNull(GameMainSceneManager.Current!.GetPlayer());
     }
 
+    /// <summary>
+    /// Enemies a boss throws are never in the dictionary, so their ends come here in every sound battle:
+    /// the line is a warning, and a run that counts errors (the soak) is not failed by it.
+    /// </summary>
     [Fact]
-    public void RemovingAnUnknownCommonEnemyLogsAndChangesNothing()
+    public void RemovingAnUnknownCommonEnemyWarnsAndChangesNothing()
     {
         using var b = new BattleHost(level: 2, table: Array.Empty<EnemySpawnMessage>());
-        b.Manager.RemoveEnemyFromDictionary(777, 1, GlobalDefines.ENEMY_GROUP_BOSS_WAVE);
+        var levels = new LevelsSink();
+        b.Host.Engine.Log.AddSink(levels);
+        b.Manager.RemoveEnemyFromDictionary(777, 20000, GlobalDefines.ENEMY_GROUP_BOSS_WAVE);
         Assert.True(b.Host.Log.Contains("RemoveEnemyFromDictionary: 777"));
+        Assert.Equal(new[] { Varnok.Platform.Core.LogLevel.Warning }, levels.Levels);
         Assert.False(b.Manager.bGameEnd);
+    }
+
+    private sealed class LevelsSink : Varnok.Platform.Core.ILogSink
+    {
+        public List<Varnok.Platform.Core.LogLevel> Levels { get; } = new();
+
+        public void Write(Varnok.Platform.Core.LogLevel level, string message) => Levels.Add(level);
     }
 
     [Fact]
