@@ -48,6 +48,11 @@ public static class Program
             Console.Error.WriteLine("CloudPilgrim: " + replayError);
             return GameCommandLine.ExitUsage;
         }
+        if (replay.Loaded != null && Battle.RecordedBattle.WhyNotPlayable(replay.Loaded.Start) is string unplayable)
+        {
+            Console.Error.WriteLine($"CloudPilgrim: Cannot play the recording {replay.ReplayFile}: {unplayable}.");
+            return GameCommandLine.ExitUsage;
+        }
 
         // Pictures and sounds are made on worker threads while the window opens.
         GameAssets.StartLoading(dataFolder);
