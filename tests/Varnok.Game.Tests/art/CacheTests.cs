@@ -144,6 +144,37 @@ public class CacheTests : IDisposable
         Assert.Equal(first.Pages.Count, again.Pages.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_folder_in_place_of_a_page_keeps_the_painted_pages_in_memory_with_one_log_line(int page)
+    {
+        var catalog = SmallCatalog();
+        var inMemory = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+        inMemory.Load(null);
+        int which = page >= 0 ? page : inMemory.Pages.Count - 1;
+        Directory.CreateDirectory(Path.Combine(new AtlasCache(_folder).FolderFor(inMemory.ContentHash), AtlasCache.PageFileName(which)));
+        var (engine, sink) = LoggingEngine();
+        try
+        {
+            var library = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+
+            var report = library.Load(_folder);
+
+            Assert.False(report.FromCache);
+            Assert.False(library.PagesStreamed);
+            var sprite = library.GetSprite("enemy/9001");
+            var alpha = new byte[sprite.Region.Width * sprite.Region.Height];
+            sprite.Texture.ReadAlpha(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height, alpha);
+            Assert.Contains(alpha, a => a == 255);
+            Assert.Single(sink.Lines, l => l.StartsWith("Art cache not saved, the pages stay in memory: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            engine.Release();
+        }
+    }
+
     [Fact]
     public void A_page_file_that_goes_away_while_running_reads_clear_and_warns_once()
     {
