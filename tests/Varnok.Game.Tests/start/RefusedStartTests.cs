@@ -52,4 +52,35 @@ public class RefusedStartTests : IDisposable
         Assert.StartsWith("CloudPilgrim: Cannot ", lines[0], StringComparison.Ordinal);
         Assert.Contains(path, lines[0], StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("another user's file")]
+    public void ALockFileThatCannotBeTakenIsOneLineAndExitCodeFour(string kind)
+    {
+        var path = Path.Combine(Data, "game.lock");
+        if (kind == "pipe" ? !GameProcess.MakeFifo(path) : !MakeUnwritable(path))
+        {
+            return;
+        }
+        try
+        {
+            var run = GameProcess.Run("--data", Data);
+
+            Assert.True(run.Ended, "the game waited on " + path);
+            Assert.Equal(Program.ExitCannotLock, run.ExitCode);
+            var line = Assert.Single(run.Error.TrimEnd().Split('\n'));
+            Assert.StartsWith($"CloudPilgrim: cannot lock the data folder \"{Data}\": {path}", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Varnok.Tests.Unwritable.Undo(path);
+        }
+    }
+
+    private static bool MakeUnwritable(string path)
+    {
+        File.WriteAllText(path, "1\n");
+        return Varnok.Tests.Unwritable.Make(path);
+    }
 }
