@@ -118,4 +118,20 @@ public class StorageTests : IDisposable
             Unwritable.Undo(path);
         }
     }
+
+    [Fact]
+    public void AFolderOnAFullDiskIsLockedAndLetGo()
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk == null)
+        {
+            return;
+        }
+
+        Assert.Equal(DataFolderLock.Outcome.Acquired, DataFolderLock.TryAcquire(disk.Folder, out var held));
+        held!.Dispose();
+
+        Assert.Equal(DataFolderLock.Outcome.Acquired, DataFolderLock.TryAcquire(disk.Folder, out var again));
+        again!.Dispose();
+    }
 }

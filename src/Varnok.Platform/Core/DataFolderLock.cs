@@ -53,7 +53,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None is an exclusive advisory lock on Unix and a sharing lock on Windows.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so that a process number a full disk refused is not written again when the lock is let go.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -99,5 +100,15 @@ public sealed class DataFolderLock : IDisposable
     /// Releases the lock. The file stays: deleting it would let a game that opened it a moment before
     /// hold a lock on a file that no longer has a name while a third one makes a new one.
     /// </summary>
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing gives the lock back whatever the disk says.
+        }
+    }
 }
