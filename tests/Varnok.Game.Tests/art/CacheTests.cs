@@ -145,21 +145,31 @@ public class CacheTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    public void A_folder_in_place_of_a_page_keeps_the_painted_pages_in_memory_with_one_log_line(int page)
+    [InlineData("a folder in place of the first page")]
+    [InlineData("a folder in place of the last page")]
+    [InlineData("a full disk")]
+    public void A_cache_that_cannot_be_written_keeps_the_painted_pages_in_memory_with_one_log_line(string damage)
     {
         var catalog = SmallCatalog();
         var inMemory = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
         inMemory.Load(null);
-        int which = page >= 0 ? page : inMemory.Pages.Count - 1;
-        Directory.CreateDirectory(Path.Combine(new AtlasCache(_folder).FolderFor(inMemory.ContentHash), AtlasCache.PageFileName(which)));
+        using var disk = damage == "a full disk" ? Varnok.Tests.FullDisk.TryMount() : null;
+        string cacheFolder = disk?.Folder ?? _folder;
+        if (damage == "a full disk" && disk == null)
+        {
+            return;
+        }
+        if (disk == null)
+        {
+            int page = damage.Contains("first", StringComparison.Ordinal) ? 0 : inMemory.Pages.Count - 1;
+            Directory.CreateDirectory(Path.Combine(new AtlasCache(_folder).FolderFor(inMemory.ContentHash), AtlasCache.PageFileName(page)));
+        }
         var (engine, sink) = LoggingEngine();
         try
         {
             var library = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
 
-            var report = library.Load(_folder);
+            var report = library.Load(cacheFolder);
 
             Assert.False(report.FromCache);
             Assert.False(library.PagesStreamed);
