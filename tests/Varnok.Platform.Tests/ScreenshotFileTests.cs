@@ -11,8 +11,11 @@ public class ScreenshotFileTests : IDisposable
 
     public ScreenshotFileTests() => Directory.CreateDirectory(_dir);
 
+    private FullDisk? _disk;
+
     public void Dispose()
     {
+        _disk?.Dispose();
         Unwritable.Undo(Path.Combine(_dir, "read-only"));
         Directory.Delete(_dir, recursive: true);
     }
@@ -32,6 +35,9 @@ public class ScreenshotFileTests : IDisposable
                 var folder = Path.Combine(_dir, "read-only");
                 Directory.CreateDirectory(folder);
                 return Unwritable.Make(folder) ? Path.Combine(folder, "shot.png") : null;
+            case "a full disk":
+                _disk = FullDisk.TryMount();
+                return _disk == null ? null : Path.Combine(_disk.Folder, "shot.png");
             default:
                 return Path.Combine(_dir, "shot.png");
         }
@@ -41,6 +47,7 @@ public class ScreenshotFileTests : IDisposable
     [InlineData("a folder")]
     [InlineData("inside a file")]
     [InlineData("a read-only folder")]
+    [InlineData("a full disk")]
     public void AScreenshotThatCannotBeWrittenIsOneLogLine(string kind)
     {
         var path = Target(kind);
@@ -56,7 +63,7 @@ public class ScreenshotFileTests : IDisposable
 
         var line = Assert.Single(lines.Lines);
         Assert.StartsWith("Screenshot " + path + " failed: ", line, StringComparison.Ordinal);
-        Assert.Empty(Directory.GetFiles(_dir, ".*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(_disk?.Folder ?? _dir, ".*.tmp", SearchOption.AllDirectories));
     }
 
     [Fact]
