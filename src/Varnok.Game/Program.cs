@@ -10,6 +10,9 @@ public static class Program
     /// <summary>Exit code when another game already runs on the same data folder.</summary>
     public const int ExitAlreadyRunning = 3;
 
+    /// <summary>Exit code when the data folder's lock file cannot be taken (a pipe in its place, another user's file).</summary>
+    public const int ExitCannotLock = 4;
+
     /// <summary>Exit code when the profile is there but this user may not read it; nothing is changed.</summary>
     public const int ExitProfileUnreadable = 5;
 
@@ -37,11 +40,16 @@ public static class Program
             return GameCommandLine.ExitUsage;
         }
 
-        var folderLock = DataFolderLock.TryAcquire(dataFolder, out var held);
+        var folderLock = DataFolderLock.TryAcquire(dataFolder, out var held, out string lockProblem);
         if (folderLock == DataFolderLock.Outcome.HeldByAnother)
         {
             Console.Error.WriteLine($"CloudPilgrim: the game is already running with the data folder \"{Path.GetFullPath(dataFolder)}\"");
             return ExitAlreadyRunning;
+        }
+        if (folderLock == DataFolderLock.Outcome.CannotLock)
+        {
+            Console.Error.WriteLine($"CloudPilgrim: cannot lock the data folder \"{Path.GetFullPath(dataFolder)}\": {lockProblem}");
+            return ExitCannotLock;
         }
         using var lockHeld = held;
 
@@ -49,6 +57,11 @@ public static class Program
         if (!replay.Prepare(dataFolder, out string replayError))
         {
             Console.Error.WriteLine("CloudPilgrim: " + replayError);
+            return GameCommandLine.ExitUsage;
+        }
+        if (replay.Loaded != null && Battle.RecordedBattle.WhyNotPlayable(replay.Loaded.Start) is string unplayable)
+        {
+            Console.Error.WriteLine($"CloudPilgrim: Cannot play the recording {replay.ReplayFile}: {unplayable}.");
             return GameCommandLine.ExitUsage;
         }
 

@@ -113,6 +113,42 @@ public class ReplayFileTests
         }
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void APipeOrADeviceIsRefusedAtOnceWithoutReadingIt(string kind)
+    {
+        var path = kind;
+        if (kind == "pipe")
+        {
+            path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+            using var mk = System.Diagnostics.Process.Start("mkfifo", path);
+            mk.WaitForExit();
+        }
+        if (!OperatingSystem.IsLinux() || !File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            var load = Task.Run(() => ReplayFile.Load(path));
+            Assert.True(Ends(load), "the load waited on " + path);
+            var ex = Assert.IsType<ReplayFormatException>(load.Exception?.InnerException);
+            Assert.Contains("not an ordinary file", ex.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (kind == "pipe")
+            {
+                File.Delete(path);
+            }
+        }
+    }
+
+    /// <summary>A generous wait for a slow machine; a load that waits on a pipe never ends.</summary>
+    internal static bool Ends(Task t) => ((IAsyncResult)t).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(60));
+
     private static byte[] WithVersion(ushort version)
     {
         var b = (byte[])Good.Clone();

@@ -36,6 +36,18 @@ public class ReplayOptionsTests
             Assert.False(bad.Prepare(folder, out string error));
             Assert.StartsWith("Cannot play the recording " + Path.Combine(folder, "bad.rec") + ": cut off", error, StringComparison.Ordinal);
             Assert.Null(bad.Loaded);
+
+            if (OperatingSystem.IsLinux())
+            {
+                var pipe = Path.Combine(folder, "pipe.rec");
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", pipe))
+                {
+                    mk.WaitForExit();
+                }
+                var toPipe = ReplayOptions.Parse(new[] { "--record", "pipe.rec" });
+                Assert.False(toPipe.Prepare(folder, out string pipeError));
+                Assert.Equal($"Cannot record to {pipe}: it is not an ordinary file (a pipe or a device).", pipeError);
+            }
         }
         finally
         {

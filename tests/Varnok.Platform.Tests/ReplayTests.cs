@@ -331,6 +331,38 @@ public class ReplayTests
     }
 
     [Fact]
+    public void APipeWhereALaterRunWouldBeRecordedIsLoggedAndTheGameGoesOn()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "run-2.rec")))
+            {
+                mk.WaitForExit();
+            }
+            using var host = new HeadlessHost();
+            host.RecordTo(Path.Combine(folder, "run.rec"));
+            host.Engine.Replay.BeginRun(1);
+            host.Step(3);
+            var second = Task.Run(() => host.Engine.Replay.BeginRun(2));
+            Assert.True(ReplayFileTests.Ends(second), "the second run waited on the pipe");
+            host.Step(3);
+            Assert.False(host.Engine.Replay.IsRecording);
+            Assert.True(host.Log.Contains("Cannot record to " + Path.Combine(folder, "run-2.rec")));
+            Assert.Equal(3, ReplayFile.Load(Path.Combine(folder, "run.rec")).FrameCount);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ARunThatEndsEarlierThanItsRecordingIsReportedAsDiverged()
     {
         var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Varnok.Platform.Core;
+using Varnok.Tests;
 
 namespace Varnok.Platform.Tests;
 
@@ -76,5 +77,61 @@ public class StorageTests : IDisposable
         }
         Assert.Equal(DataFolderLock.Outcome.Acquired, DataFolderLock.TryAcquire(_dir, out var third));
         third!.Dispose();
+    }
+
+    [Theory]
+    [InlineData("pipe", "it is not an ordinary file (a pipe or a device)")]
+    [InlineData("another user's file", "cannot be opened for writing")]
+    public async Task ALockFileThatCannotBeTakenIsSaidSoAndIsNotAnotherGame(string kind, string problem)
+    {
+        var path = Path.Combine(_dir, DataFolderLock.FileName);
+        if (kind == "pipe")
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return;
+            }
+            using var mk = Process.Start("mkfifo", path);
+            mk.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(path, "1\n");
+            if (!Unwritable.Make(path))
+            {
+                return;
+            }
+        }
+        try
+        {
+            var take = Task.Run(() => (DataFolderLock.TryAcquire(_dir, out var held, out string why), held, why));
+            Assert.True(ReplayFileTests.Ends(take), "the lock waited on " + path);
+            var (outcome, held, why) = await take;
+            held?.Dispose();
+            Assert.Equal(DataFolderLock.Outcome.CannotLock, outcome);
+            Assert.Null(held);
+            Assert.StartsWith(path, why, StringComparison.Ordinal);
+            Assert.Contains(problem, why, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Unwritable.Undo(path);
+        }
+    }
+
+    [Fact]
+    public void AFolderOnAFullDiskIsLockedAndLetGo()
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk == null)
+        {
+            return;
+        }
+
+        Assert.Equal(DataFolderLock.Outcome.Acquired, DataFolderLock.TryAcquire(disk.Folder, out var held));
+        held!.Dispose();
+
+        Assert.Equal(DataFolderLock.Outcome.Acquired, DataFolderLock.TryAcquire(disk.Folder, out var again));
+        again!.Dispose();
     }
 }

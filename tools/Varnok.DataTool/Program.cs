@@ -26,7 +26,8 @@ public static class Program
         }
         try
         {
-            return result.Invoke();
+            // Failures come here, to be one line, instead of the parser's own handler and its stack trace.
+            return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -62,26 +63,48 @@ public static class Program
 
         var loopDir = new Argument<string>("DATA_DIR");
         var saveLoop = new Command("save-loop", "save the profile and calendar in a loop until killed (crash-safety probe)") { loopDir };
-        saveLoop.SetAction(r => SaveLoop.Run(r.GetValue(loopDir)!, Resources.FindDefaultRoot()));
+        saveLoop.SetAction(r => InDataFolder(r.GetValue(loopDir)!, dir => SaveLoop.Run(dir, Resources.FindDefaultRoot())));
         root.Subcommands.Add(saveLoop);
 
         var verifyDir = new Argument<string>("DATA_DIR");
         var verify = new Command("verify", "read the saves of a data folder without changing it and print one line") { verifyDir };
-        verify.SetAction(r => SaveLoop.Verify(r.GetValue(verifyDir)!, Console.Out));
+        verify.SetAction(r => InDataFolder(r.GetValue(verifyDir)!, dir => SaveLoop.Verify(dir, Console.Out)));
         root.Subcommands.Add(verify);
 
         var startDir = new Argument<string>("DATA_DIR");
         var start = new Command("start", "load a data folder as the game's start does (leftovers removed)") { startDir };
-        start.SetAction(r => SaveLoop.Start(r.GetValue(startDir)!, Resources.FindDefaultRoot(), Console.Out));
+        start.SetAction(r => InDataFolder(r.GetValue(startDir)!, dir => SaveLoop.Start(dir, Resources.FindDefaultRoot(), Console.Out)));
         root.Subcommands.Add(start);
         return root;
+    }
+
+    /// <summary>Runs a command on a data folder that is there; anything else (a file, a pipe, nothing) is one line and exit code 2.</summary>
+    private static int InDataFolder(string dir, Func<string, int> run)
+    {
+        string? why = string.IsNullOrWhiteSpace(dir) ? "no folder given"
+            : Directory.Exists(dir) ? null
+            : File.Exists(dir) ? dir + ": not a folder"
+            : dir + ": no such folder";
+        if (why != null)
+        {
+            Console.Error.WriteLine("varnok-data: " + why);
+            return 2;
+        }
+        return run(dir);
     }
 
     private static int Show<T>(string file, MessageParser<T> parser) where T : IMessage<T>
     {
         try
         {
-            var record = parser.ParseFrom(SafeFileReader.ReadAllBytes(file));
+            var bytes = SafeFileReader.ReadAllBytes(file);
+            if (bytes.Length == 0)
+            {
+                // Every field would print as its default, which reads like a real record.
+                Console.Error.WriteLine("varnok-data: " + file + ": the file is empty");
+                return 1;
+            }
+            var record = parser.ParseFrom(bytes);
             var formatter = new JsonFormatter(JsonFormatter.Settings.Default.WithFormatDefaultValues(true).WithIndentation());
             Console.WriteLine(formatter.Format(record));
             return 0;

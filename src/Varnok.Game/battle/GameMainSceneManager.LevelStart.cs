@@ -36,7 +36,8 @@ public sealed partial class GameMainSceneManager
         var run = Owner.Engine.Replay.BeginRun(ChooseLevelSeed(), meta, pm.ToByteArray());
         if (run.IsReplay)
         {
-            var recorded = PlayerMessage.Parser.ParseFrom(run.Blob);
+            // Checked when the recording was loaded (RecordedBattle.WhyNotPlayable).
+            var recorded = RecordedBattle.ReadProfile(run);
             recorded.CurrentLevel = run.Metadata.GetInt(RunLevelKey, recorded.CurrentLevel);
             _gm.SetPlayerInfo(recorded);
             _gm.bHard = run.Metadata.GetBool(RunHardKey);

@@ -49,7 +49,7 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>Every profile the game writes has a player identifier; one without cannot be the game's (an empty or cut file).</summary>
-    private static string? WhyNotAProfile(PlayerMessage pm) =>
+    internal static string? WhyNotAProfile(PlayerMessage pm) =>
         string.IsNullOrEmpty(pm.PlayerID) ? "no player identifier: an empty or cut file" : null;
 
     /// <summary>The save all game code calls after a change: refreshes the adventure level, then writes.</summary>

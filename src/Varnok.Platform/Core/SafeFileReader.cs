@@ -6,7 +6,8 @@ namespace Varnok.Platform.Core;
 /// <summary>
 /// Reads a whole file that is expected to be small and ordinary: a folder, a pipe or a device in its
 /// place, or a file above the size limit, is refused with an <see cref="IOException"/> that says so,
-/// instead of blocking on a pipe or allocating gigabytes.
+/// instead of blocking on a pipe or allocating gigabytes. Nothing past the file's own length is read,
+/// so a device that never ends (such as /dev/zero) costs one byte.
 /// </summary>
 public static class SafeFileReader
 {
@@ -34,7 +35,7 @@ public static class SafeFileReader
         using var fs = Open(path);
         if (!fs.CanSeek)
         {
-            throw new IOException(path + " is not an ordinary file (a pipe or a device)");
+            throw NotOrdinary(path);
         }
         long length = fs.Length;
         if (length > maxBytes)
@@ -43,7 +44,53 @@ public static class SafeFileReader
         }
         var bytes = new byte[length];
         fs.ReadExactly(bytes);
+        if (GoesOnPastItsLength(fs))
+        {
+            throw NotOrdinary(path);
+        }
         return bytes;
+    }
+
+    /// <summary>
+    /// Why a path cannot be read or written as an ordinary file (a folder, a pipe or a device is in its
+    /// place), or null when it is one or does not exist. Never waits on a pipe.
+    /// </summary>
+    public static string? WhyNotAnOrdinaryFile(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "no file name given";
+        }
+        if (Directory.Exists(path))
+        {
+            return "it is a folder, not a file";
+        }
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            using var fs = Open(path);
+            if (!fs.CanSeek || (fs.Length == 0 && GoesOnPastItsLength(fs)))
+            {
+                return "it is not an ordinary file (a pipe or a device)";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not readable, but perhaps writable: the writer says why if it is not.
+        }
+        return null;
+    }
+
+    private static IOException NotOrdinary(string path) => new(path + " is not an ordinary file (a pipe or a device)");
+
+    /// <summary>A device reads on where a file ends: true when a byte follows the stream's length.</summary>
+    private static bool GoesOnPastItsLength(FileStream fs)
+    {
+        Span<byte> one = stackalloc byte[1];
+        return fs.Read(one) != 0;
     }
 
     /// <summary>Opens for reading without blocking on a pipe that has no writer.</summary>

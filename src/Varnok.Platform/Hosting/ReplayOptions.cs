@@ -73,6 +73,12 @@ public sealed class ReplayOptions
         if (RecordFile != null)
         {
             RecordFile = Path.GetFullPath(Path.Combine(dataFolder, RecordFile));
+            // Opening a pipe to write would wait for a reader until the end of time.
+            if (SafeFileReader.WhyNotAnOrdinaryFile(RecordFile) is string why)
+            {
+                error = $"Cannot record to {RecordFile}: {why}.";
+                return false;
+            }
         }
         if (ReplayFile != null)
         {

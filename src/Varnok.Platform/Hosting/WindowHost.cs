@@ -370,19 +370,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         var data = new Color[w * h];
         GraphicsDevice.GetBackBufferData(data);
         path ??= engine.Storage.PathOf($"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-        try
+        ScreenshotFile.Save(engine.Log, path, stream =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using var tex = new XnaTexture(GraphicsDevice, w, h);
             tex.SetData(data);
-            using var fs = File.Create(path);
-            tex.SaveAsPng(fs, w, h);
-            engine.Log.Write(LogLevel.Info, "Screenshot saved: " + path);
-        }
-        catch (IOException ex)
-        {
-            engine.Log.Write(LogLevel.Error, "Screenshot failed: " + ex.Message);
-        }
+            tex.SaveAsPng(stream, w, h);
+        });
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

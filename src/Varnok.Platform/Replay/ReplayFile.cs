@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Varnok.Platform.Core;
 
 namespace Varnok.Platform.Replay;
 
@@ -36,16 +37,17 @@ public sealed class ReplayFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 throw new ReplayFormatException("no such file");
             }
-            if (info.Length > ReplayFormat.MaxFileBytes)
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > ReplayFormat.MaxFileBytes)
             {
                 throw new ReplayFormatException($"not a recording: {info.Length} bytes is far larger than any recording");
             }
-            bytes = File.ReadAllBytes(path);
+            // The same bounded reader as the saves: a pipe, a device or a folder is refused at once.
+            bytes = SafeFileReader.ReadAllBytes(path, ReplayFormat.MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

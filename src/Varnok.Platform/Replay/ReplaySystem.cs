@@ -208,6 +208,11 @@ public sealed class ReplaySystem
     {
         _recordedRuns++;
         string path = _recordedRuns == 1 ? _recordPath! : NumberedPath(_recordPath!, _recordedRuns);
+        if (SafeFileReader.WhyNotAnOrdinaryFile(path) is string why)
+        {
+            _engine.Log.Write(LogLevel.Error, $"Cannot record to {path}: {why}");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -144,6 +144,47 @@ public class CacheTests : IDisposable
         Assert.Equal(first.Pages.Count, again.Pages.Count);
     }
 
+    [Theory]
+    [InlineData("a folder in place of the first page")]
+    [InlineData("a folder in place of the last page")]
+    [InlineData("a full disk")]
+    public void A_cache_that_cannot_be_written_keeps_the_painted_pages_in_memory_with_one_log_line(string damage)
+    {
+        var catalog = SmallCatalog();
+        var inMemory = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+        inMemory.Load(null);
+        using var disk = damage == "a full disk" ? Varnok.Tests.FullDisk.TryMount() : null;
+        string cacheFolder = disk?.Folder ?? _folder;
+        if (damage == "a full disk" && disk == null)
+        {
+            return;
+        }
+        if (disk == null)
+        {
+            int page = damage.Contains("first", StringComparison.Ordinal) ? 0 : inMemory.Pages.Count - 1;
+            Directory.CreateDirectory(Path.Combine(new AtlasCache(_folder).FolderFor(inMemory.ContentHash), AtlasCache.PageFileName(page)));
+        }
+        var (engine, sink) = LoggingEngine();
+        try
+        {
+            var library = new ArtLibrary(catalog, Array.Empty<ArtRegistrar>());
+
+            var report = library.Load(cacheFolder);
+
+            Assert.False(report.FromCache);
+            Assert.False(library.PagesStreamed);
+            var sprite = library.GetSprite("enemy/9001");
+            var alpha = new byte[sprite.Region.Width * sprite.Region.Height];
+            sprite.Texture.ReadAlpha(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height, alpha);
+            Assert.Contains(alpha, a => a == 255);
+            Assert.Single(sink.Lines, l => l.StartsWith("Art cache not saved, the pages stay in memory: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            engine.Release();
+        }
+    }
+
     [Fact]
     public void A_page_file_that_goes_away_while_running_reads_clear_and_warns_once()
     {

@@ -79,7 +79,7 @@ public class BattleReplayTests
         Assert.Equal(File.ReadAllText(end), Replay(run).ToText());
     }
 
-    private static string RecordingsFolder()
+    internal static string RecordingsFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Varnok.sln")))

@@ -111,6 +111,7 @@ public sealed class ArtLibrary
 
         var cache = cacheFolder != null ? new AtlasCache(cacheFolder) : null;
         var files = cache != null ? new AtlasPageFile?[pages.Length] : null;
+        string? saveFailure = null;
         double saveSeconds = 0;
         sw.Restart();
 
@@ -125,7 +126,7 @@ public sealed class ArtLibrary
         }
         PaintOnto(entries, first, others, isFirst, placed, pages, progress, () =>
         {
-            SavePages(cache, index, pages, firstPages, ref files, ref saveSeconds);
+            SavePages(cache, index, pages, firstPages, ref files, ref saveFailure, ref saveSeconds);
             foreach (int p in firstPages)
             {
                 textures[p] = PageTexture(index, pages, files, p);
@@ -138,7 +139,12 @@ public sealed class ArtLibrary
             Volatile.Write(ref _firstSprites, firstSprites);
         });
         double renderSeconds = sw.Elapsed.TotalSeconds;
-        SavePages(cache, index, pages, otherPages, ref files, ref saveSeconds);
+        SavePages(cache, index, pages, otherPages, ref files, ref saveFailure, ref saveSeconds);
+        if (saveFailure != null)
+        {
+            // Said here, on the caller's thread, once: the first pages are saved on a painting worker.
+            Log.Warning("Art cache not saved, the pages stay in memory: " + saveFailure);
+        }
         if (files != null)
         {
             var clock = Stopwatch.StartNew();
@@ -236,8 +242,12 @@ public sealed class ArtLibrary
         items.CopyTo(into, at);
     }
 
-    /// <summary>Writes some pages to the cache; after a failure the build keeps every page in memory.</summary>
-    private static void SavePages(AtlasCache? cache, AtlasIndex index, AtlasPage[] pages, List<int> which, ref AtlasPageFile?[]? files, ref double seconds)
+    /// <summary>
+    /// Writes some pages to the cache; after a failure (a folder that refuses them, a folder in a
+    /// page's place, a full disk) the build keeps every page in memory and says why in <paramref name="failure"/>.
+    /// </summary>
+    private static void SavePages(AtlasCache? cache, AtlasIndex index, AtlasPage[] pages, List<int> which, ref AtlasPageFile?[]? files,
+        ref string? failure, ref double seconds)
     {
         if (cache == null || files == null)
         {
@@ -252,13 +262,18 @@ public sealed class ArtLibrary
                 files[which[k]] = saved[k];
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            Log.Warning("Art cache not saved, the pages stay in memory: " + e.Message);
+            failure = (e is AggregateException all ? all.Flatten().InnerExceptions[0] : e).Message;
             files = null;
         }
         seconds += sw.Elapsed.TotalSeconds;
     }
+
+    /// <summary>The disk refused a write; pages written on many threads at once report it inside an <see cref="AggregateException"/>.</summary>
+    private static bool IsWriteFailure(Exception e) => e is AggregateException all
+        ? all.Flatten().InnerExceptions.All(IsWriteFailure)
+        : e is IOException or UnauthorizedAccessException;
 
     /// <summary>A page's texture: read from its file when it was saved, else held in memory.</summary>
     private static Texture PageTexture(AtlasIndex index, AtlasPage[] pages, AtlasPageFile?[]? files, int p)
