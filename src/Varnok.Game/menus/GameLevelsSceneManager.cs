@@ -81,7 +81,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     public Action? HideRewardPanels { get; set; }
 
     /// <summary>Whether the social login service is up; the login button shows only then.</summary>
-    public Func<bool> SocialReady { get; set; } = static () => false;
+    public Func<bool> SocialReady { get; set; } = static () => GlobalManager.InstanceOrNull?.IsSocialInitialized() ?? false;
 
     /// <summary>The screen's keyboard focus (set by the builder); a slide hands it to the arrow that comes back.</summary>
     public MenuFocus? Focus;
@@ -111,7 +111,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         UpdatePlayerMatrix();
         if (manager.Score >= 0)
         {
-            manager.SendAnalyticsEvent(GlobalDefines.SOCIAL_VRX_FINISH_LEVEL);
+            manager.RecordLevelAchieved(pm.MaxLevel, manager.Score);
         }
         manager.Score = 0;
         manager.iTempPlayerMinusHPLimitation = 0;
@@ -369,11 +369,12 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         }
     }
 
-    /// <summary>No social service answers yet: the attempt is only logged.</summary>
-    private void SocialLogin()
+    /// <summary>Logs in to the social service with the share event beside it; the answer is only logged.</summary>
+    private static void SocialLogin()
     {
-        GlobalManager.Instance.SendAnalyticsEvent(GlobalDefines.SOCIAL_VRX_ENABLE);
-        Log.Info("User cancelled login");
+        var manager = GlobalManager.Instance;
+        manager.SocialLogin();
+        manager.RecordShare();
     }
 
     private static void SetActive(Image? img, bool on)

@@ -203,7 +203,7 @@ public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBa
     {
         GlobalManager.Instance.PlayButtonClickedAudio();
         GeneralFunctions.SetLanguageByPickerIndex(ddOptions.Value);
-        GlobalManager.Instance.SendAnalyticsEvent(GlobalDefines.SOCIAL_VRX_LOGIN);
+        GlobalManager.Instance.RecordLogin(DeviceLanguages.Current.ToString());
         Localization();
     }
 
@@ -215,7 +215,7 @@ public sealed class GameTitleSceneManager : Behaviour, ISceneController, IMenuBa
         {
             return;
         }
-        manager.SendAnalyticsEvent(GlobalDefines.SOCIAL_VRX_LOGIN);
+        manager.RecordLogin(DeviceLanguages.Current.ToString());
         manager.GotoScene(GameLevelsSceneManager.SceneName);
     }
 

@@ -467,7 +467,7 @@ public sealed class GameEquipmentSceneManager : Behaviour, ISceneController, IMe
         {
             return;
         }
-        m.SendAnalyticsEvent("Equip " + MenuUi.ItemName(info.ItemType));
+        m.SocialEquip(MenuUi.ItemName(info.ItemType));
         // Counted before the save, so the task's progress is kept with the item.
         m.UpdateStatistics(GlobalDefines.DIALOG_TRANSLATION_FIRST_TIME_EQUIP);
         RefreshCharacter();

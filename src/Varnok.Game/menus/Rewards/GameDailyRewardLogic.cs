@@ -127,7 +127,7 @@ public sealed class GameDailyRewardLogic : Behaviour, ISceneController, IMenuBac
             return;
         }
         bDoubleReward = doubled;
-        m.SendAnalyticsEvent("DailyReward");
+        m.SocialDailyReward();
         ResultLayer.SetActive(true);
         psResultBurst.Owner.SetActive(true);
         psRewardGlow.Owner.SetActive(false);

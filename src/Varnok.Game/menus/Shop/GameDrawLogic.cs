@@ -133,7 +133,7 @@ public sealed class GameDrawLogic : Behaviour, ISceneController, IMenuBack
                 {
                     TxtCounts[i].Content = "+ " + MenuUi.Num(Counters.Multiply(Records[i].ItemCount, 2));
                 }
-                m.SendAnalyticsEvent("RecordAdClicked " + (IsTen ? "DrawTen" : "DrawOne"));
+                m.RecordAdClicked(IsTen ? "DrawTen" : "DrawOne");
                 break;
             case ButtonCloseOne:
             case ButtonCloseTen:

@@ -82,8 +82,9 @@ public sealed class GameShopMoneyItemManager : Behaviour
         }
         m.PlayMoneyAudio();
         m.PlayerReceiveItemOutOfGame(offer.MoneyItemInfo);
-        m.SendAnalyticsEvent("Bought " + MenuUi.ItemName(offer.MoneyItemInfo.ItemType));
-        m.SendAnalyticsEvent("Coin or gem purchase " + MenuUi.ItemName(offer.MoneyItemInfo.ItemType) + " " + MenuUi.Num(offer.PriceAmount) + " " + MenuUi.Num(offer.PriceType));
+        string name = MenuUi.ItemName(offer.MoneyItemInfo.ItemType);
+        m.RecordPurchasedMoneyItem(name, offer.PriceAmount, offer.PriceType);
+        m.SocialPurchaseItem(name);
         // Saved at once: what was paid for is never lost.
         m.SavePlayerMessage();
         var shown = offer.MoneyItemInfo.Clone();
