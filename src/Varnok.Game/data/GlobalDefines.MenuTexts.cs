@@ -19,4 +19,7 @@ public static partial class GlobalDefines
     public const int DIALOG_TRANSLATION_RESULT_FALLEN = 10553;
     public const int DIALOG_TRANSLATION_RESULT_RUN_ENDED = 10554;
     public const int DIALOG_TRANSLATION_RESULT_NOTHING_EARNED = 10555;
+
+    /// <summary>The label of the map's social login button.</summary>
+    public const int DIALOG_TRANSLATION_SOCIAL_LOGIN = 10740;
 }

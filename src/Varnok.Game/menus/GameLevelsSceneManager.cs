@@ -51,6 +51,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     public Button? BtnSocial;
     public Text? TxtTitle;
     public Text? TxtOptions;
+    public Text? TxtSocial;
     public Text? TxtDailyReward;
     public Text? TxtTimeReward;
     public Button? BtnTimeReward;
@@ -122,6 +123,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     {
         MenuText.Set(TxtTitle, GlobalDefines.DIALOG_TRANSLATION_LEVEL_SELECTION, bold: true);
         MenuText.Set(TxtOptions, GlobalDefines.DIALOG_TRANSLATION_OPTIONS, bold: true);
+        MenuText.Set(TxtSocial, GlobalDefines.DIALOG_TRANSLATION_SOCIAL_LOGIN, bold: true);
         MenuText.Set(TxtDailyReward, GlobalDefines.DIALOG_TRANSLATION_DAILY_REWARD, bold: true);
         MenuText.Set(TxtTimeReward, GlobalDefines.DIALOG_TRANSLATION_TALENT_TIME_REWARD, bold: true);
         // The button bears the name of the list it opens.

@@ -21,7 +21,8 @@ public static class GameLevelsScene
     public const int DifficultySortOrder = 300;
     public const int OptionsSortOrder = 310;
 
-    public const float ArrowY = 500f;
+    public const float ArrowY = 420f;
+    public const float SocialY = 580f;
     public static readonly Vector2 MedallionSize = new(150f, 150f);
     public static readonly Vector2 MapSize = new(MapArt.Width * 2f, MapArt.Height * 2f);
     public static readonly Vector2 SideButtonSize = new(112f, 112f);
@@ -137,9 +138,11 @@ public static class GameLevelsScene
         SceneObject.Destroy(optionsDot.Owner);
         optionsText.Content = MenuText.T(GlobalDefines.DIALOG_TRANSLATION_OPTIONS);
         c.TxtOptions = optionsText;
-        var social = SideButton(engine, canvas, GameLevelsSceneManager.ButtonSocial, MenuPainters.IconOptions, new Vector2(engine.Ui.Width - 76f, 850f), out _, out var socialDot);
+        // At the foot of the left column, clear of the third chapter's medallion and above the slide arrow.
+        var social = SideButton(engine, canvas, GameLevelsSceneManager.ButtonSocial, MenuPainters.IconSocial, new Vector2(76f, SocialY), out var socialText, out var socialDot);
         SceneObject.Destroy(socialDot.Owner);
         c.BtnSocial = social;
+        c.TxtSocial = socialText;
         _ = options;
     }
 

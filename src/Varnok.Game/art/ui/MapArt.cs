@@ -19,7 +19,7 @@ public static class MapArt
     /// <summary>Where each chapter's landmark stands on the map picture (pixels, y down).</summary>
     public static readonly (float X, float Y)[] ChapterSpots =
     {
-        (565, 505), (735, 420), (565, 330), (735, 240), (585, 140),
+        (565, 505), (735, 420), (580, 330), (735, 240), (585, 140),
         (240, 160), (150, 240), (300, 320), (150, 405), (300, 495),
     };
 

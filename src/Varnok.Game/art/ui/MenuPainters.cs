@@ -10,7 +10,7 @@ namespace Varnok.Game.Art.Ui;
 public static class MenuPainters
 {
     /// <summary>Bump when any picture of this set changes; the atlas cache is keyed by it.</summary>
-    public const int Version = 4;
+    public const int Version = 5;
 
     public const string FocusRing = "ui/focus_ring";
     public const string Tooltip = "ui/tooltip";
@@ -21,6 +21,7 @@ public static class MenuPainters
     public const string IconTimed = "ui/icon/timed";
     public const string IconOptions = "ui/icon/options";
     public const string IconTasks = "ui/icon/tasks";
+    public const string IconSocial = "ui/icon/social";
     public const int FocusRingBorder = 40;
     public const int TooltipBorder = 26;
 
@@ -36,6 +37,7 @@ public static class MenuPainters
         c.Add(IconTimed, 96, 96, (k, e) => PaintTimed(k, 96), "ui");
         c.Add(IconOptions, 96, 96, (k, e) => PaintOptions(k, 96), "ui");
         c.Add(IconTasks, 96, 96, (k, e) => PaintTasks(k, 96), "ui");
+        c.Add(IconSocial, 96, 96, (k, e) => PaintSocial(k, 96), "ui");
         MapArt.Register(c);
     }
 
@@ -149,6 +151,29 @@ public static class MenuPainters
         using var bottom = UiDraw.RoundRect(new SKRect(s * 0.2f, s * 0.8f, s * 0.8f, s * 0.9f), 4);
         UiDraw.Part(c, top, new SKColor(0x96, 0x5C, 0x33));
         UiDraw.Part(c, bottom, new SKColor(0x96, 0x5C, 0x33));
+    }
+
+    /// <summary>The social login: two friends side by side, the one in front in gold, with a speech bubble.</summary>
+    private static void PaintSocial(SKCanvas c, float s)
+    {
+        Friend(c, s * 0.36f, s * 0.34f, s * 0.78f, s, ArtStyle.Cream);
+        Friend(c, s * 0.58f, s * 0.42f, s * 0.86f, s, ArtStyle.Gold);
+        using var bubble = UiDraw.RoundRect(new SKRect(s * 0.62f, s * 0.08f, s * 0.9f, s * 0.28f), 7);
+        UiDraw.Part(c, bubble, ArtStyle.LacquerRed, 2f, false);
+        using var dots = UiDraw.Fill(ArtStyle.Cream);
+        for (int i = 0; i < 3; i++)
+        {
+            c.DrawCircle(s * (0.69f + (0.07f * i)), s * 0.18f, s * 0.022f, dots);
+        }
+    }
+
+    /// <summary>A head over rounded shoulders, centred on x, the head's centre at headY and the shoulders' foot at footY.</summary>
+    private static void Friend(SKCanvas c, float x, float headY, float footY, float s, SKColor colour)
+    {
+        using var shoulders = UiDraw.RoundRect(new SKRect(x - (s * 0.2f), headY + (s * 0.14f), x + (s * 0.2f), footY), s * 0.16f);
+        UiDraw.Part(c, shoulders, colour);
+        using var head = UiDraw.Circle(x, headY, s * 0.12f);
+        UiDraw.Part(c, head, colour);
     }
 
     /// <summary>The settings: a gold cog.</summary>
