@@ -21,8 +21,8 @@ public static class GameLevelsScene
     public const int DifficultySortOrder = 300;
     public const int OptionsSortOrder = 310;
 
-    public const float ArrowY = 420f;
-    public const float SocialY = 580f;
+    public const float ArrowY = 458f;
+    public const float SocialY = 584f;
     public static readonly Vector2 MedallionSize = new(150f, 150f);
     public static readonly Vector2 MapSize = new(MapArt.Width * 2f, MapArt.Height * 2f);
     public static readonly Vector2 SideButtonSize = new(112f, 112f);
