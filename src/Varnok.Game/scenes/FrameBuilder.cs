@@ -41,7 +41,7 @@ public static class FrameBuilder
             CurrentScene = currentSceneName,
             SpriteSelected = GameAssets.Sprite("ui/frame_button/selected"),
             SpriteUnselected = GameAssets.Sprite("ui/frame_button/unselected"),
-            StoreReady = static () => GameIAPManager.InstanceOrNull?.ShopMayOpen() == true,
+            StoreReady = GameIAPManager.ShopCanOpen,
         });
         BuildTop(engine, root, frame);
         BuildBar(engine, root, frame);

@@ -122,6 +122,9 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
         || m_InitializeFailed
         || (m_InitializeStarted >= 0 && Owner.Engine.Time.RealTimeSinceStartup - m_InitializeStarted >= StoreWaitSeconds);
 
+    /// <summary>Whether the shop may open now, for every shop button there is: false before the store manager exists.</summary>
+    public static bool ShopCanOpen() => InstanceOrNull?.ShopMayOpen() == true;
+
     public bool GetPurchaseInProgress() => m_PurchaseInProgress;
 
     public void SetPurchaseInProgress(bool value) => m_PurchaseInProgress = value;

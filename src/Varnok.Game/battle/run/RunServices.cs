@@ -20,6 +20,6 @@ public static class RunServices
 
     public static void SocialFinishedLevel(int level) => GlobalManager.InstanceOrNull?.SocialFinishedLevel(level);
 
-    /// <summary>The store controller exists once the store service is initialised.</summary>
-    public static bool StoreReady() => GameIAPManager.InstanceOrNull != null;
+    /// <summary>Whether the status bar's shop button opens: by the same rule as the frame's (the store started, failed or kept silent too long).</summary>
+    public static bool StoreReady() => GameIAPManager.ShopCanOpen();
 }

@@ -101,4 +101,21 @@ public class ResultScreenTests
         }
         Assert.True(game.Host.RunUntil(() => game.Scene == GameLevelsSceneManager.SceneName, 3f));
     }
+
+    /// <summary>The status bar's shop button opens by the frame's rule: the store started or failed, not merely its manager made.</summary>
+    [Theory]
+    [InlineData("ready", "0", true)]
+    [InlineData("fail", "0", true)]
+    [InlineData("ready", "1000", false)]
+    public void TheShopButtonOpensOnlyWhenTheShopMay(string init, string seconds, bool opens)
+    {
+        using var game = new GameHost(beforeStart: e => Varnok.Game.Services.BuildSettings.Use(e, Varnok.Game.Services.BuildSettings.For(e).With(
+            (Varnok.Game.Services.BuildSettings.SandboxInitKey, init), (Varnok.Game.Services.BuildSettings.SandboxInitSecondsKey, seconds))));
+        var bar = Open(game, 2).ContentManager!;
+        Assert.NotNull(Varnok.Game.Services.GameIAPManager.InstanceOrNull);
+        // The bar's shop button is optional; one is given to it here, as a screen that shows one would.
+        bar.BtnShop = new Varnok.Platform.Scene.SceneObject(game.Engine, GamePlayerMatrixLogic.ButtonShop, bar.Owner).AddComponent(new Button(new Microsoft.Xna.Framework.Vector2(80f, 80f)));
+        bar.UpdatePlayerMatrix();
+        Assert.Equal(opens, bar.BtnShop.Interactable);
+    }
 }
