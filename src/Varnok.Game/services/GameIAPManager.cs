@@ -185,17 +185,33 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
     }
 
     /// <summary>
-    /// A purchase waits for an approval that may take days: the offer stays pending, so an approval
-    /// still credits it, but the shop is not held busy meanwhile (its buttons do nothing while a
-    /// purchase is in progress, and nothing else would ever clear that).
+    /// A purchase waits for an approval that may take days. The pressed offer moves into the saved list
+    /// of pending purchases under the store's transaction, so the approval credits it even after other
+    /// offers were pressed or the game was closed; the shop is not held busy meanwhile (its buttons do
+    /// nothing while a purchase is in progress, and nothing else would ever clear that).
     /// </summary>
     private void OnPurchaseDeferred(StoreProduct product)
     {
-        Log.Info("Purchase deferred: " + product.definition.id);
+        var id = product.definition.id;
+        Log.Info("Purchase deferred: " + id);
         m_PurchaseInProgress = false;
+        bool pressed = id == LastPurchasedProductID && PurchasedItemList.Count > 0;
+        if (pressed)
+        {
+            GlobalManager.Instance.AddPendingPurchase(id, product.transactionID, PurchasedItemList);
+        }
+        else
+        {
+            Log.Error($"Purchase deferred: {id} ({product.transactionID}) is not the offer pressed; nothing to keep for it");
+        }
         if (IsShopCurrent())
         {
-            ShopScreen!.ShowPurchasePending(product.definition.id);
+            ShopScreen!.ShowPurchasePending(id);
+        }
+        if (pressed)
+        {
+            LastPurchasedProductID = string.Empty;
+            PurchasedItemList = new List<TimeRewardItemMessage>();
         }
     }
 
@@ -207,14 +223,33 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
         Log.Info("The store did not start: " + error);
     }
 
+    /// <summary>
+    /// A delivered purchase credits the pending purchase of its transaction, or else the offer just
+    /// pressed for its product. One that matches neither credited nothing: it stays with the store
+    /// (pending), never reported complete, so the store delivers it again.
+    /// </summary>
     public PurchaseProcessingResult ProcessPurchase(PurchaseEventArgs e)
     {
         var id = e.purchasedProduct.definition.id;
-        Log.Info("Purchase OK: " + id);
-        m_LastTransactionID = e.purchasedProduct.transactionID;
+        var transaction = e.purchasedProduct.transactionID;
         m_PurchaseInProgress = false;
-        UpdateProductUI(id);
-        return PurchaseProcessingResult.Complete;
+        var waiting = transaction.Length > 0 ? GlobalManager.Instance.TakePendingPurchase(transaction) : null;
+        if (waiting != null)
+        {
+            Log.Info("Purchase OK: " + id);
+            m_LastTransactionID = transaction;
+            Credit(id, new List<TimeRewardItemMessage>(waiting.Items));
+            return PurchaseProcessingResult.Complete;
+        }
+        if (id.Length > 0 && id == LastPurchasedProductID)
+        {
+            Log.Info("Purchase OK: " + id);
+            m_LastTransactionID = transaction;
+            UpdateProductUI(id);
+            return PurchaseProcessingResult.Complete;
+        }
+        Log.Warning($"Purchase {id} ({transaction}) matches no offer waiting for it: nothing is credited and the store keeps it pending");
+        return PurchaseProcessingResult.Pending;
     }
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)
@@ -238,10 +273,16 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
         {
             return;
         }
-        var manager = GlobalManager.Instance;
         var credited = PurchasedItemList;
         PurchasedItemList = new List<TimeRewardItemMessage>();
         LastPurchasedProductID = string.Empty;
+        Credit(strproductID, credited);
+    }
+
+    /// <summary>Credits the records of a delivered product, saves at once, sends its event and tells the shop while it is shown.</summary>
+    private void Credit(string strproductID, List<TimeRewardItemMessage> credited)
+    {
+        var manager = GlobalManager.Instance;
         foreach (var record in credited)
         {
             manager.PlayerReceiveItemOutOfGame(record);
@@ -258,7 +299,7 @@ public sealed class GameIAPManager : Behaviour, IStoreListener
         manager.RecordStoreProductPurchase(strproductID, lastName);
         if (shopCurrent)
         {
-            ShopScreen!.OnStoreOfferCredited(strproductID);
+            ShopScreen!.OnStoreOfferCredited(strproductID, credited);
             Log.Info("strproductID: " + strproductID);
             manager.PlayMoneyAudio();
         }

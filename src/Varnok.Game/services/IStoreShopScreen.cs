@@ -6,8 +6,8 @@ namespace Varnok.Game.Services;
 /// </summary>
 public interface IStoreShopScreen
 {
-    /// <summary>A store offer was credited: refresh the read-outs and draw buttons, hide the purchase layer, rebuild the offer list.</summary>
-    void OnStoreOfferCredited(string productId);
+    /// <summary>A store product was credited with these records: show them, refresh the read-outs and the offers.</summary>
+    void OnStoreOfferCredited(string productId, IReadOnlyList<VarnokDataMetrics.TimeRewardItemMessage> credited);
 
     /// <summary>A purchase failed: show the purchase layer with the failure panel and the reason's name.</summary>
     void ShowPurchaseFailed(string reason);

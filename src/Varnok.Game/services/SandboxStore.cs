@@ -12,7 +12,9 @@ namespace Varnok.Game.Services;
 /// asks the player to confirm each purchase in a dialog that says no money is taken, and then reports
 /// what the settings say: success, failure with a reason, or a purchase that waits for approval and
 /// succeeds some seconds later. Initialisation answers on the next frame or after the seconds of
-/// "store_sandbox_init_seconds" ("store_sandbox_init = fail" makes it fail).
+/// "store_sandbox_init_seconds" ("store_sandbox_init = fail" makes it fail). Like a real store it keeps
+/// the transactions the game has not finished (approvals still awaited, deliveries the game left
+/// pending) in <see cref="OutstandingFileName"/> and delivers them again, approved, at the next start.
 /// </summary>
 public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtensions, ISceneController
 {
@@ -20,6 +22,8 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
     public const string ButtonBuy = "ButtonSandboxBuy";
     public const string ButtonCancel = "ButtonSandboxCancel";
     public static readonly Vector2 DialogSize = new(600f, 470f);
+    public const string OutstandingFileName = "SandboxStore.txt";
+    private const int OutstandingMaxBytes = 64 * 1024;
 
     private readonly Behaviour _host;
     private readonly SceneObject _canvas;
@@ -28,7 +32,7 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
     private ProductCollection _products = new(new List<StoreProduct>());
     private StoreProduct? _confirming;
     private ServiceDialog? _dialog;
-    private int _transactions;
+    private readonly List<(string Transaction, string Product)> _outstanding = new();
 
     /// <param name="host">runs the store's routines (the purchase manager)</param>
     /// <param name="canvas">a canvas that survives scene changes, for the confirmation dialog</param>
@@ -80,8 +84,74 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
         else
         {
             _listener!.OnInitialized(this, this);
+            DeliverOutstanding();
         }
     }
+
+    private string OutstandingPath => _host.Owner.Engine.Storage.PathOf(OutstandingFileName);
+
+    /// <summary>The transactions an earlier run left unfinished are approved now and delivered again.</summary>
+    private void DeliverOutstanding()
+    {
+        var path = OutstandingPath;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        string text;
+        try
+        {
+            text = System.Text.Encoding.UTF8.GetString(SafeFileReader.ReadAllBytes(path, OutstandingMaxBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The test store's unfinished purchases cannot be read: " + e.Message);
+            return;
+        }
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = line.Split(' ');
+            if (parts.Length == 2 && _products.WithID(parts[1]) is { } product)
+            {
+                _outstanding.Add((parts[0], parts[1]));
+            }
+            else
+            {
+                Log.Warning("The test store skips an unfinished purchase it does not know: " + line);
+            }
+        }
+        foreach (var (transaction, productId) in _outstanding.ToArray())
+        {
+            Deliver(_products.WithID(productId)!, transaction);
+        }
+        SaveOutstanding();
+    }
+
+    private void SaveOutstanding()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var (transaction, product) in _outstanding)
+        {
+            text.Append(transaction).Append(' ').Append(product).Append('\n');
+        }
+        try
+        {
+            if (_outstanding.Count == 0)
+            {
+                File.Delete(OutstandingPath);
+            }
+            else
+            {
+                Storage.WriteAllBytesAtomic(OutstandingPath, System.Text.Encoding.UTF8.GetBytes(text.ToString()));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The test store's unfinished purchases cannot be written: " + e.Message);
+        }
+    }
+
+    private static string NewTransaction() => "sandbox-" + Guid.NewGuid().ToString("N")[..12];
 
     public void RegisterForDeferredPurchases(Action<StoreProduct> onDeferred) => _deferredListeners.Add(onDeferred);
 
@@ -140,14 +210,18 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
                 _listener!.OnPurchaseFailed(product, FailReason());
                 break;
             case "defer":
+                var transaction = NewTransaction();
+                _outstanding.Add((transaction, product.definition.id));
+                SaveOutstanding();
+                product.transactionID = transaction;
                 foreach (var notice in _deferredListeners)
                 {
                     notice(product);
                 }
-                _host.StartRoutine(ApproveLater(product, Settings.SandboxDeferSeconds));
+                _host.StartRoutine(ApproveLater(product, transaction, Settings.SandboxDeferSeconds));
                 break;
             default:
-                Deliver(product);
+                Deliver(product, NewTransaction());
                 break;
         }
     }
@@ -157,17 +231,28 @@ public sealed class SandboxStore : IStoreService, IStoreController, IStoreExtens
             ? reason
             : PurchaseFailureReason.Unknown;
 
-    private IEnumerator ApproveLater(StoreProduct product, float seconds)
+    private IEnumerator ApproveLater(StoreProduct product, string transaction, float seconds)
     {
         yield return Wait.RealSeconds(seconds);
-        Deliver(product);
+        Deliver(product, transaction);
+        SaveOutstanding();
     }
 
-    private void Deliver(StoreProduct product)
+    /// <summary>Delivers a transaction; one the game finishes leaves the outstanding list, one it leaves pending joins it.</summary>
+    private void Deliver(StoreProduct product, string transaction)
     {
-        _transactions++;
-        product.transactionID = "sandbox-" + _transactions.ToString(CultureInfo.InvariantCulture);
-        _listener!.ProcessPurchase(new PurchaseEventArgs(product));
+        product.transactionID = transaction;
+        var result = _listener!.ProcessPurchase(new PurchaseEventArgs(product));
+        int at = _outstanding.FindIndex(o => o.Transaction == transaction);
+        if (result == PurchaseProcessingResult.Complete && at >= 0)
+        {
+            _outstanding.RemoveAt(at);
+        }
+        else if (result == PurchaseProcessingResult.Pending && at < 0)
+        {
+            _outstanding.Add((transaction, product.definition.id));
+            SaveOutstanding();
+        }
     }
 
     private void ShowDialog(StoreProduct product)

@@ -5,6 +5,7 @@ namespace Varnok.Game.Tests.Data;
 
 public class RecordEncodingTests
 {
+    /// <summary>The twelve records of the profile, the calendar and the tables come first and in order; the files kept beside the profile follow.</summary>
     [Fact]
     public void SchemaDeclaresTheTwelveMessagesInOrder()
     {
@@ -15,6 +16,7 @@ public class RecordEncodingTests
                 "LevelExperienceMessage", "DailyRewardListMessage", "DailyRewardItemMessage", "PlayerMessage", "StatisticsMessage",
                 "TimeRewardItemMessage", "ItemCountMessage", "EnemyTypeMessage", "GunTypeMessage", "EnemySpawnMessage", "ItemMessage",
                 "BulletMessage",
+                "PendingPurchaseMessage", "PendingPurchaseListMessage",
             },
             names);
         Assert.Equal("VarnokDataMetrics", VarnokEnemyInfoReflection.Descriptor.Package);

@@ -13,7 +13,7 @@ public class StoreTests
 
         public List<string> Failures { get; } = new();
 
-        public void OnStoreOfferCredited(string productId) => Credited.Add(productId);
+        public void OnStoreOfferCredited(string productId, IReadOnlyList<TimeRewardItemMessage> credited) => Credited.Add(productId);
 
         public void ShowPurchaseFailed(string reason) => Failures.Add(reason);
 
@@ -191,9 +191,9 @@ public class StoreTests
         Assert.True(game.Log.Contains("Purchase deferred: varnok_60000"));
         Assert.Equal(new[] { GameIAPManager.PRODUCT_60000 }, shop.Pending);
         Assert.Equal(gems, pm.GemAmount);
-        // The shop is not held busy while the approval is awaited; the offer stays pending.
+        // The shop is not held busy while the approval is awaited; the offer waits in the saved list.
         Assert.False(game.Store.GetPurchaseInProgress());
-        Assert.Equal(GameIAPManager.PRODUCT_60000, game.Store.LastPurchasedProductID);
+        Assert.Equal(GameIAPManager.PRODUCT_60000, Assert.Single(game.Manager.PendingPurchases.Purchases).ProductID);
         game.Manager.CurrentSceneName = "GameLevelsScene";
         game.Host.Advance(2.1f);
         Assert.Equal(gems + 3000, pm.GemAmount);
@@ -233,5 +233,90 @@ public class StoreTests
         game.Host.ClickButton(back);
         Assert.False(logic.ImgPurchaseLayer.ActiveSelf);
         Assert.False(logic.Owner.ActiveSelf);
+    }
+
+    private static int Gems(IEnumerable<TimeRewardItemMessage> records) =>
+        records.Where(r => r.ItemType == GlobalDefines.ITEM_GEM).Sum(r => r.ItemCount);
+
+    private static ServiceGame Deferring(string? dataFolder = null, string seconds = "2") =>
+        new(s => s.With((BuildSettings.SandboxOutcomeKey, "defer"), (BuildSettings.SandboxDeferSecondsKey, seconds)), dataFolder);
+
+    /// <summary>
+    /// Purchases put off by the store are credited when each is approved, with the records of the offer
+    /// pressed for it: pressing other offers meanwhile, even of the same product, loses none of them.
+    /// </summary>
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(9, 10)]
+    [InlineData(4, 5)]
+    public void EveryDeferredPurchaseIsCreditedAtItsApprovalWhateverWasPressedMeanwhile(int first, int second)
+    {
+        using var game = Deferring();
+        WaitReady(game);
+        var pm = game.Manager.GetPlayerInfo();
+        int gems = pm.GemAmount;
+        var offers = StoreOffer.BuildStoreOffers();
+        game.Store.BuyOffer(offers[first]);
+        Confirm(game);
+        game.Store.BuyOffer(offers[second]);
+        Confirm(game);
+        Assert.Equal(2, game.Manager.PendingPurchases.Purchases.Count);
+        Assert.True(File.Exists(game.Engine.Storage.PathOf(GlobalManager.PendingPurchasesFileName)));
+        game.Host.Advance(2.5f);
+        Assert.Equal(gems + Gems(offers[first].ItemList) + Gems(offers[second].ItemList), pm.GemAmount);
+        Assert.Empty(game.Manager.PendingPurchases.Purchases);
+        Assert.False(File.Exists(game.Engine.Storage.PathOf(GlobalManager.PendingPurchasesFileName)));
+        Assert.False(File.Exists(game.Engine.Storage.PathOf(SandboxStore.OutstandingFileName)));
+    }
+
+    [Fact]
+    public void APurchaseApprovedAfterTheGameClosedIsCreditedAtTheNextStart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "varnok-deferred-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Restart(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Restart(string folder)
+    {
+        var offer = StoreOffer.BuildStoreOffers()[9];
+        int gems;
+        using (var game = Deferring(folder, seconds: "600"))
+        {
+            WaitReady(game);
+            gems = game.Manager.GetPlayerInfo().GemAmount;
+            game.Store.BuyOffer(offer);
+            Confirm(game);
+            Assert.Equal(gems, game.Manager.GetPlayerInfo().GemAmount);
+        }
+        using (var next = Deferring(folder, seconds: "600"))
+        {
+            WaitReady(next);
+            next.Host.Step();
+            Assert.Equal(gems + Gems(offer.ItemList), next.Manager.GetPlayerInfo().GemAmount);
+            Assert.Empty(next.Manager.PendingPurchases.Purchases);
+            var saved = PlayerMessage.Parser.ParseFrom(File.ReadAllBytes(next.Engine.Storage.PathOf("PlayerSaveInfo.dat")));
+            Assert.Equal(gems + Gems(offer.ItemList), saved.GemAmount);
+        }
+    }
+
+    [Fact]
+    public void ADeliveryThatMatchesNothingCreditsNothingAndStaysPending()
+    {
+        using var game = Game();
+        WaitReady(game);
+        var pm = game.Manager.GetPlayerInfo();
+        int gems = pm.GemAmount;
+        var product = game.Store.GetController()!.products.WithID(GameIAPManager.PRODUCT_60000)!;
+        var result = game.Store.ProcessPurchase(new PurchaseEventArgs(product));
+        Assert.Equal(PurchaseProcessingResult.Pending, result);
+        Assert.Equal(gems, pm.GemAmount);
+        Assert.False(game.Log.Contains("Purchase OK"));
     }
 }

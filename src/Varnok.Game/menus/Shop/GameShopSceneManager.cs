@@ -291,12 +291,15 @@ public sealed class GameShopSceneManager : Behaviour, ISceneController, IMenuBac
         }
     }
 
-    /// <summary>The purchase manager credited the pending offer while the shop is shown.</summary>
-    public void OnStoreOfferCredited(string productId)
+    /// <summary>The purchase manager credited a product while the shop is shown: what it credited is what shows.</summary>
+    public void OnStoreOfferCredited(string productId, IReadOnlyList<TimeRewardItemMessage> credited)
     {
-        var bought = productId == LastPurchasedProductID ? new List<TimeRewardItemMessage>(PurchasedItemList) : new List<TimeRewardItemMessage>();
-        LastPurchasedProductID = string.Empty;
-        PurchasedItemList.Clear();
+        var bought = new List<TimeRewardItemMessage>(credited);
+        if (productId == LastPurchasedProductID)
+        {
+            LastPurchasedProductID = string.Empty;
+            PurchasedItemList.Clear();
+        }
         if (Owner.IsDestroyed)
         {
             return;
