@@ -95,6 +95,25 @@ public sealed class ClientEndToEndTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores))]
+    public void Opening_the_level_selection_asks_for_the_number_of_players(string store)
+    {
+        using var run = GameAgainstServer.Start(store);
+        Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        run.Sync(s => s.SavePlayerAsync(new PlayerRecord("Varnok_5", 3, 1, "English"), default));
+
+        GlobalManager.Instance.GotoScene("GameLevelsScene");
+        Assert.True(run.Until(() => run.Network.iTotalPlayerAmount == 2 && run.Network.PendingRequests == 0), run.Log.Text);
+
+        // Every start of the screen asks again.
+        run.Sync(s => s.SavePlayerAsync(new PlayerRecord("Varnok_6", 3, 1, "English"), default));
+        GlobalManager.Instance.GotoScene("GameTitleScene");
+        Assert.True(run.Until(() => run.Network.PendingRequests == 0));
+        GlobalManager.Instance.GotoScene("GameLevelsScene");
+        Assert.True(run.Until(() => run.Network.iTotalPlayerAmount == 3 && run.Network.PendingRequests == 0), run.Log.Text);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
     public void A_client_with_another_secret_is_refused_and_its_rank_text_stays_empty(string store)
     {
         using var run = GameAgainstServer.Start(store);
