@@ -63,6 +63,21 @@ public sealed class StorageTests
         Assert.Contains("players_by_level", reader.GetString(3), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task The_sqlite_write_ahead_log_is_checkpointed_and_stays_small()
+    {
+        await using var server = await TestServers.StartAsync("sqlite");
+        var store = (SqliteRankingStore)server.Store;
+        for (var i = 0; i < 6000; i++)
+        {
+            await store.SavePlayerAsync(new PlayerRecord($"Varnok_{i}", 1 + i % 100, 1, "English"), default);
+        }
+        var wal = new FileInfo(store.DatabasePath + "-wal");
+        // The automatic checkpoint starts over at 1000 pages of 4 KB; the log never grows far past that.
+        Assert.True(!wal.Exists || wal.Length < 8 << 20, $"the log is {wal.Length} bytes");
+        Assert.Equal(6000, await store.CountPlayersAsync(default));
+    }
+
     [SkippableFact]
     public async Task Redis_keeps_the_levels_in_one_sorted_set()
     {

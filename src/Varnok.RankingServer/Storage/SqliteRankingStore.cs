@@ -34,11 +34,15 @@ public sealed class SqliteRankingStore : IRankingStore
         );
         """;
 
+    /// <summary>Writes between two checkpoints the store asks for itself.</summary>
+    public const int CheckpointEvery = 1000;
+
     private readonly string _connectionText;
     private readonly int _maxStoredEvents;
     private readonly TimeProvider _clock;
     private readonly SemaphoreSlim _writeLock = new(1, 1);
     private SqliteConnection? _writer;
+    private int _writesSinceCheckpoint;
 
     public SqliteRankingStore(string databasePath, int maxStoredEvents, TimeProvider clock)
     {
@@ -67,7 +71,7 @@ public sealed class SqliteRankingStore : IRankingStore
         }
         _writer = new SqliteConnection(_connectionText);
         await _writer.OpenAsync(cancel);
-        await ExecuteAsync(_writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000;", cancel);
+        await ExecuteAsync(_writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA journal_size_limit=8388608;", cancel);
         await ExecuteAsync(_writer, Schema, cancel);
     }
 
@@ -94,9 +98,19 @@ public sealed class SqliteRankingStore : IRankingStore
             cmd.Parameters.AddWithValue("$playerLevel", player.PlayerLevel);
             cmd.Parameters.AddWithValue("$language", player.Language);
             cmd.Parameters.AddWithValue("$now", now);
-            await using var reader = await cmd.ExecuteReaderAsync(cancel);
-            await reader.ReadAsync(cancel);
-            return new SaveResult(reader.GetInt64(1) == 0, reader.GetInt32(0));
+            SaveResult saved;
+            await using (var reader = await cmd.ExecuteReaderAsync(cancel))
+            {
+                await reader.ReadAsync(cancel);
+                saved = new SaveResult(reader.GetInt64(1) == 0, reader.GetInt32(0));
+                // The statement ends (and its transaction commits, with the automatic checkpoint) only
+                // once it has been stepped past its last row.
+                while (await reader.ReadAsync(cancel))
+                {
+                }
+            }
+            await AfterWriteAsync(cancel);
+            return saved;
         }
         finally
         {
@@ -155,6 +169,7 @@ public sealed class SqliteRankingStore : IRankingStore
                 await trim.ExecuteNonQueryAsync(cancel);
             }
             await transaction.CommitAsync(cancel);
+            await AfterWriteAsync(cancel);
         }
         finally
         {
@@ -189,6 +204,21 @@ public sealed class SqliteRankingStore : IRankingStore
             _writer = null;
         }
         _writeLock.Dispose();
+    }
+
+    /// <summary>
+    /// Every <see cref="CheckpointEvery"/> writes, a passive checkpoint: it copies what it can into the
+    /// database without waiting for readers, so that the log starts over even when the automatic one
+    /// found a reader in the way; past the journal size limit the log file is cut back.
+    /// </summary>
+    private async Task AfterWriteAsync(CancellationToken cancel)
+    {
+        if (++_writesSinceCheckpoint < CheckpointEvery)
+        {
+            return;
+        }
+        _writesSinceCheckpoint = 0;
+        await ExecuteAsync(Writer(), "PRAGMA wal_checkpoint(PASSIVE);", cancel);
     }
 
     private SqliteConnection Writer() => _writer ?? throw new InvalidOperationException("the store is not open");
