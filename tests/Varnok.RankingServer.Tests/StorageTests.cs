@@ -78,6 +78,57 @@ public sealed class StorageTests
         Assert.Equal(6000, await store.CountPlayersAsync(default));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task Each_store_keeps_the_players_by_level_with_every_write(string store)
+    {
+        await using var server = await TestServers.StartAsync(store);
+        var s = server.Store;
+        await s.SavePlayerAsync(new PlayerRecord("Varnok_1", 5, 1, "English"), default);
+        await s.SavePlayerAsync(new PlayerRecord("Varnok_2", 5, 1, "English"), default);
+        await s.SavePlayerAsync(new PlayerRecord("Varnok_3", 0, 1, "English"), default);
+        await s.SavePlayerAsync(new PlayerRecord("Varnok_4", 1000, 1, "English"), default);
+        await s.SavePlayerAsync(new PlayerRecord("Varnok_2", 9, 2, "English"), default);   // raised
+        await s.SavePlayerAsync(new PlayerRecord("Varnok_1", 3, 2, "English"), default);   // kept at 5
+
+        var byLevel = await s.CountPlayersByLevelAsync(default);
+        Assert.Equal(1001, byLevel.Length);
+        Assert.Equal(new Dictionary<int, long> { [0] = 1, [5] = 1, [9] = 1, [1000] = 1 },
+            Enumerable.Range(0, 1001).Where(l => byLevel[l] != 0).ToDictionary(l => l, l => byLevel[l]));
+        Assert.Equal(4, await s.CountPlayersAsync(default));
+        Assert.Equal(2, await s.CountPlayersAboveAsync(5, default));
+        Assert.Equal(3, await s.CountPlayersAboveAsync(0, default));
+        Assert.Equal(0, await s.CountPlayersAboveAsync(1000, default));
+    }
+
+    [Fact]
+    public async Task A_sqlite_file_from_before_the_level_counts_opens_and_counts_its_players()
+    {
+        var folder = Directory.CreateTempSubdirectory("varnok-ranking-old-").FullName;
+        var path = Path.Combine(folder, "ranking.db");
+        await using (var old = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            await old.OpenAsync();
+            await using var cmd = old.CreateCommand();
+            cmd.CommandText = """
+                CREATE TABLE players (player_id TEXT PRIMARY KEY NOT NULL, level_passed INTEGER NOT NULL, player_level INTEGER NOT NULL,
+                    language TEXT NOT NULL, updates INTEGER NOT NULL DEFAULT 0, registered TEXT NOT NULL, updated TEXT NOT NULL);
+                INSERT INTO players VALUES ('Varnok_1', 12, 3, 'English', 0, 'x', 'x'), ('Varnok_2', 12, 3, 'English', 2, 'x', 'x'), ('Varnok_3', 40, 9, 'German', 1, 'x', 'x');
+                """;
+            await cmd.ExecuteNonQueryAsync();
+        }
+        await using (var store = new SqliteRankingStore(path, 10, TimeProvider.System))
+        {
+            await store.InitializeAsync(default);
+            Assert.Equal(3, await store.CountPlayersAsync(default));
+            Assert.Equal(1, await store.CountPlayersAboveAsync(12, default));
+            await store.SavePlayerAsync(new PlayerRecord("Varnok_1", 41, 3, "English"), default);
+            Assert.Equal(2, await store.CountPlayersAboveAsync(39, default));
+            Assert.Equal(2, (await store.CountPlayersByLevelAsync(default))[12] + 1);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
     [SkippableFact]
     public async Task Redis_keeps_the_levels_in_one_sorted_set()
     {
@@ -88,6 +139,28 @@ public sealed class StorageTests
         var db = redis.GetDatabase();
         Assert.Equal(RedisType.SortedSet, await db.KeyTypeAsync("{" + prefix + "}:levels"));
         Assert.Equal(12, await db.SortedSetScoreAsync("{" + prefix + "}:levels", "Varnok_1"));
+    }
+
+    [SkippableFact]
+    public async Task Redis_players_from_before_the_level_counts_are_counted_once_the_store_opens()
+    {
+        TestServers.SkipUnlessAvailable("redis");
+        var prefix = "test-" + Guid.NewGuid().ToString("N");
+        using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.RedisAddress);
+        var db = redis.GetDatabase();
+        await db.SortedSetAddAsync("{" + prefix + "}:levels", [new("Varnok_1", 12), new("Varnok_2", 12), new("Varnok_3", 40)]);
+        await using var store = new RedisRankingStore(TestServers.RedisAddress, prefix, 10);
+        try
+        {
+            await store.InitializeAsync(default);
+            Assert.Equal(3, await store.CountPlayersAsync(default));
+            Assert.Equal(1, await store.CountPlayersAboveAsync(12, default));
+            Assert.Equal(2, (await store.CountPlayersByLevelAsync(default))[12]);
+        }
+        finally
+        {
+            await store.DeleteAllAsync();
+        }
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public interface IRankingStore : IAsyncDisposable
     /// <summary>The number of players whose level passed is higher than <paramref name="levelPassed"/>.</summary>
     Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel);
 
+    /// <summary>The number of players at each level passed, 0 to 1000 (<see cref="LevelCounts.Levels"/> entries).</summary>
+    Task<long[]> CountPlayersByLevelAsync(CancellationToken cancel);
+
     /// <summary>Stores events (the newest ones up to the configured limit) and counts each by name.</summary>
     Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel);
 

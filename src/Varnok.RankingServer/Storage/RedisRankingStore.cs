@@ -5,26 +5,56 @@ using StackExchange.Redis;
 namespace Varnok.RankingServer.Storage;
 
 /// <summary>
-/// Players in Redis: a sorted set of player ids scored by level passed (rank by ZCOUNT, O(log N)) and a hash
-/// of each player's adventure level and language. All keys share one hash tag, so they live in one cluster
+/// Players in Redis: a sorted set of player ids scored by level passed, a hash of each player's adventure
+/// level and language, and a hash of the players by level (<see cref="LevelCounts"/>) that the count and
+/// the ranks read. All keys share one hash tag, so they live in one cluster
 /// slot and the save script may touch them together.
 /// </summary>
 public sealed class RedisRankingStore : IRankingStore
 {
     // ZADD GT adds a new member or raises an old one, never lowers it; the script answers whether the
     // player was new and the level now kept.
-    private const string SaveScript = """
+    // The same script moves the player in the tree of players by level (LevelCounts), so the count and
+    // the ranks always agree with the sorted set.
+    private const string TreeAdd = """
+        local function tree_add(level, delta)
+            local i = tonumber(level) + 1
+            while i <= 1001 do
+                redis.call('HINCRBY', KEYS[3], i, delta)
+                i = i + bit.band(i, -i)
+            end
+        end
+        """;
+
+    private const string SaveScript = TreeAdd + "\n" + """
         local before = redis.call('ZSCORE', KEYS[1], ARGV[1])
         redis.call('ZADD', KEYS[1], 'GT', ARGV[2], ARGV[1])
         redis.call('HSET', KEYS[2], ARGV[1], ARGV[3] .. ':' .. ARGV[4])
         local kept = redis.call('ZSCORE', KEYS[1], ARGV[1])
+        if not before then
+            tree_add(kept, 1)
+        elseif tonumber(before) ~= tonumber(kept) then
+            tree_add(before, -1)
+            tree_add(kept, 1)
+        end
         if before then return {0, kept} else return {1, kept} end
+        """;
+
+    // Players stored before the tree was kept: the tree is built from the sorted set, level by level.
+    private const string BuildTreeScript = TreeAdd + "\n" + """
+        if redis.call('EXISTS', KEYS[3]) == 1 or redis.call('ZCARD', KEYS[1]) == 0 then return 0 end
+        for level = 0, 1000 do
+            local n = redis.call('ZCOUNT', KEYS[1], level, level)
+            if n > 0 then tree_add(level, n) end
+        end
+        return 1
         """;
 
     private readonly string _connectionText;
     private readonly int _maxStoredEvents;
     private readonly RedisKey _levels;
     private readonly RedisKey _details;
+    private readonly RedisKey _levelTree;
     private readonly RedisKey _events;
     private readonly RedisKey _eventCounts;
     private ConnectionMultiplexer? _redis;
@@ -36,6 +66,7 @@ public sealed class RedisRankingStore : IRankingStore
         var tag = "{" + keyPrefix + "}";
         _levels = tag + ":levels";
         _details = tag + ":players";
+        _levelTree = tag + ":level-tree";
         _events = tag + ":events";
         _eventCounts = tag + ":event-counts";
     }
@@ -48,13 +79,14 @@ public sealed class RedisRankingStore : IRankingStore
         options.AbortOnConnectFail = false;
         _redis = await ConnectionMultiplexer.ConnectAsync(options);
         await Db().PingAsync();
+        await Db().ScriptEvaluateAsync(BuildTreeScript, [_levels, _details, _levelTree]);
     }
 
     public async Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel)
     {
         var result = (RedisResult[]?)await Db().ScriptEvaluateAsync(
             SaveScript,
-            [_levels, _details],
+            [_levels, _details, _levelTree],
             [player.PlayerId, player.LevelPassed, player.PlayerLevel, player.Language]);
         if (result == null || result.Length != 2)
         {
@@ -81,10 +113,57 @@ public sealed class RedisRankingStore : IRankingStore
             text[(colon + 1)..]);
     }
 
-    public Task<long> CountPlayersAsync(CancellationToken cancel) => Db().SortedSetLengthAsync(_levels);
+    public async Task<long> CountPlayersAsync(CancellationToken cancel) =>
+        await SumTreeAsync(LevelCounts.PrefixEntries(LevelCounts.Levels));
 
-    public Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel) =>
-        Db().SortedSetLengthAsync(_levels, levelPassed, double.PositiveInfinity, Exclude.Start);
+    public async Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel)
+    {
+        // All players less those at this level or below, read in one HMGET of about twenty entries.
+        var all = LevelCounts.PrefixEntries(LevelCounts.Levels);
+        var below = LevelCounts.PrefixEntries(levelPassed + 1);
+        var fields = new RedisValue[all.Count + below.Count];
+        for (var i = 0; i < all.Count; i++)
+        {
+            fields[i] = all[i];
+        }
+        for (var i = 0; i < below.Count; i++)
+        {
+            fields[all.Count + i] = below[i];
+        }
+        var values = await Db().HashGetAsync(_levelTree, fields);
+        long sum = 0;
+        for (var i = 0; i < values.Length; i++)
+        {
+            var v = values[i].IsNull ? 0 : (long)values[i];
+            sum += i < all.Count ? v : -v;
+        }
+        return sum;
+    }
+
+    public async Task<long[]> CountPlayersByLevelAsync(CancellationToken cancel)
+    {
+        var tree = new Dictionary<int, long>();
+        foreach (var entry in await Db().HashGetAllAsync(_levelTree))
+        {
+            tree[(int)entry.Name] = (long)entry.Value;
+        }
+        return LevelCounts.FromTree(tree);
+    }
+
+    private async Task<long> SumTreeAsync(List<int> entries)
+    {
+        var fields = new RedisValue[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            fields[i] = entries[i];
+        }
+        long sum = 0;
+        foreach (var v in await Db().HashGetAsync(_levelTree, fields))
+        {
+            sum += v.IsNull ? 0 : (long)v;
+        }
+        return sum;
+    }
 
     public async Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
     {
@@ -118,7 +197,7 @@ public sealed class RedisRankingStore : IRankingStore
     public Task<long> CountStoredEventsAsync(CancellationToken cancel) => Db().ListLengthAsync(_events);
 
     /// <summary>Removes every key of this store's prefix; for tests that share one Redis server.</summary>
-    public Task DeleteAllAsync() => Db().KeyDeleteAsync([_levels, _details, _events, _eventCounts]);
+    public Task DeleteAllAsync() => Db().KeyDeleteAsync([_levels, _details, _levelTree, _events, _eventCounts]);
 
     public async ValueTask DisposeAsync()
     {

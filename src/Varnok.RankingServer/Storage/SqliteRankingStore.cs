@@ -34,6 +34,32 @@ public sealed class SqliteRankingStore : IRankingStore
         );
         """;
 
+    // Players by level, one row for each level from 0 to 1000, kept by triggers in the same statement as
+    // the player write; rank and count read these 1001 rows instead of the players.
+    private const string LevelCountsSchema = """
+        CREATE TABLE level_counts (
+            level   INTEGER PRIMARY KEY NOT NULL,
+            players INTEGER NOT NULL
+        );
+        WITH RECURSIVE l(level) AS (SELECT 0 UNION ALL SELECT level + 1 FROM l WHERE level < 1000)
+        INSERT INTO level_counts (level, players) SELECT level, 0 FROM l;
+        UPDATE level_counts SET players = (SELECT COUNT(*) FROM players WHERE players.level_passed = level_counts.level);
+        """;
+
+    private const string LevelCountTriggers = """
+        CREATE TRIGGER IF NOT EXISTS level_counts_insert AFTER INSERT ON players BEGIN
+            UPDATE level_counts SET players = players + 1 WHERE level = new.level_passed;
+        END;
+        CREATE TRIGGER IF NOT EXISTS level_counts_update AFTER UPDATE OF level_passed ON players
+        WHEN old.level_passed <> new.level_passed BEGIN
+            UPDATE level_counts SET players = players - 1 WHERE level = old.level_passed;
+            UPDATE level_counts SET players = players + 1 WHERE level = new.level_passed;
+        END;
+        CREATE TRIGGER IF NOT EXISTS level_counts_delete AFTER DELETE ON players BEGIN
+            UPDATE level_counts SET players = players - 1 WHERE level = old.level_passed;
+        END;
+        """;
+
     /// <summary>Writes between two checkpoints the store asks for itself.</summary>
     public const int CheckpointEvery = 1000;
 
@@ -73,6 +99,27 @@ public sealed class SqliteRankingStore : IRankingStore
         await _writer.OpenAsync(cancel);
         await ExecuteAsync(_writer, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=30000; PRAGMA journal_size_limit=8388608;", cancel);
         await ExecuteAsync(_writer, Schema, cancel);
+        // A file from before the level counts gets them, built from its players, in one transaction.
+        await using var transaction = (SqliteTransaction)await _writer.BeginTransactionAsync(cancel);
+        await using (var exists = _writer.CreateCommand())
+        {
+            exists.Transaction = transaction;
+            exists.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'level_counts';";
+            if (Convert.ToInt64(await exists.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) == 0)
+            {
+                await using var build = _writer.CreateCommand();
+                build.Transaction = transaction;
+                build.CommandText = LevelCountsSchema;
+                await build.ExecuteNonQueryAsync(cancel);
+            }
+        }
+        await using (var triggers = _writer.CreateCommand())
+        {
+            triggers.Transaction = transaction;
+            triggers.CommandText = LevelCountTriggers;
+            await triggers.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
     }
 
     public async Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel)
@@ -133,10 +180,24 @@ public sealed class SqliteRankingStore : IRankingStore
     }
 
     public Task<long> CountPlayersAsync(CancellationToken cancel) =>
-        ScalarAsync("SELECT COUNT(*) FROM players;", null, cancel);
+        ScalarAsync("SELECT COALESCE(SUM(players), 0) FROM level_counts;", null, cancel);
 
     public Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel) =>
-        ScalarAsync("SELECT COUNT(*) FROM players WHERE level_passed > $level;", levelPassed, cancel);
+        ScalarAsync("SELECT COALESCE(SUM(players), 0) FROM level_counts WHERE level > $level;", levelPassed, cancel);
+
+    public async Task<long[]> CountPlayersByLevelAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT level, players FROM level_counts;";
+        var counts = new long[LevelCounts.Levels];
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            counts[reader.GetInt32(0)] = reader.GetInt64(1);
+        }
+        return counts;
+    }
 
     public async Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
     {
