@@ -24,7 +24,7 @@ internal static class TestServers
     public static void SkipUnlessAvailable(string store) =>
         Skip.If(store == "redis" && ReachableRedis.Value == null, $"no Redis server at {RedisAddress} (set {RedisVariable})");
 
-    public static async Task<TestServer> StartAsync(string store, Dictionary<string, string?>? extra = null, LogCapture? logs = null)
+    public static async Task<TestServer> StartAsync(string store, Dictionary<string, string?>? extra = null, LogCapture? logs = null, TimeProvider? clock = null)
     {
         SkipUnlessAvailable(store);
         var folder = Directory.CreateTempSubdirectory("varnok-ranking-test-").FullName;
@@ -51,7 +51,7 @@ internal static class TestServers
             {
                 logging.AddProvider(logs);
             }
-        });
+        }, clock);
         return new TestServer(host, folder);
     }
 

@@ -16,12 +16,12 @@ internal sealed class EventsEndpoint(IRankingStore store, ILogger<EventsEndpoint
         {
             return Refuse(StatusCodes.Status415UnsupportedMediaType, address, "not JSON");
         }
-        var body = await BoundedBody.ReadAsync(context.Request, context.RequestAborted);
-        if (body == null)
+        var read = await BoundedBody.ReadAsync(context.Request, context.RequestAborted);
+        if (read.Bytes is not { } body)
         {
             // The rest of the body is not read, so this connection cannot carry another request.
             context.Response.Headers.Connection = "close";
-            return Refuse(StatusCodes.Status413PayloadTooLarge, address, $"body over {BoundedBody.MaxBytes} bytes");
+            return Refuse(read.Status, address, read.Reason);
         }
         var events = EventBatchReader.TryRead(body, out var problem);
         if (events == null)

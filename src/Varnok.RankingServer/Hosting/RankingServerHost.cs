@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Varnok.RankingServer.Events;
 using Varnok.RankingServer.Gateway;
 using Varnok.RankingServer.Storage;
@@ -54,8 +55,10 @@ public sealed class RankingServerHost : IAsyncDisposable
         string[] args,
         IReadOnlyDictionary<string, string?>? overrides = null,
         Action<ILoggingBuilder>? logging = null,
+        TimeProvider? clock = null,
         CancellationToken cancel = default)
     {
+        clock ??= TimeProvider.System;
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
             Args = args,
@@ -88,10 +91,14 @@ public sealed class RankingServerHost : IAsyncDisposable
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = BoundedBody.MaxBytes;
+            // A body that comes slower than 240 bytes a second after the grace ends in 408.
+            kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(240, TimeSpan.FromSeconds(settings.BodyGraceSeconds));
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(settings.BodyGraceSeconds, 5));
         });
 
-        var store = CreateStore(settings);
+        var store = CreateStore(settings, clock);
         builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<GatewayEndpoint>();
         builder.Services.AddSingleton<EventsEndpoint>();
@@ -155,9 +162,9 @@ public sealed class RankingServerHost : IAsyncDisposable
         await Store.DisposeAsync();
     }
 
-    private static IRankingStore CreateStore(RankingSettings settings) => settings.UsesRedis
+    private static IRankingStore CreateStore(RankingSettings settings, TimeProvider clock) => settings.UsesRedis
         ? new RedisRankingStore(settings.Redis, settings.RedisKeyPrefix, settings.MaxStoredEvents)
-        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, TimeProvider.System);
+        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, clock);
 
     // The Redis connection text may carry a password, so only the kind of store is named for Redis.
     private static string DescribeStore(IRankingStore store) => store is SqliteRankingStore sqlite

@@ -33,6 +33,9 @@ public sealed class RankingSettings
     /// <summary>The newest events kept; older ones are dropped, their counts stay.</summary>
     public int MaxStoredEvents { get; set; } = 100_000;
 
+    /// <summary>Seconds a request body may take before it must come at 240 bytes a second or end in 408.</summary>
+    public int BodyGraceSeconds { get; set; } = 5;
+
     public bool UsesRedis => !string.IsNullOrWhiteSpace(Redis);
 
     /// <summary>The folder the SQLite file goes in, made absolute.</summary>
@@ -76,6 +79,10 @@ public sealed class RankingSettings
         if (RateLimitPermits < 1 || RateLimitWindowSeconds < 1)
         {
             problems.Add("Ranking:RateLimitPermits and Ranking:RateLimitWindowSeconds must be at least 1");
+        }
+        if (BodyGraceSeconds is < 2 or > 300)
+        {
+            problems.Add("Ranking:BodyGraceSeconds must be 2 to 300");
         }
         if (MaxStoredEvents < 1)
         {
