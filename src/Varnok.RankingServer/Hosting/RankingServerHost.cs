@@ -87,8 +87,16 @@ public sealed class RankingServerHost : IAsyncDisposable
         }
         logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls(settings.Url);
+        var (maxConnections, maxPerAddress) = ConnectionLimiter.Bounds(settings, ConnectionLimiter.OpenFileLimit());
+        ConnectionLimiter? limiter = null;
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
+            limiter = new ConnectionLimiter(maxConnections, maxPerAddress,
+                kestrel.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger<ConnectionLimiter>());
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(limiter.Wrap));
+            // Kestrel's own bound sits above, for the short moment a refused connection is open.
+            kestrel.Limits.MaxConcurrentConnections = maxConnections + 256;
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = BoundedBody.MaxBytes;
             // A body that comes slower than 240 bytes a second after the grace ends in 408.
@@ -144,7 +152,8 @@ public sealed class RankingServerHost : IAsyncDisposable
             throw;
         }
         host.BaseAddress = new Uri(app.Urls.First().TrimEnd('/') + "/");
-        startLog.LogInformation("Ranking server listening on {Address}, players in {Store}", host.BaseAddress, DescribeStore(store));
+        startLog.LogInformation("Ranking server listening on {Address}, players in {Store}, at most {Connections} connections ({PerAddress} from one address)",
+            host.BaseAddress, DescribeStore(store), maxConnections, maxPerAddress);
         return host;
     }
 

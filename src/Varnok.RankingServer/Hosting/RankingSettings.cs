@@ -33,6 +33,12 @@ public sealed class RankingSettings
     /// <summary>The newest events kept; older ones are dropped, their counts stay.</summary>
     public int MaxStoredEvents { get; set; } = 100_000;
 
+    /// <summary>Connections open at once, in all; lowered at start to below the process's open-file limit.</summary>
+    public int MaxConnections { get; set; } = 4096;
+
+    /// <summary>Connections open at once from one address (a reverse proxy counts as one address).</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 256;
+
     /// <summary>Seconds a request body may take before it must come at 240 bytes a second or end in 408.</summary>
     public int BodyGraceSeconds { get; set; } = 5;
 
@@ -79,6 +85,10 @@ public sealed class RankingSettings
         if (RateLimitPermits < 1 || RateLimitWindowSeconds < 1)
         {
             problems.Add("Ranking:RateLimitPermits and Ranking:RateLimitWindowSeconds must be at least 1");
+        }
+        if (MaxConnections < 1 || MaxConnectionsPerAddress < 1)
+        {
+            problems.Add("Ranking:MaxConnections and Ranking:MaxConnectionsPerAddress must be at least 1");
         }
         if (BodyGraceSeconds is < 2 or > 300)
         {
