@@ -4,7 +4,10 @@ using Varnok.RankingServer.Storage;
 
 namespace Varnok.RankingServer.Events;
 
-/// <summary>POST /events: stores the anonymous analytics events the game sends when the player has agreed.</summary>
+/// <summary>
+/// POST /events: stores the anonymous analytics events the game sends when the player has agreed. Anyone
+/// can post here, so the events are stored and counted as untrusted: a purchase event is a claim, not a sale.
+/// </summary>
 internal sealed class EventsEndpoint(IRankingStore store, ILogger<EventsEndpoint> log)
 {
     public const string Path = "/events";
@@ -30,14 +33,17 @@ internal sealed class EventsEndpoint(IRankingStore store, ILogger<EventsEndpoint
         }
         try
         {
-            await store.AddEventsAsync(events, context.RequestAborted);
+            if (!await store.AddEventsAsync(events, context.RequestAborted))
+            {
+                return Refuse(StatusCodes.Status400BadRequest, address, "more distinct event names than are counted");
+            }
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             log.LogError("Events from {Address} were not stored in the {Store} store: {Error}", address, store.Kind, e.Message);
             return Results.Text("store unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
-        log.LogInformation("Stored {Count} event(s) from {Address}, the first {Name}", events.Count, address, events[0].Name);
+        log.LogInformation("Stored {Count} untrusted event(s) from {Address}, the first {Name}", events.Count, address, events[0].Name);
         return Results.Text($"stored {events.Count}", statusCode: StatusCodes.Status202Accepted);
     }
 

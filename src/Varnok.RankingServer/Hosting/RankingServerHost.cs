@@ -172,8 +172,8 @@ public sealed class RankingServerHost : IAsyncDisposable
     }
 
     private static IRankingStore CreateStore(RankingSettings settings, TimeProvider clock) => settings.UsesRedis
-        ? new RedisRankingStore(settings.Redis, settings.RedisKeyPrefix, settings.MaxStoredEvents)
-        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, clock);
+        ? new RedisRankingStore(settings.Redis, settings.RedisKeyPrefix, settings.MaxStoredEvents, settings.MaxEventNames)
+        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, clock, settings.MaxEventNames);
 
     // The Redis connection text may carry a password, so only the kind of store is named for Redis.
     private static string DescribeStore(IRankingStore store) => store is SqliteRankingStore sqlite

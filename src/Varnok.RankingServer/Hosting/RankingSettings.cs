@@ -33,6 +33,9 @@ public sealed class RankingSettings
     /// <summary>The newest events kept; older ones are dropped, their counts stay.</summary>
     public int MaxStoredEvents { get; set; } = 100_000;
 
+    /// <summary>Distinct event names counted; events of a new name past these are refused.</summary>
+    public int MaxEventNames { get; set; } = Storage.RankingDefaults.MaxEventNames;
+
     /// <summary>Connections open at once, in all; lowered at start to below the process's open-file limit.</summary>
     public int MaxConnections { get; set; } = 4096;
 
@@ -93,6 +96,10 @@ public sealed class RankingSettings
         if (BodyGraceSeconds is < 2 or > 300)
         {
             problems.Add("Ranking:BodyGraceSeconds must be 2 to 300");
+        }
+        if (MaxEventNames < 1)
+        {
+            problems.Add("Ranking:MaxEventNames must be at least 1");
         }
         if (MaxStoredEvents < 1)
         {

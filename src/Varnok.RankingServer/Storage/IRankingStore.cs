@@ -22,8 +22,14 @@ public interface IRankingStore : IAsyncDisposable
     /// <summary>The number of players at each level passed, 0 to 1000 (<see cref="LevelCounts.Levels"/> entries).</summary>
     Task<long[]> CountPlayersByLevelAsync(CancellationToken cancel);
 
-    /// <summary>Stores events (the newest ones up to the configured limit) and counts each by name.</summary>
-    Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel);
+    /// <summary>
+    /// Stores events, marked untrusted (the newest ones up to the configured limit), and counts each by
+    /// name; false, and nothing stored, when the batch would bring the distinct names counted past their bound.
+    /// </summary>
+    Task<bool> AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel);
+
+    /// <summary>The newest stored events, newest first.</summary>
+    Task<IReadOnlyList<StoredEvent>> ReadStoredEventsAsync(int newest, CancellationToken cancel);
 
     /// <summary>How many events of each name have arrived.</summary>
     Task<IReadOnlyDictionary<string, long>> CountEventsAsync(CancellationToken cancel);

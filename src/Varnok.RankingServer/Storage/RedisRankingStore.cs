@@ -50,7 +50,27 @@ public sealed class RedisRankingStore : IRankingStore
         return 1
         """;
 
+    // Counts a batch of events only when the distinct names counted stay within ARGV[1], then keeps the
+    // newest ARGV[2] events; ARGV[3..] are the pairs of name and stored text.
+    private const string AddEventsScript = """
+        local names = redis.call('HLEN', KEYS[2])
+        local seen = {}
+        for i = 3, #ARGV, 2 do
+            local name = ARGV[i]
+            if not seen[name] and redis.call('HEXISTS', KEYS[2], name) == 0 then names = names + 1 end
+            seen[name] = true
+        end
+        if names > tonumber(ARGV[1]) then return 0 end
+        for i = 3, #ARGV, 2 do
+            redis.call('LPUSH', KEYS[1], ARGV[i + 1])
+            redis.call('HINCRBY', KEYS[2], ARGV[i], 1)
+        end
+        redis.call('LTRIM', KEYS[1], 0, tonumber(ARGV[2]) - 1)
+        return 1
+        """;
+
     private readonly string _connectionText;
+    private readonly int _maxEventNames;
     private readonly int _maxStoredEvents;
     private readonly RedisKey _levels;
     private readonly RedisKey _details;
@@ -59,8 +79,9 @@ public sealed class RedisRankingStore : IRankingStore
     private readonly RedisKey _eventCounts;
     private ConnectionMultiplexer? _redis;
 
-    public RedisRankingStore(string connectionText, string keyPrefix, int maxStoredEvents)
+    public RedisRankingStore(string connectionText, string keyPrefix, int maxStoredEvents, int maxEventNames = RankingDefaults.MaxEventNames)
     {
+        _maxEventNames = maxEventNames;
         _connectionText = connectionText;
         _maxStoredEvents = maxStoredEvents;
         var tag = "{" + keyPrefix + "}";
@@ -165,23 +186,37 @@ public sealed class RedisRankingStore : IRankingStore
         return sum;
     }
 
-    public async Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
+    public async Task<bool> AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
     {
-        var db = Db();
-        var transaction = db.CreateTransaction();
-        var pending = new List<Task>(events.Count * 2 + 1);
-        foreach (var e in events)
+        var args = new RedisValue[2 + events.Count * 2];
+        args[0] = _maxEventNames;
+        args[1] = _maxStoredEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            var stored = JsonSerializer.Serialize(new { kind = e.Kind, name = e.Name, parameters = e.Parameters, time = e.Time });
-            pending.Add(transaction.ListLeftPushAsync(_events, stored));
-            pending.Add(transaction.HashIncrementAsync(_eventCounts, e.Name));
+            var e = events[i];
+            args[2 + 2 * i] = e.Name;
+            args[3 + 2 * i] = JsonSerializer.Serialize(new { kind = e.Kind, name = e.Name, parameters = e.Parameters, time = e.Time, trusted = false });
         }
-        pending.Add(transaction.ListTrimAsync(_events, 0, _maxStoredEvents - 1));
-        if (!await transaction.ExecuteAsync())
+        var added = await Db().ScriptEvaluateAsync(AddEventsScript, [_events, _eventCounts], args);
+        return (long)added == 1;
+    }
+
+    public async Task<IReadOnlyList<StoredEvent>> ReadStoredEventsAsync(int newest, CancellationToken cancel)
+    {
+        var stored = new List<StoredEvent>();
+        foreach (var item in await Db().ListRangeAsync(_events, 0, newest - 1))
         {
-            throw new InvalidOperationException("the events were not stored");
+            using var json = JsonDocument.Parse((string)item!);
+            var root = json.RootElement;
+            var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in root.GetProperty("parameters").EnumerateObject())
+            {
+                parameters[p.Name] = p.Value.GetString() ?? "";
+            }
+            var trusted = root.TryGetProperty("trusted", out var t) && t.ValueKind == JsonValueKind.True;
+            stored.Add(new StoredEvent(new AnalyticsEvent(root.GetProperty("kind").GetString()!, root.GetProperty("name").GetString()!, parameters, root.GetProperty("time").GetString()!), trusted));
         }
-        await Task.WhenAll(pending);
+        return stored;
     }
 
     public async Task<IReadOnlyDictionary<string, long>> CountEventsAsync(CancellationToken cancel)

@@ -26,7 +26,8 @@ public sealed class SqliteRankingStore : IRankingStore
             name       TEXT NOT NULL,
             parameters TEXT NOT NULL,
             sent       TEXT NOT NULL,
-            received   TEXT NOT NULL
+            received   TEXT NOT NULL,
+            trusted    INTEGER NOT NULL DEFAULT 0
         );
         CREATE TABLE IF NOT EXISTS event_counts (
             name  TEXT PRIMARY KEY NOT NULL,
@@ -65,13 +66,15 @@ public sealed class SqliteRankingStore : IRankingStore
 
     private readonly string _connectionText;
     private readonly int _maxStoredEvents;
+    private readonly int _maxEventNames;
     private readonly TimeProvider _clock;
     private readonly SemaphoreSlim _writeLock = new(1, 1);
     private SqliteConnection? _writer;
     private int _writesSinceCheckpoint;
 
-    public SqliteRankingStore(string databasePath, int maxStoredEvents, TimeProvider clock)
+    public SqliteRankingStore(string databasePath, int maxStoredEvents, TimeProvider clock, int maxEventNames = RankingDefaults.MaxEventNames)
     {
+        _maxEventNames = maxEventNames;
         DatabasePath = databasePath;
         _maxStoredEvents = maxStoredEvents;
         _clock = clock;
@@ -111,6 +114,17 @@ public sealed class SqliteRankingStore : IRankingStore
                 build.Transaction = transaction;
                 build.CommandText = LevelCountsSchema;
                 await build.ExecuteNonQueryAsync(cancel);
+            }
+        }
+        await using (var columns = _writer.CreateCommand())
+        {
+            // Events stored before they were marked are untrusted too: the column's default.
+            columns.Transaction = transaction;
+            columns.CommandText = "SELECT COUNT(*) FROM pragma_table_info('events') WHERE name = 'trusted';";
+            if (Convert.ToInt64(await columns.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) == 0)
+            {
+                columns.CommandText = "ALTER TABLE events ADD COLUMN trusted INTEGER NOT NULL DEFAULT 0;";
+                await columns.ExecuteNonQueryAsync(cancel);
             }
         }
         await using (var triggers = _writer.CreateCommand())
@@ -199,7 +213,7 @@ public sealed class SqliteRankingStore : IRankingStore
         return counts;
     }
 
-    public async Task AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
+    public async Task<bool> AddEventsAsync(IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
     {
         var now = Now();
         await _writeLock.WaitAsync(cancel);
@@ -207,12 +221,38 @@ public sealed class SqliteRankingStore : IRankingStore
         {
             var writer = Writer();
             await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync(cancel);
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var e in events)
+            {
+                names.Add(e.Name);
+            }
+            long counted;
+            await using (var known = writer.CreateCommand())
+            {
+                known.Transaction = transaction;
+                known.CommandText = "SELECT COUNT(*) FROM event_counts;";
+                counted = Convert.ToInt64(await known.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture);
+                known.CommandText = "SELECT COUNT(*) FROM event_counts WHERE name = $name;";
+                var name = known.Parameters.Add("$name", SqliteType.Text);
+                foreach (var n in names)
+                {
+                    name.Value = n;
+                    if (Convert.ToInt64(await known.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture) == 0)
+                    {
+                        counted++;
+                    }
+                }
+            }
+            if (counted > _maxEventNames)
+            {
+                return false;
+            }
             foreach (var e in events)
             {
                 await using var insert = writer.CreateCommand();
                 insert.Transaction = transaction;
                 insert.CommandText = """
-                    INSERT INTO events (kind, name, parameters, sent, received) VALUES ($kind, $name, $parameters, $sent, $now);
+                    INSERT INTO events (kind, name, parameters, sent, received, trusted) VALUES ($kind, $name, $parameters, $sent, $now, 0);
                     INSERT INTO event_counts (name, count) VALUES ($name, 1) ON CONFLICT (name) DO UPDATE SET count = count + 1;
                     """;
                 insert.Parameters.AddWithValue("$kind", e.Kind);
@@ -231,11 +271,28 @@ public sealed class SqliteRankingStore : IRankingStore
             }
             await transaction.CommitAsync(cancel);
             await AfterWriteAsync(cancel);
+            return true;
         }
         finally
         {
             _writeLock.Release();
         }
+    }
+
+    public async Task<IReadOnlyList<StoredEvent>> ReadStoredEventsAsync(int newest, CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT kind, name, parameters, sent, trusted FROM events ORDER BY id DESC LIMIT $n;";
+        cmd.Parameters.AddWithValue("$n", newest);
+        var stored = new List<StoredEvent>();
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            var parameters = JsonSerializer.Deserialize<Dictionary<string, string>>(reader.GetString(2)) ?? [];
+            stored.Add(new StoredEvent(new AnalyticsEvent(reader.GetString(0), reader.GetString(1), parameters, reader.GetString(3)), reader.GetInt64(4) != 0));
+        }
+        return stored;
     }
 
     public async Task<IReadOnlyDictionary<string, long>> CountEventsAsync(CancellationToken cancel)
