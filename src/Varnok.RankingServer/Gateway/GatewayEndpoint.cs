@@ -46,7 +46,7 @@ internal sealed class GatewayEndpoint(IRankingStore store, RankingSettings setti
         string text;
         try
         {
-            text = await CarryOutAsync(request, context.RequestAborted);
+            text = await CarryOutAsync(request, address, context.RequestAborted);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -56,7 +56,7 @@ internal sealed class GatewayEndpoint(IRankingStore store, RankingSettings setti
         return Results.Bytes(GatewayReply.Encode(text, settings.Secret), "application/octet-stream");
     }
 
-    private async Task<string> CarryOutAsync(GatewayRequest request, CancellationToken cancel)
+    private async Task<string> CarryOutAsync(GatewayRequest request, string address, CancellationToken cancel)
     {
         switch (request.Code)
         {
@@ -75,9 +75,17 @@ internal sealed class GatewayEndpoint(IRankingStore store, RankingSettings setti
                     : Decimal(saved.LevelPassed);
             }
             case RequestCodes.VARNOK_NETWORK_GET_TOTAL_PLAYER_AMOUNT:
-                return Decimal(await store.CountPlayersAsync(cancel));
+            {
+                var count = await store.CountPlayersAsync(cancel);
+                log.LogInformation("Count for {Address}: {Players}", address, count);
+                return Decimal(count);
+            }
             default:
-                return Decimal(await store.CountPlayersAboveAsync(request.LevelPassed, cancel) + 1);
+            {
+                var rank = await store.CountPlayersAboveAsync(request.LevelPassed, cancel) + 1;
+                log.LogInformation("Rank of level {Level} for {Address}: {Rank}", request.LevelPassed, address, rank);
+                return Decimal(rank);
+            }
         }
     }
 

@@ -18,6 +18,7 @@ internal sealed class HealthEndpoint(IRankingStore store, TimeProvider clock, IL
 
     public async Task<IResult> HandleAsync(HttpContext context)
     {
+        log.LogInformation("Health check from {Address}", context.Connection.RemoteIpAddress?.ToString() ?? "?");
         if (Fresh() is { } kept)
         {
             return kept;

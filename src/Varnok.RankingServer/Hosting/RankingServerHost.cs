@@ -152,6 +152,10 @@ public sealed class RankingServerHost : IAsyncDisposable
             throw;
         }
         host.BaseAddress = new Uri(app.Urls.First().TrimEnd('/') + "/");
+        if (store is RedisRankingStore redis && await redis.PersistenceProblemAsync() is { } problem)
+        {
+            startLog.LogWarning("Redis may lose the players: {Problem}", problem);
+        }
         startLog.LogInformation("Ranking server listening on {Address}, players in {Store}, at most {Connections} connections ({PerAddress} from one address)",
             host.BaseAddress, DescribeStore(store), maxConnections, maxPerAddress);
         return host;

@@ -103,6 +103,28 @@ public sealed class RedisRankingStore : IRankingStore
         await Db().ScriptEvaluateAsync(BuildTreeScript, [_levels, _details, _levelTree]);
     }
 
+    /// <summary>
+    /// Why a restart of this Redis server could lose the players, or null when it keeps an append-only
+    /// file. Snapshots alone lose what came since the last one; without either Redis keeps nothing.
+    /// </summary>
+    public async Task<string?> PersistenceProblemAsync()
+    {
+        string info;
+        try
+        {
+            info = (string?)await Db().ExecuteAsync("INFO", "persistence") ?? "";
+        }
+        catch (Exception e) when (e is RedisException or RedisCommandException)
+        {
+            return $"its persistence could not be read ({e.Message}); the players survive a restart of Redis only with appendonly yes";
+        }
+        if (info.Contains("aof_enabled:1", StringComparison.Ordinal))
+        {
+            return null;
+        }
+        return "it keeps no append-only file, so a restart of Redis loses the players since its last snapshot (or all of them when it takes none); set appendonly yes";
+    }
+
     public async Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel)
     {
         var result = (RedisResult[]?)await Db().ScriptEvaluateAsync(
