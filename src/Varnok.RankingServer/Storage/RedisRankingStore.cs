@@ -112,7 +112,12 @@ public sealed class RedisRankingStore : IRankingStore
         string info;
         try
         {
-            info = (string?)await Db().ExecuteAsync("INFO", "persistence") ?? "";
+            // INFO needs a connection in admin mode; this one is opened for the question only.
+            var options = ConfigurationOptions.Parse(_connectionText);
+            options.AllowAdmin = true;
+            options.AbortOnConnectFail = true;
+            await using var admin = await ConnectionMultiplexer.ConnectAsync(options);
+            info = await admin.GetServer(admin.GetEndPoints()[0]).InfoRawAsync("persistence") ?? "";
         }
         catch (Exception e) when (e is RedisException or RedisCommandException)
         {
