@@ -17,33 +17,51 @@ public sealed class StorageTests
     {
         await using var server = await TestServers.StartAsync(store);
         const int players = 150;
-        // Each player is registered twice and updated once, all at the same time, from 24 clients.
-        var jobs = Enumerable.Range(0, players).SelectMany(p => new[]
+        // Each player is first registered twice at the same time without a token: one of the two is the
+        // player's and gets the token, the other finds the id taken. Then, all at the same time from 24
+        // clients, each player is registered again and updated with its token.
+        var firsts = Enumerable.Range(0, players).SelectMany(p => new[]
         {
             GatewayClient.Register($"Varnok_{p}", 1 + p % 40, 1),
+            GatewayClient.Register($"Varnok_{p}", 1 + p % 40, 1),
+        }).ToArray();
+        var statuses = await SendAllAsync(server, firsts, withTokens: false);
+        for (var p = 0; p < players; p++)
+        {
+            Assert.Equal(new[] { HttpStatusCode.OK, HttpStatusCode.Conflict }, new[] { statuses[2 * p], statuses[2 * p + 1] }.Order());
+        }
+        var laters = Enumerable.Range(0, players).SelectMany(p => new[]
+        {
             GatewayClient.Register($"Varnok_{p}", 2 + p % 40, 2),
             GatewayClient.Update($"Varnok_{p}", 3 + p % 40, 3),
         }).ToArray();
-        var next = -1;
-        var failures = 0;
-        await Task.WhenAll(Enumerable.Range(0, 24).Select(_ => Task.Run(async () =>
-        {
-            int k;
-            while ((k = Interlocked.Increment(ref next)) < jobs.Length)
-            {
-                var reply = await server.Client.SendAsync(jobs[k]);
-                if (reply.Status != HttpStatusCode.OK || reply.Text == null)
-                {
-                    Interlocked.Increment(ref failures);
-                }
-            }
-        })));
-        Assert.Equal(0, failures);
+        Assert.All(await SendAllAsync(server, laters, withTokens: true), s => Assert.Equal(HttpStatusCode.OK, s));
         Assert.Equal(players, await server.Client.NumberAsync(GatewayClient.Count()));
         for (var p = 0; p < players; p++)
         {
             Assert.Equal(3 + p % 40, (await server.Store.FindPlayerAsync($"Varnok_{p}", default))!.LevelPassed);
         }
+    }
+
+    private static async Task<HttpStatusCode[]> SendAllAsync(TestServer server, (string, string)[][] jobs, bool withTokens)
+    {
+        var statuses = new HttpStatusCode[jobs.Length];
+        var next = -1;
+        await Task.WhenAll(Enumerable.Range(0, 24).Select(_ => Task.Run(async () =>
+        {
+            int k;
+            while ((k = Interlocked.Increment(ref next)) < jobs.Length)
+            {
+                var c = server.Client;
+                var reply = withTokens ? await c.SendAsync(jobs[k]) : await c.PostAsync(c.Body(jobs[k]));
+                if (reply.Token != null)
+                {
+                    c.KeepToken(jobs[k][1].Item2, reply.Token);
+                }
+                statuses[k] = reply.Status == HttpStatusCode.OK && reply.Text == null ? HttpStatusCode.InternalServerError : reply.Status;
+            }
+        })));
+        return statuses;
     }
 
     [Fact]

@@ -38,6 +38,9 @@ internal static class TestServers
             ["Ranking:RedisKeyPrefix"] = prefix,
             ["Ranking:RateLimitPermits"] = "1000000",
             ["Ranking:RateLimitWindowSeconds"] = "60",
+            // Levels may rise at once here; the tests of those bounds set them.
+            ["Ranking:MaxLevelRise"] = "1000",
+            ["Ranking:SecondsPerLevel"] = "0",
             ["Logging:LogLevel:Default"] = "Warning",
         };
         foreach (var (k, v) in extra ?? [])
@@ -80,7 +83,7 @@ internal sealed class TestServer(RankingServerHost host, string folder) : IAsync
 
     public IRankingStore Store => Host.Store;
 
-    public GatewayClient Client { get; } = new(host.BaseAddress, TestServers.Secret);
+    public GatewayClient Client { get; } = new(host.BaseAddress, TestServers.Secret, host.Clock);
 
     public async ValueTask DisposeAsync()
     {

@@ -26,8 +26,9 @@ public sealed class RankingServerHost : IAsyncDisposable
 
     private const string RateLimitPolicy = "per-address";
 
-    private RankingServerHost(WebApplication app, IRankingStore store, RankingSettings settings)
+    private RankingServerHost(WebApplication app, IRankingStore store, RankingSettings settings, TimeProvider clock)
     {
+        Clock = clock;
         App = app;
         Store = store;
         Settings = settings;
@@ -38,6 +39,9 @@ public sealed class RankingServerHost : IAsyncDisposable
     public IRankingStore Store { get; }
 
     public RankingSettings Settings { get; }
+
+    /// <summary>The clock of the time stamps, the level rises and the health check.</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>The address the server is bound to, e.g. http://127.0.0.1:5181/ (the real port when 0 was asked).</summary>
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
@@ -139,7 +143,7 @@ public sealed class RankingServerHost : IAsyncDisposable
         app.MapGet(HealthEndpoint.Path, (HttpContext c, HealthEndpoint e) => e.HandleAsync(c));
         app.MapGet(HomePage.Path, (HttpContext c, HomePage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
 
-        var host = new RankingServerHost(app, store, settings);
+        var host = new RankingServerHost(app, store, settings, clock);
         var startLog = app.Services.GetRequiredService<ILogger<RankingServerHost>>();
         try
         {

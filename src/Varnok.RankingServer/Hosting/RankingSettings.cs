@@ -33,6 +33,19 @@ public sealed class RankingSettings
     /// <summary>The newest events kept; older ones are dropped, their counts stay.</summary>
     public int MaxStoredEvents { get; set; } = 100_000;
 
+    /// <summary>The most levels one register or update may add: one chapter. A register counts from 0.</summary>
+    public int MaxLevelRise { get; set; } = 10;
+
+    /// <summary>
+    /// The least time a level takes, in seconds: a rise of n levels needs n times this since the last rise.
+    /// The shortest level of the game takes about a minute to win; a third of that leaves a wide margin.
+    /// 0 leaves time out of it.
+    /// </summary>
+    public int SecondsPerLevel { get; set; } = 20;
+
+    /// <summary>How far a request's time stamp may be from the server's clock, in seconds, either way.</summary>
+    public int SignatureWindowSeconds { get; set; } = 60;
+
     /// <summary>Distinct event names counted; events of a new name past these are refused.</summary>
     public int MaxEventNames { get; set; } = Storage.RankingDefaults.MaxEventNames;
 
@@ -96,6 +109,10 @@ public sealed class RankingSettings
         if (BodyGraceSeconds is < 2 or > 300)
         {
             problems.Add("Ranking:BodyGraceSeconds must be 2 to 300");
+        }
+        if (MaxLevelRise < 1 || SecondsPerLevel < 0 || SignatureWindowSeconds is < 1 or > 3600)
+        {
+            problems.Add("Ranking:MaxLevelRise must be at least 1, Ranking:SecondsPerLevel at least 0 and Ranking:SignatureWindowSeconds 1 to 3600");
         }
         if (MaxEventNames < 1)
         {

@@ -12,6 +12,12 @@ public interface IRankingStore : IAsyncDisposable
     /// <summary>Adds the player, or updates one already there: the higher level passed is kept, the adventure level and language are replaced.</summary>
     Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel);
 
+    /// <summary>
+    /// Saves a player as a request asked, when the <paramref name="guard"/>'s rules allow it against what the
+    /// store holds, in one transaction: a new player with the new token's hash, a known one only with its token.
+    /// </summary>
+    Task<GuardedSave> SaveGuardedPlayerAsync(PlayerRecord player, PlayerGuard guard, CancellationToken cancel);
+
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel);
 
     Task<long> CountPlayersAsync(CancellationToken cancel);

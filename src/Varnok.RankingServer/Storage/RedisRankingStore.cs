@@ -26,7 +26,9 @@ public sealed class RedisRankingStore : IRankingStore
         end
         """;
 
-    private const string SaveScript = TreeAdd + "\n" + """
+    private const string SaveScript = TreeAdd + "\n" + SaveBody;
+
+    private const string SaveBody = """
         local before = redis.call('ZSCORE', KEYS[1], ARGV[1])
         redis.call('ZADD', KEYS[1], 'GT', ARGV[2], ARGV[1])
         redis.call('HSET', KEYS[2], ARGV[1], ARGV[3] .. ':' .. ARGV[4])
@@ -39,6 +41,20 @@ public sealed class RedisRankingStore : IRankingStore
         end
         if before then return {0, kept} else return {1, kept} end
         """;
+
+    // What a guarded save judges by: the player's score and its token entry ("hash:last rise"), as text.
+    private const string ReadGuardScript = """
+        return {redis.call('ZSCORE', KEYS[1], ARGV[1]) or '', redis.call('HGET', KEYS[4], ARGV[1]) or ''}
+        """;
+
+    // Saves only when the score and the token entry are still what was judged (ARGV[5], ARGV[6]), and
+    // then writes the token entry ARGV[7]; -1 when another save came between.
+    private const string GuardedSaveScript = TreeAdd + "\n" + """
+        if (redis.call('ZSCORE', KEYS[1], ARGV[1]) or '') ~= ARGV[5] or (redis.call('HGET', KEYS[4], ARGV[1]) or '') ~= ARGV[6] then
+            return {-1, 0}
+        end
+        redis.call('HSET', KEYS[4], ARGV[1], ARGV[7])
+        """ + "\n" + SaveBody;
 
     // Players stored before the tree was kept: the tree is built from the sorted set, level by level.
     private const string BuildTreeScript = TreeAdd + "\n" + """
@@ -75,6 +91,7 @@ public sealed class RedisRankingStore : IRankingStore
     private readonly RedisKey _levels;
     private readonly RedisKey _details;
     private readonly RedisKey _levelTree;
+    private readonly RedisKey _tokens;
     private readonly RedisKey _events;
     private readonly RedisKey _eventCounts;
     private ConnectionMultiplexer? _redis;
@@ -88,6 +105,7 @@ public sealed class RedisRankingStore : IRankingStore
         _levels = tag + ":levels";
         _details = tag + ":players";
         _levelTree = tag + ":level-tree";
+        _tokens = tag + ":tokens";
         _events = tag + ":events";
         _eventCounts = tag + ":event-counts";
     }
@@ -141,6 +159,52 @@ public sealed class RedisRankingStore : IRankingStore
             throw new InvalidOperationException("the save script gave an unexpected answer");
         }
         return new SaveResult((long)result[0] == 1, (int)double.Parse((string)result[1]!, CultureInfo.InvariantCulture));
+    }
+
+    public async Task<GuardedSave> SaveGuardedPlayerAsync(PlayerRecord player, PlayerGuard guard, CancellationToken cancel)
+    {
+        RedisKey[] keys = [_levels, _details, _levelTree, _tokens];
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var read = (RedisResult[]?)await Db().ScriptEvaluateAsync(ReadGuardScript, keys, [player.PlayerId]);
+            if (read == null || read.Length != 2)
+            {
+                throw new InvalidOperationException("the guard script gave an unexpected answer");
+            }
+            var score = (string?)read[0] ?? "";
+            var entry = (string?)read[1] ?? "";
+            int? kept = score.Length == 0 ? null : (int)double.Parse(score, CultureInfo.InvariantCulture);
+            var (hash, lastRise) = ParseTokenEntry(entry);
+            var outcome = guard.Judge(kept, hash, lastRise, player.LevelPassed);
+            if (outcome is not (SaveOutcome.Added or SaveOutcome.Updated))
+            {
+                return new GuardedSave(outcome, default);
+            }
+            var newEntry = Convert.ToHexStringLower(hash ?? guard.NewTokenHash) + ":"
+                + guard.LastRiseAfter(kept, lastRise, player.LevelPassed).ToString(CultureInfo.InvariantCulture);
+            var result = (RedisResult[]?)await Db().ScriptEvaluateAsync(GuardedSaveScript, keys,
+                [player.PlayerId, player.LevelPassed, player.PlayerLevel, player.Language, score, entry, newEntry]);
+            if (result == null || result.Length != 2)
+            {
+                throw new InvalidOperationException("the save script gave an unexpected answer");
+            }
+            if ((long)result[0] == -1)
+            {
+                continue;
+            }
+            return new GuardedSave(outcome, new SaveResult((long)result[0] == 1, (int)double.Parse((string)result[1]!, CultureInfo.InvariantCulture)));
+        }
+        throw new InvalidOperationException("the player changed under every attempt to save it");
+    }
+
+    private static (byte[]? Hash, long LastRise) ParseTokenEntry(string entry)
+    {
+        var colon = entry.IndexOf(':', StringComparison.Ordinal);
+        if (colon != 64 || !long.TryParse(entry.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var lastRise))
+        {
+            return (null, 0);
+        }
+        return (Convert.FromHexString(entry.AsSpan(0, colon)), lastRise);
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel)
@@ -259,7 +323,7 @@ public sealed class RedisRankingStore : IRankingStore
     public Task<long> CountStoredEventsAsync(CancellationToken cancel) => Db().ListLengthAsync(_events);
 
     /// <summary>Removes every key of this store's prefix; for tests that share one Redis server.</summary>
-    public Task DeleteAllAsync() => Db().KeyDeleteAsync([_levels, _details, _levelTree, _events, _eventCounts]);
+    public Task DeleteAllAsync() => Db().KeyDeleteAsync([_levels, _details, _levelTree, _tokens, _events, _eventCounts]);
 
     public async ValueTask DisposeAsync()
     {

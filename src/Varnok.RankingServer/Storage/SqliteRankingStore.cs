@@ -29,6 +29,11 @@ public sealed class SqliteRankingStore : IRankingStore
             received   TEXT NOT NULL,
             trusted    INTEGER NOT NULL DEFAULT 0
         );
+        CREATE TABLE IF NOT EXISTS player_tokens (
+            player_id  TEXT PRIMARY KEY NOT NULL,
+            token_hash BLOB NOT NULL,
+            last_rise  INTEGER NOT NULL
+        );
         CREATE TABLE IF NOT EXISTS event_counts (
             name  TEXT PRIMARY KEY NOT NULL,
             count INTEGER NOT NULL
@@ -142,34 +147,7 @@ public sealed class SqliteRankingStore : IRankingStore
         await _writeLock.WaitAsync(cancel);
         try
         {
-            await using var cmd = Writer().CreateCommand();
-            cmd.CommandText = """
-                INSERT INTO players (player_id, level_passed, player_level, language, updates, registered, updated)
-                VALUES ($id, $level, $playerLevel, $language, 0, $now, $now)
-                ON CONFLICT (player_id) DO UPDATE SET
-                    level_passed = max(level_passed, excluded.level_passed),
-                    player_level = excluded.player_level,
-                    language = excluded.language,
-                    updates = updates + 1,
-                    updated = excluded.updated
-                RETURNING level_passed, updates;
-                """;
-            cmd.Parameters.AddWithValue("$id", player.PlayerId);
-            cmd.Parameters.AddWithValue("$level", player.LevelPassed);
-            cmd.Parameters.AddWithValue("$playerLevel", player.PlayerLevel);
-            cmd.Parameters.AddWithValue("$language", player.Language);
-            cmd.Parameters.AddWithValue("$now", now);
-            SaveResult saved;
-            await using (var reader = await cmd.ExecuteReaderAsync(cancel))
-            {
-                await reader.ReadAsync(cancel);
-                saved = new SaveResult(reader.GetInt64(1) == 0, reader.GetInt32(0));
-                // The statement ends (and its transaction commits, with the automatic checkpoint) only
-                // once it has been stepped past its last row.
-                while (await reader.ReadAsync(cancel))
-                {
-                }
-            }
+            var saved = await UpsertAsync(Writer(), null, player, now, cancel);
             await AfterWriteAsync(cancel);
             return saved;
         }
@@ -177,6 +155,93 @@ public sealed class SqliteRankingStore : IRankingStore
         {
             _writeLock.Release();
         }
+    }
+
+    public async Task<GuardedSave> SaveGuardedPlayerAsync(PlayerRecord player, PlayerGuard guard, CancellationToken cancel)
+    {
+        var now = Now();
+        await _writeLock.WaitAsync(cancel);
+        try
+        {
+            var writer = Writer();
+            // Writes go one at a time through this connection, so what is read here holds until the commit.
+            await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync(cancel);
+            int? kept = null;
+            byte[]? hash = null;
+            long lastRise = 0;
+            await using (var find = writer.CreateCommand())
+            {
+                find.Transaction = transaction;
+                find.CommandText = """
+                    SELECT p.level_passed, t.token_hash, t.last_rise FROM players p
+                    LEFT JOIN player_tokens t ON t.player_id = p.player_id WHERE p.player_id = $id;
+                    """;
+                find.Parameters.AddWithValue("$id", player.PlayerId);
+                await using var reader = await find.ExecuteReaderAsync(cancel);
+                if (await reader.ReadAsync(cancel))
+                {
+                    kept = reader.GetInt32(0);
+                    hash = reader.IsDBNull(1) ? null : (byte[])reader.GetValue(1);
+                    lastRise = reader.IsDBNull(2) ? 0 : reader.GetInt64(2);
+                }
+            }
+            var outcome = guard.Judge(kept, hash, lastRise, player.LevelPassed);
+            if (outcome is not (SaveOutcome.Added or SaveOutcome.Updated))
+            {
+                return new GuardedSave(outcome, default);
+            }
+            var saved = await UpsertAsync(writer, transaction, player, now, cancel);
+            await using (var token = writer.CreateCommand())
+            {
+                token.Transaction = transaction;
+                token.CommandText = """
+                    INSERT INTO player_tokens (player_id, token_hash, last_rise) VALUES ($id, $hash, $rise)
+                    ON CONFLICT (player_id) DO UPDATE SET last_rise = excluded.last_rise;
+                    """;
+                token.Parameters.AddWithValue("$id", player.PlayerId);
+                token.Parameters.AddWithValue("$hash", guard.NewTokenHash);
+                token.Parameters.AddWithValue("$rise", guard.LastRiseAfter(kept, lastRise, player.LevelPassed));
+                await token.ExecuteNonQueryAsync(cancel);
+            }
+            await transaction.CommitAsync(cancel);
+            await AfterWriteAsync(cancel);
+            return new GuardedSave(outcome, saved);
+        }
+        finally
+        {
+            _writeLock.Release();
+        }
+    }
+
+    private static async Task<SaveResult> UpsertAsync(SqliteConnection writer, SqliteTransaction? transaction, PlayerRecord player, string now, CancellationToken cancel)
+    {
+        await using var cmd = writer.CreateCommand();
+        cmd.Transaction = transaction;
+        cmd.CommandText = """
+            INSERT INTO players (player_id, level_passed, player_level, language, updates, registered, updated)
+            VALUES ($id, $level, $playerLevel, $language, 0, $now, $now)
+            ON CONFLICT (player_id) DO UPDATE SET
+                level_passed = max(level_passed, excluded.level_passed),
+                player_level = excluded.player_level,
+                language = excluded.language,
+                updates = updates + 1,
+                updated = excluded.updated
+            RETURNING level_passed, updates;
+            """;
+        cmd.Parameters.AddWithValue("$id", player.PlayerId);
+        cmd.Parameters.AddWithValue("$level", player.LevelPassed);
+        cmd.Parameters.AddWithValue("$playerLevel", player.PlayerLevel);
+        cmd.Parameters.AddWithValue("$language", player.Language);
+        cmd.Parameters.AddWithValue("$now", now);
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        await reader.ReadAsync(cancel);
+        var saved = new SaveResult(reader.GetInt64(1) == 0, reader.GetInt32(0));
+        // The statement ends (and its transaction commits, with the automatic checkpoint) only once it
+        // has been stepped past its last row.
+        while (await reader.ReadAsync(cancel))
+        {
+        }
+        return saved;
     }
 
     public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel)
