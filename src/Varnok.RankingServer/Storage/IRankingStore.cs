@@ -18,6 +18,12 @@ public interface IRankingStore : IAsyncDisposable
     /// </summary>
     Task<GuardedSave> SaveGuardedPlayerAsync(PlayerRecord player, PlayerGuard guard, CancellationToken cancel);
 
+    /// <summary>
+    /// Puts many players into the store at once, in large batches, with no token: for a load run's preloaded
+    /// players. Meant for ids the store does not hold; the players by level are kept right either way.
+    /// </summary>
+    Task ImportPlayersAsync(IReadOnlyList<PlayerRecord> players, CancellationToken cancel);
+
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel);
 
     Task<long> CountPlayersAsync(CancellationToken cancel);

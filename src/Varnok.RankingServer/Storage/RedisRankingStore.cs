@@ -197,6 +197,36 @@ public sealed class RedisRankingStore : IRankingStore
         throw new InvalidOperationException("the player changed under every attempt to save it");
     }
 
+    public async Task ImportPlayersAsync(IReadOnlyList<PlayerRecord> players, CancellationToken cancel)
+    {
+        const int Batch = 2000;
+        var db = Db();
+        var pending = new List<Task>();
+        for (var at = 0; at < players.Count; at += Batch)
+        {
+            var n = Math.Min(Batch, players.Count - at);
+            var scores = new SortedSetEntry[n];
+            var details = new HashEntry[n];
+            for (var i = 0; i < n; i++)
+            {
+                var p = players[at + i];
+                scores[i] = new SortedSetEntry(p.PlayerId, p.LevelPassed);
+                details[i] = new HashEntry(p.PlayerId, p.PlayerLevel.ToString(CultureInfo.InvariantCulture) + ":" + p.Language);
+            }
+            // Sent one after another without waiting: the connection pipelines them.
+            pending.Add(db.SortedSetAddAsync(_levels, scores));
+            pending.Add(db.HashSetAsync(_details, details));
+            if (pending.Count >= 64)
+            {
+                await Task.WhenAll(pending);
+                pending.Clear();
+            }
+        }
+        await Task.WhenAll(pending);
+        await db.KeyDeleteAsync(_levelTree);
+        await db.ScriptEvaluateAsync(BuildTreeScript, [_levels, _details, _levelTree]);
+    }
+
     private static (byte[]? Hash, long LastRise) ParseTokenEntry(string entry)
     {
         var colon = entry.IndexOf(':', StringComparison.Ordinal);

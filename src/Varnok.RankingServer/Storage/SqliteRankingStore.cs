@@ -213,6 +213,43 @@ public sealed class SqliteRankingStore : IRankingStore
         }
     }
 
+    public async Task ImportPlayersAsync(IReadOnlyList<PlayerRecord> players, CancellationToken cancel)
+    {
+        var now = Now();
+        await _writeLock.WaitAsync(cancel);
+        try
+        {
+            var writer = Writer();
+            await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync(cancel);
+            await using var insert = writer.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = """
+                INSERT OR REPLACE INTO players (player_id, level_passed, player_level, language, updates, registered, updated)
+                VALUES ($id, $level, $playerLevel, $language, 0, $now, $now);
+                """;
+            var id = insert.Parameters.Add("$id", SqliteType.Text);
+            var level = insert.Parameters.Add("$level", SqliteType.Integer);
+            var playerLevel = insert.Parameters.Add("$playerLevel", SqliteType.Integer);
+            var language = insert.Parameters.Add("$language", SqliteType.Text);
+            insert.Parameters.AddWithValue("$now", now);
+            insert.Prepare();
+            foreach (var p in players)
+            {
+                id.Value = p.PlayerId;
+                level.Value = p.LevelPassed;
+                playerLevel.Value = p.PlayerLevel;
+                language.Value = p.Language;
+                await insert.ExecuteNonQueryAsync(cancel);
+            }
+            await transaction.CommitAsync(cancel);
+            await ExecuteAsync(writer, "PRAGMA wal_checkpoint(TRUNCATE);", cancel);
+        }
+        finally
+        {
+            _writeLock.Release();
+        }
+    }
+
     private static async Task<SaveResult> UpsertAsync(SqliteConnection writer, SqliteTransaction? transaction, PlayerRecord player, string now, CancellationToken cancel)
     {
         await using var cmd = writer.CreateCommand();
