@@ -23,7 +23,7 @@ public sealed class SlowClientTests
         var answer = await ReadAllAsync(stream);
 
         Assert.StartsWith("HTTP/1.1 408", answer, StringComparison.Ordinal);
-        Assert.Single(logs.Lines, l => l.Contains("408", StringComparison.Ordinal));
+        Assert.Single(logs.Lines, l => l.Contains("with 408", StringComparison.Ordinal));
         Assert.DoesNotContain(logs.Lines, l => l.Contains("nhandled", StringComparison.Ordinal) || l.Contains("   at ", StringComparison.Ordinal));
     }
 

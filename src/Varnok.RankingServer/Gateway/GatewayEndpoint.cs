@@ -81,9 +81,7 @@ internal sealed class GatewayEndpoint(IRankingStore store, RankingSettings setti
                 {
                     context.Response.Headers[PlayerToken.TokenHeader] = newToken;
                 }
-                text = request.Code == RequestCodes.VARNOK_NETWORK_PLAYER_REGISTER
-                    ? Decimal(await store.CountPlayersAsync(context.RequestAborted))
-                    : Decimal(saved.Saved.LevelPassed);
+                text = Decimal(request.Code == RequestCodes.VARNOK_NETWORK_PLAYER_REGISTER ? saved.Players : saved.Saved.LevelPassed);
             }
             else
             {

@@ -57,3 +57,49 @@ public static class LevelCounts
         return tree;
     }
 }
+
+/// <summary>Players by level held in memory, moved by one writer and read by many at once.</summary>
+internal sealed class LevelTally
+{
+    private readonly long[] _counts = new long[LevelCounts.Levels];
+    private readonly Lock _lock = new();
+
+    public void Load(long[] counts)
+    {
+        lock (_lock)
+        {
+            counts.CopyTo(_counts, 0);
+        }
+    }
+
+    /// <summary>A player saved at <paramref name="now"/>, from <paramref name="before"/> (null: a new player).</summary>
+    public void Move(int? before, int now)
+    {
+        if (before == now)
+        {
+            return;
+        }
+        lock (_lock)
+        {
+            if (before is int b)
+            {
+                _counts[b]--;
+            }
+            _counts[now]++;
+        }
+    }
+
+    /// <summary>Players whose level is higher than <paramref name="level"/> (-1: all).</summary>
+    public long Above(int level)
+    {
+        long sum = 0;
+        lock (_lock)
+        {
+            for (var l = Math.Max(level + 1, 0); l < LevelCounts.Levels; l++)
+            {
+                sum += _counts[l];
+            }
+        }
+        return sum;
+    }
+}

@@ -21,8 +21,8 @@ public enum SaveOutcome
     TooFast,
 }
 
-/// <summary>The outcome of a guarded save and, when it was saved, what the store keeps.</summary>
-public readonly record struct GuardedSave(SaveOutcome Outcome, SaveResult Saved);
+/// <summary>The outcome of a guarded save and, when it was saved, what the store keeps and how many players it holds.</summary>
+public readonly record struct GuardedSave(SaveOutcome Outcome, SaveResult Saved, long Players = 0);
 
 /// <summary>
 /// The rules a player's register or update must pass beside its signature, applied by each store to what

@@ -39,7 +39,11 @@ public sealed class RedisRankingStore : IRankingStore
             tree_add(before, -1)
             tree_add(kept, 1)
         end
-        if before then return {0, kept} else return {1, kept} end
+        local players = 0
+        for _, i in ipairs({1001, 1000, 992, 960, 896, 768, 512}) do
+            players = players + tonumber(redis.call('HGET', KEYS[3], i) or '0')
+        end
+        if before then return {0, kept, players} else return {1, kept, players} end
         """;
 
     // What a guarded save judges by: the player's score and its token entry ("hash:last rise"), as text.
@@ -51,7 +55,7 @@ public sealed class RedisRankingStore : IRankingStore
     // then writes the token entry ARGV[7]; -1 when another save came between.
     private const string GuardedSaveScript = TreeAdd + "\n" + """
         if (redis.call('ZSCORE', KEYS[1], ARGV[1]) or '') ~= ARGV[5] or (redis.call('HGET', KEYS[4], ARGV[1]) or '') ~= ARGV[6] then
-            return {-1, 0}
+            return {-1, 0, 0}
         end
         redis.call('HSET', KEYS[4], ARGV[1], ARGV[7])
         """ + "\n" + SaveBody;
@@ -154,7 +158,7 @@ public sealed class RedisRankingStore : IRankingStore
             SaveScript,
             [_levels, _details, _levelTree],
             [player.PlayerId, player.LevelPassed, player.PlayerLevel, player.Language]);
-        if (result == null || result.Length != 2)
+        if (result == null || result.Length != 3)
         {
             throw new InvalidOperationException("the save script gave an unexpected answer");
         }
@@ -184,7 +188,7 @@ public sealed class RedisRankingStore : IRankingStore
                 + guard.LastRiseAfter(kept, lastRise, player.LevelPassed).ToString(CultureInfo.InvariantCulture);
             var result = (RedisResult[]?)await Db().ScriptEvaluateAsync(GuardedSaveScript, keys,
                 [player.PlayerId, player.LevelPassed, player.PlayerLevel, player.Language, score, entry, newEntry]);
-            if (result == null || result.Length != 2)
+            if (result == null || result.Length < 2)
             {
                 throw new InvalidOperationException("the save script gave an unexpected answer");
             }
@@ -192,7 +196,7 @@ public sealed class RedisRankingStore : IRankingStore
             {
                 continue;
             }
-            return new GuardedSave(outcome, new SaveResult((long)result[0] == 1, (int)double.Parse((string)result[1]!, CultureInfo.InvariantCulture)));
+            return new GuardedSave(outcome, new SaveResult((long)result[0] == 1, (int)double.Parse((string)result[1]!, CultureInfo.InvariantCulture)), (long)result[2]);
         }
         throw new InvalidOperationException("the player changed under every attempt to save it");
     }

@@ -76,6 +76,11 @@ public sealed class SqliteRankingStore : IRankingStore
     private readonly SemaphoreSlim _writeLock = new(1, 1);
     private SqliteConnection? _writer;
     private int _writesSinceCheckpoint;
+    private readonly LevelTally _levels = new();
+    private readonly System.Threading.Channels.Channel<PendingSave> _saves =
+        System.Threading.Channels.Channel.CreateUnbounded<PendingSave>(new() { SingleReader = true });
+    private Task? _saveLoop;
+    private (SqliteCommand Find, SqliteCommand Upsert, SqliteCommand Token)? _prepared;
 
     public SqliteRankingStore(string databasePath, int maxStoredEvents, TimeProvider clock, int maxEventNames = RankingDefaults.MaxEventNames)
     {
@@ -139,6 +144,8 @@ public sealed class SqliteRankingStore : IRankingStore
             await triggers.ExecuteNonQueryAsync(cancel);
         }
         await transaction.CommitAsync(cancel);
+        await ReloadLevelsAsync(cancel);
+        _saveLoop = Task.Run(WriteSavesAsync, CancellationToken.None);
     }
 
     public async Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel)
@@ -147,7 +154,19 @@ public sealed class SqliteRankingStore : IRankingStore
         await _writeLock.WaitAsync(cancel);
         try
         {
-            var saved = await UpsertAsync(Writer(), null, player, now, cancel);
+            var writer = Writer();
+            int? kept = null;
+            await using (var find = writer.CreateCommand())
+            {
+                find.CommandText = "SELECT level_passed FROM players WHERE player_id = $id;";
+                find.Parameters.AddWithValue("$id", player.PlayerId);
+                if (await find.ExecuteScalarAsync(cancel) is long level)
+                {
+                    kept = (int)level;
+                }
+            }
+            var saved = await UpsertAsync(writer, null, player, now, cancel);
+            _levels.Move(kept, saved.LevelPassed);
             await AfterWriteAsync(cancel);
             return saved;
         }
@@ -157,28 +176,94 @@ public sealed class SqliteRankingStore : IRankingStore
         }
     }
 
-    public async Task<GuardedSave> SaveGuardedPlayerAsync(PlayerRecord player, PlayerGuard guard, CancellationToken cancel)
+    /// <summary>
+    /// Queued for the one writer, which saves whatever has queued up meanwhile in one transaction: under
+    /// load many registers and updates share a commit. Each is judged against what the saves before it in
+    /// the same transaction left.
+    /// </summary>
+    public Task<GuardedSave> SaveGuardedPlayerAsync(PlayerRecord player, PlayerGuard guard, CancellationToken cancel)
     {
-        var now = Now();
-        await _writeLock.WaitAsync(cancel);
-        try
+        var pending = new PendingSave(player, guard, new TaskCompletionSource<GuardedSave>(TaskCreationOptions.RunContinuationsAsynchronously));
+        if (!_saves.Writer.TryWrite(pending))
         {
-            var writer = Writer();
-            // Writes go one at a time through this connection, so what is read here holds until the commit.
-            await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync(cancel);
+            throw new InvalidOperationException("the store is closed");
+        }
+        return pending.Done.Task;
+    }
+
+    private sealed record PendingSave(PlayerRecord Player, PlayerGuard Guard, TaskCompletionSource<GuardedSave> Done);
+
+    /// <summary>At most this many saves share one transaction.</summary>
+    private const int MaxSavesPerCommit = 256;
+
+    private async Task WriteSavesAsync()
+    {
+        var batch = new List<PendingSave>(MaxSavesPerCommit);
+        var results = new GuardedSave[MaxSavesPerCommit];
+        var moves = new List<(int? Before, int Now)>(MaxSavesPerCommit);
+        while (await _saves.Reader.WaitToReadAsync())
+        {
+            await _writeLock.WaitAsync();
+            try
+            {
+                batch.Clear();
+                moves.Clear();
+                while (batch.Count < MaxSavesPerCommit && _saves.Reader.TryRead(out var next))
+                {
+                    batch.Add(next);
+                }
+                try
+                {
+                    await SaveBatchAsync(batch, results, moves);
+                }
+                catch (Exception e)
+                {
+                    foreach (var p in batch)
+                    {
+                        p.Done.TrySetException(e);
+                    }
+                    continue;
+                }
+                var players = _levels.Above(-1);
+                foreach (var (before, now) in moves)
+                {
+                    _levels.Move(before, now);
+                }
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    if (results[i].Outcome == SaveOutcome.Added)
+                    {
+                        players++;
+                    }
+                    batch[i].Done.TrySetResult(results[i] with { Players = players });
+                }
+                _writesSinceCheckpoint += batch.Count - 1;
+                await AfterWriteAsync(CancellationToken.None);
+            }
+            finally
+            {
+                _writeLock.Release();
+            }
+        }
+    }
+
+    private async Task SaveBatchAsync(List<PendingSave> batch, GuardedSave[] results, List<(int? Before, int Now)> moves)
+    {
+        var writer = Writer();
+        var now = Now();
+        await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync();
+        var (find, upsert, token) = PreparedSaves();
+        find.Transaction = upsert.Transaction = token.Transaction = transaction;
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var (player, guard, _) = batch[i];
             int? kept = null;
             byte[]? hash = null;
             long lastRise = 0;
-            await using (var find = writer.CreateCommand())
+            find.Parameters[0].Value = player.PlayerId;
+            await using (var reader = await find.ExecuteReaderAsync())
             {
-                find.Transaction = transaction;
-                find.CommandText = """
-                    SELECT p.level_passed, t.token_hash, t.last_rise FROM players p
-                    LEFT JOIN player_tokens t ON t.player_id = p.player_id WHERE p.player_id = $id;
-                    """;
-                find.Parameters.AddWithValue("$id", player.PlayerId);
-                await using var reader = await find.ExecuteReaderAsync(cancel);
-                if (await reader.ReadAsync(cancel))
+                if (await reader.ReadAsync())
                 {
                     kept = reader.GetInt32(0);
                     hash = reader.IsDBNull(1) ? null : (byte[])reader.GetValue(1);
@@ -188,29 +273,64 @@ public sealed class SqliteRankingStore : IRankingStore
             var outcome = guard.Judge(kept, hash, lastRise, player.LevelPassed);
             if (outcome is not (SaveOutcome.Added or SaveOutcome.Updated))
             {
-                return new GuardedSave(outcome, default);
+                results[i] = new GuardedSave(outcome, default);
+                continue;
             }
-            var saved = await UpsertAsync(writer, transaction, player, now, cancel);
-            await using (var token = writer.CreateCommand())
+            upsert.Parameters[0].Value = player.PlayerId;
+            upsert.Parameters[1].Value = player.LevelPassed;
+            upsert.Parameters[2].Value = player.PlayerLevel;
+            upsert.Parameters[3].Value = player.Language;
+            upsert.Parameters[4].Value = now;
+            SaveResult saved;
+            await using (var reader = await upsert.ExecuteReaderAsync())
             {
-                token.Transaction = transaction;
-                token.CommandText = """
-                    INSERT INTO player_tokens (player_id, token_hash, last_rise) VALUES ($id, $hash, $rise)
-                    ON CONFLICT (player_id) DO UPDATE SET last_rise = excluded.last_rise;
-                    """;
-                token.Parameters.AddWithValue("$id", player.PlayerId);
-                token.Parameters.AddWithValue("$hash", guard.NewTokenHash);
-                token.Parameters.AddWithValue("$rise", guard.LastRiseAfter(kept, lastRise, player.LevelPassed));
-                await token.ExecuteNonQueryAsync(cancel);
+                await reader.ReadAsync();
+                saved = new SaveResult(reader.GetInt64(1) == 0, reader.GetInt32(0));
+                while (await reader.ReadAsync())
+                {
+                }
             }
-            await transaction.CommitAsync(cancel);
-            await AfterWriteAsync(cancel);
-            return new GuardedSave(outcome, saved);
+            token.Parameters[0].Value = player.PlayerId;
+            token.Parameters[1].Value = guard.NewTokenHash;
+            token.Parameters[2].Value = guard.LastRiseAfter(kept, lastRise, player.LevelPassed);
+            await token.ExecuteNonQueryAsync();
+            results[i] = new GuardedSave(outcome, saved);
+            moves.Add((kept, saved.LevelPassed));
         }
-        finally
+        await transaction.CommitAsync();
+    }
+
+    /// <summary>The writer's three statements of a guarded save, prepared once and kept.</summary>
+    private (SqliteCommand Find, SqliteCommand Upsert, SqliteCommand Token) PreparedSaves()
+    {
+        if (_prepared is { } kept)
         {
-            _writeLock.Release();
+            return kept;
         }
+        var writer = Writer();
+        var find = writer.CreateCommand();
+        find.CommandText = """
+            SELECT p.level_passed, t.token_hash, t.last_rise FROM players p
+            LEFT JOIN player_tokens t ON t.player_id = p.player_id WHERE p.player_id = $id;
+            """;
+        find.Parameters.Add("$id", SqliteType.Text);
+        var upsert = writer.CreateCommand();
+        upsert.CommandText = UpsertSql;
+        upsert.Parameters.Add("$id", SqliteType.Text);
+        upsert.Parameters.Add("$level", SqliteType.Integer);
+        upsert.Parameters.Add("$playerLevel", SqliteType.Integer);
+        upsert.Parameters.Add("$language", SqliteType.Text);
+        upsert.Parameters.Add("$now", SqliteType.Text);
+        var token = writer.CreateCommand();
+        token.CommandText = """
+            INSERT INTO player_tokens (player_id, token_hash, last_rise) VALUES ($id, $hash, $rise)
+            ON CONFLICT (player_id) DO UPDATE SET last_rise = excluded.last_rise;
+            """;
+        token.Parameters.Add("$id", SqliteType.Text);
+        token.Parameters.Add("$hash", SqliteType.Blob);
+        token.Parameters.Add("$rise", SqliteType.Integer);
+        _prepared = (find, upsert, token);
+        return _prepared.Value;
     }
 
     public async Task ImportPlayersAsync(IReadOnlyList<PlayerRecord> players, CancellationToken cancel)
@@ -242,6 +362,7 @@ public sealed class SqliteRankingStore : IRankingStore
                 await insert.ExecuteNonQueryAsync(cancel);
             }
             await transaction.CommitAsync(cancel);
+            await ReloadLevelsAsync(cancel);
             await ExecuteAsync(writer, "PRAGMA wal_checkpoint(TRUNCATE);", cancel);
         }
         finally
@@ -250,21 +371,23 @@ public sealed class SqliteRankingStore : IRankingStore
         }
     }
 
+    private const string UpsertSql = """
+        INSERT INTO players (player_id, level_passed, player_level, language, updates, registered, updated)
+        VALUES ($id, $level, $playerLevel, $language, 0, $now, $now)
+        ON CONFLICT (player_id) DO UPDATE SET
+            level_passed = max(level_passed, excluded.level_passed),
+            player_level = excluded.player_level,
+            language = excluded.language,
+            updates = updates + 1,
+            updated = excluded.updated
+        RETURNING level_passed, updates;
+        """;
+
     private static async Task<SaveResult> UpsertAsync(SqliteConnection writer, SqliteTransaction? transaction, PlayerRecord player, string now, CancellationToken cancel)
     {
         await using var cmd = writer.CreateCommand();
         cmd.Transaction = transaction;
-        cmd.CommandText = """
-            INSERT INTO players (player_id, level_passed, player_level, language, updates, registered, updated)
-            VALUES ($id, $level, $playerLevel, $language, 0, $now, $now)
-            ON CONFLICT (player_id) DO UPDATE SET
-                level_passed = max(level_passed, excluded.level_passed),
-                player_level = excluded.player_level,
-                language = excluded.language,
-                updates = updates + 1,
-                updated = excluded.updated
-            RETURNING level_passed, updates;
-            """;
+        cmd.CommandText = UpsertSql;
         cmd.Parameters.AddWithValue("$id", player.PlayerId);
         cmd.Parameters.AddWithValue("$level", player.LevelPassed);
         cmd.Parameters.AddWithValue("$playerLevel", player.PlayerLevel);
@@ -295,11 +418,13 @@ public sealed class SqliteRankingStore : IRankingStore
         return new PlayerRecord(playerId, reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2));
     }
 
-    public Task<long> CountPlayersAsync(CancellationToken cancel) =>
-        ScalarAsync("SELECT COALESCE(SUM(players), 0) FROM level_counts;", null, cancel);
+    // The count and the ranks read the copy of level_counts this store keeps in memory: it is the only
+    // writer of its file, and it moves the copy after each commit.
+    public Task<long> CountPlayersAsync(CancellationToken cancel) => Task.FromResult(_levels.Above(-1));
 
-    public Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel) =>
-        ScalarAsync("SELECT COALESCE(SUM(players), 0) FROM level_counts WHERE level > $level;", levelPassed, cancel);
+    public Task<long> CountPlayersAboveAsync(int levelPassed, CancellationToken cancel) => Task.FromResult(_levels.Above(levelPassed));
+
+    private async Task ReloadLevelsAsync(CancellationToken cancel) => _levels.Load(await CountPlayersByLevelAsync(cancel));
 
     public async Task<long[]> CountPlayersByLevelAsync(CancellationToken cancel)
     {
@@ -416,6 +541,18 @@ public sealed class SqliteRankingStore : IRankingStore
 
     public async ValueTask DisposeAsync()
     {
+        _saves.Writer.TryComplete();
+        if (_saveLoop != null)
+        {
+            await _saveLoop;
+        }
+        if (_prepared is { } prepared)
+        {
+            prepared.Find.Dispose();
+            prepared.Upsert.Dispose();
+            prepared.Token.Dispose();
+            _prepared = null;
+        }
         if (_writer != null)
         {
             // Pooled readers would keep the file open (and its WAL beside it) after the store is gone.
