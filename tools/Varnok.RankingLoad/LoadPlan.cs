@@ -6,10 +6,12 @@ namespace Varnok.RankingLoad;
 /// <summary>
 /// What request number k of a run is, fixed in advance so that the expected end state is known: a quarter
 /// registers a new player (which gets its token), a quarter registers one of them again with its token and
-/// another level (an update), a quarter asks for the count and a quarter for a rank. Beside them, the
-/// preloaded players put into the store before the clock starts.
+/// another level (an update), a quarter asks for the count and a quarter for a rank. A player's second
+/// register comes <paramref name="lag"/> players after its first, so that its token is there by then (more
+/// than twice the clients: the clients do not wait on each other). Beside them, the preloaded players put
+/// into the store before the clock starts.
 /// </summary>
-internal sealed class LoadPlan(int requests, int seed)
+internal sealed class LoadPlan(int requests, int seed, int lag)
 {
     public int Requests { get; } = requests;
 
@@ -35,14 +37,20 @@ internal sealed class LoadPlan(int requests, int seed)
         return new PlayerRecord(PreloadedId(n), level, 1 + level / 20, "English");
     }
 
+    /// <summary>The player whose second register request k is, or -1 when k is not one.</summary>
+    public int SecondOf(int k) => k % 4 == 1 && k / 4 >= lag ? k / 4 - lag : -1;
+
+    /// <summary>Whether the run sends a second register for this player.</summary>
+    public bool HasSecond(int player) => 4 * (player + lag) + 1 < Requests;
+
     public (string Name, string Value)[] Pairs(int k)
     {
         var player = k / 4;
         return (k % 4) switch
         {
             0 => Player("1000", player, FirstLevel(player)),
-            1 => Player("1000", player, SecondLevel(player)),
-            2 => [("RequestID", "1200")],
+            1 when SecondOf(k) is var p and >= 0 => Player("1000", p, SecondLevel(p)),
+            1 or 2 => [("RequestID", "1200")],
             _ => [("RequestID", "1300"), ("LevelPassed", Text(1 + (int)(Mix(k) % 100)))],
         };
     }

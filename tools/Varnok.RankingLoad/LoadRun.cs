@@ -73,7 +73,7 @@ internal static class LoadRun
             for (var p = 0; p < plan.Players; p++)
             {
                 var record = await host.Store.FindPlayerAsync(LoadPlan.PlayerId(p), cancel);
-                var expected = 4 * p + 1 < plan.Requests ? Math.Max(plan.FirstLevel(p), plan.SecondLevel(p)) : plan.FirstLevel(p);
+                var expected = plan.HasSecond(p) ? Math.Max(plan.FirstLevel(p), plan.SecondLevel(p)) : plan.FirstLevel(p);
                 if (record == null || record.LevelPassed != expected)
                 {
                     wrong++;
@@ -178,9 +178,9 @@ internal static class LoadRun
             while ((k = Interlocked.Increment(ref next)) < plan.Requests)
             {
                 Dictionary<string, string>? headers = null;
-                if (withTokens && k % 4 == 1)
+                if (withTokens && plan.SecondOf(k) is var second and >= 0)
                 {
-                    var token = await tokens[k / 4].Task;
+                    var token = await tokens[second].Task;
                     if (token == null)
                     {
                         Interlocked.Increment(ref failed);

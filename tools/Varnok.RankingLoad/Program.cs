@@ -37,7 +37,7 @@ if (requests is < 4 or > 1_000_000 || clients is < 1 or > 1024 || runs is < 1 or
 // Every run stops by itself; this only guards against a server that stops answering.
 using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(60));
 var secret = "LoadRunSecretText_" + Random.Shared.Next(1000, 9999).ToString(CultureInfo.InvariantCulture);
-var plan = new LoadPlan(requests, seed: 17);
+var plan = new LoadPlan(requests, seed: 17, lag: Math.Max(64, 4 * clients));
 if (stores.Contains("redis") && !RedisAnswers(redis))
 {
     Console.WriteLine($"redis : skipped, no Redis server at {redis} (set VARNOK_TEST_REDIS or --redis)");
