@@ -119,6 +119,23 @@ public sealed class StorageTests
         Assert.Equal(0, await s.CountPlayersAboveAsync(1000, default));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task Imported_players_are_counted_by_level_beside_the_registered_ones(string store)
+    {
+        await using var server = await TestServers.StartAsync(store);
+        await server.Client.NumberAsync(GatewayClient.Register("Varnok_1", 7, 1));
+        var players = Enumerable.Range(0, 5000).Select(i => new PlayerRecord($"Varnok_{1_000_000 + i}", i % 50, 1, "English")).ToArray();
+        await server.Store.ImportPlayersAsync(players, default);
+
+        Assert.Equal(5001, await server.Store.CountPlayersAsync(default));
+        Assert.Equal(42 * 100, await server.Store.CountPlayersAboveAsync(7, default));
+        Assert.Equal(101, (await server.Store.CountPlayersByLevelAsync(default))[7]);
+        Assert.Equal(new PlayerRecord("Varnok_1004999", 49, 1, "English"), await server.Store.FindPlayerAsync("Varnok_1004999", default));
+        // The registered player keeps its token.
+        Assert.Equal(8, await server.Client.NumberAsync(GatewayClient.Update("Varnok_1", 8, 1)));
+    }
+
     [Fact]
     public async Task A_sqlite_file_from_before_the_level_counts_opens_and_counts_its_players()
     {
