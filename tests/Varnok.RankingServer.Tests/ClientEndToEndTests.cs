@@ -33,6 +33,50 @@ public sealed class ClientEndToEndTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores))]
+    public void The_token_of_the_first_register_is_kept_beside_the_profile_and_never_logged(string store)
+    {
+        using var run = GameAgainstServer.Start(store);
+        Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        var id = GlobalManager.Instance.GetPlayerInfo().PlayerID;
+        var path = run.Host.Engine.Storage.PathOf(RankingToken.FileName);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(id, lines[0]);
+        Assert.Matches("^[A-Za-z0-9_-]{43}$", lines[1]);
+        Assert.Equal(lines[1], RankingToken.Load(path, id));
+        Assert.Null(RankingToken.Load(path, "Varnok_5"));
+
+        // The update is proved with the kept token.
+        run.Network.UpdatePlayerInfo(id, 2, 1, "English");
+        Assert.True(run.Until(() => run.Log.Contains("UpdatePlayerInfo Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        Assert.Equal(2, run.Sync(s => s.FindPlayerAsync(id, default))!.LevelPassed);
+        Assert.DoesNotContain(lines[1], run.Log.Text, StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public void A_profile_whose_id_the_server_has_already_draws_a_new_id_and_registers_it(string store)
+    {
+        using var run = GameAgainstServer.Start(store);
+        Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        var old = GlobalManager.Instance.GetPlayerInfo().PlayerID;
+        // Another device drew the same id: this one has no token of it.
+        File.Delete(run.Host.Engine.Storage.PathOf(RankingToken.FileName));
+
+        run.Network.RegisterPlayer(old, 1, 1, "English");
+        Assert.True(run.Until(() => run.Log.Count("RegisterPlayer Successfully!") == 2 && run.Network.PendingRequests == 0), run.Log.Text);
+
+        var now = GlobalManager.Instance.GetPlayerInfo().PlayerID;
+        Assert.NotEqual(old, now);
+        Assert.StartsWith(GlobalManager.PlayerIDPrefix, now, StringComparison.Ordinal);
+        Assert.NotNull(run.Sync(s => s.FindPlayerAsync(now, default)));
+        Assert.Equal(2, run.Sync(s => s.CountPlayersAsync(default)));
+        Assert.NotNull(RankingToken.Load(run.Host.Engine.Storage.PathOf(RankingToken.FileName), now));
+        var saved = VarnokDataMetrics.PlayerMessage.Parser.ParseFrom(File.ReadAllBytes(GlobalManager.Instance.GetRecordFilePath(GlobalManager.Instance.PlayerInfoSaveFileName)));
+        Assert.Equal(now, saved.PlayerID);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
     public void An_update_raises_the_level_the_server_keeps_and_never_lowers_it(string store)
     {
         using var run = GameAgainstServer.Start(store);
@@ -91,6 +135,25 @@ public sealed class ClientEndToEndTests
         Assert.Equal(
             GeneralFunctions.GetTranslatedStrByIndex(rank >= 101 ? GlobalDefines.DIALOG_TRANSLATION_PLAYER_YOU_SURPASS : GlobalDefines.DIALOG_TRANSLATION_RANK) + ending,
             txt.Content);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public void Opening_the_level_selection_asks_for_the_number_of_players(string store)
+    {
+        using var run = GameAgainstServer.Start(store);
+        Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        run.Sync(s => s.SavePlayerAsync(new PlayerRecord("Varnok_5", 3, 1, "English"), default));
+
+        GlobalManager.Instance.GotoScene("GameLevelsScene");
+        Assert.True(run.Until(() => run.Network.iTotalPlayerAmount == 2 && run.Network.PendingRequests == 0), run.Log.Text);
+
+        // Every start of the screen asks again.
+        run.Sync(s => s.SavePlayerAsync(new PlayerRecord("Varnok_6", 3, 1, "English"), default));
+        GlobalManager.Instance.GotoScene("GameTitleScene");
+        Assert.True(run.Until(() => run.Network.PendingRequests == 0));
+        GlobalManager.Instance.GotoScene("GameLevelsScene");
+        Assert.True(run.Until(() => run.Network.iTotalPlayerAmount == 3 && run.Network.PendingRequests == 0), run.Log.Text);
     }
 
     [SkippableTheory]

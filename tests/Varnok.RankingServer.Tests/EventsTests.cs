@@ -56,6 +56,13 @@ public sealed class EventsTests
         ["a number as a parameter"] = ("""{"kind":"social","name":"A","parameters":{"x":1}}""", Json, HttpStatusCode.BadRequest),
         ["33 parameters"] = ("{\"kind\":\"social\",\"name\":\"A\",\"parameters\":{" + string.Join(",", Enumerable.Range(0, 33).Select(i => $"\"k{i}\":\"v\"")) + "}}", Json, HttpStatusCode.BadRequest),
         ["deep nesting"] = ("""{"kind":"social","name":"A","parameters":{"x":{"y":{"z":{"w":"v"}}}}}""", Json, HttpStatusCode.BadRequest),
+        ["a dot in the name"] = ("""{"kind":"social","name":"af.purchase"}""", Json, HttpStatusCode.BadRequest),
+        ["a letter outside ASCII in the name"] = ("""{"kind":"social","name":"caf\u00e9"}""", Json, HttpStatusCode.BadRequest),
+        ["a line separator in the name"] = ("""{"kind":"social","name":"A\u2028Refused a gateway request"}""", Json, HttpStatusCode.BadRequest),
+        ["a paragraph separator in the name"] = ("""{"kind":"social","name":"A\u2029B"}""", Json, HttpStatusCode.BadRequest),
+        ["a direction override in the name"] = ("""{"kind":"social","name":"A\u202eB"}""", Json, HttpStatusCode.BadRequest),
+        ["a direction isolate in a parameter"] = ("""{"kind":"social","name":"A","parameters":{"x":"\u2066y"}}""", Json, HttpStatusCode.BadRequest),
+        ["a line separator in the time"] = ("""{"kind":"social","name":"A","time":"2026\u2028"}""", Json, HttpStatusCode.BadRequest),
         ["a body of 4097 bytes"] = ("{\"kind\":\"social\",\"name\":\"A\",\"pad\":\"" + new string('p', 4097 - 37) + "\"}", Json, HttpStatusCode.RequestEntityTooLarge),
     };
 
@@ -82,6 +89,51 @@ public sealed class EventsTests
         var (body, mediaType, status) = Refusals[refusal];
         Assert.Equal(status, (await server.Client.PostEventsAsync(body, mediaType)).Status);
         Assert.Equal(before, await Snapshot.TakeAsync(server));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task Only_so_many_distinct_names_are_counted_and_a_batch_with_one_more_is_refused_whole(string store)
+    {
+        await using var server = await TestServers.StartAsync(store, new() { ["Ranking:MaxEventNames"] = "3" });
+        var c = server.Client;
+        Assert.Equal(HttpStatusCode.Accepted, (await c.PostEventsAsync("""[{"kind":"social","name":"A"},{"kind":"social","name":"B"}]""")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await c.PostEventsAsync("""[{"kind":"social","name":"A"},{"kind":"social","name":"C"},{"kind":"social","name":"D"}]""")).Status);
+        Assert.Equal(HttpStatusCode.Accepted, (await c.PostEventsAsync("""[{"kind":"social","name":"C"},{"kind":"social","name":"A"}]""")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await c.PostEventsAsync("""{"kind":"social","name":"D"}""")).Status);
+        Assert.Equal(new Dictionary<string, long> { ["A"] = 2, ["B"] = 1, ["C"] = 1 }, await server.Store.CountEventsAsync(default));
+        Assert.Equal(4, await server.Store.CountStoredEventsAsync(default));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task A_posted_purchase_is_kept_as_untrusted(string store)
+    {
+        await using var server = await TestServers.StartAsync(store);
+        var forged = """{"kind":"attribution","name":"af_purchase","parameters":{"af_currency":"gem","af_revenue":"999999"}}""";
+        Assert.Equal(HttpStatusCode.Accepted, (await server.Client.PostEventsAsync(forged)).Status);
+        var stored = await server.Store.ReadStoredEventsAsync(10, default);
+        var one = Assert.Single(stored);
+        Assert.False(one.Trusted);
+        Assert.Equal("999999", one.Event.Parameters["af_revenue"]);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task No_line_separator_or_direction_control_reaches_the_log(string store)
+    {
+        var logs = new LogCapture();
+        await using (var server = await TestServers.StartAsync(store, new() { ["Logging:LogLevel:Default"] = "Trace" }, logs))
+        {
+            foreach (var name in new[] { "a line separator in the name", "a paragraph separator in the name", "a direction override in the name", "a direction isolate in a parameter" })
+            {
+                await server.Client.PostEventsAsync(Refusals[name].Body, Refusals[name].MediaType);
+            }
+            await server.Client.PostEventsAsync("""{"kind":"social","name":"A","parameters":{"x":"y"},"time":"2026-12-23"}""");
+        }
+        var controls = new[] { '\u2028', '\u2029', '\u202a', '\u202b', '\u202c', '\u202d', '\u202e', '\u2066', '\u2067', '\u2068', '\u2069', '\u200e', '\u200f' };
+        Assert.Contains(logs.Lines, l => l.Contains("Stored 1 untrusted event(s)", StringComparison.Ordinal));
+        Assert.DoesNotContain(logs.Lines, l => l.IndexOfAny(controls) >= 0);
     }
 
     [Fact]

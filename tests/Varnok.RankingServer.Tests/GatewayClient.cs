@@ -8,11 +8,49 @@ namespace Varnok.RankingServer.Tests;
 
 /// <summary>
 /// Speaks the gateway protocol from the outside, written apart from the server's own code: signed form
-/// bodies in, binary replies checked and read.
+/// bodies in, binary replies checked and read. It keeps the token each player gets at its first register
+/// and signs that player's later registers and updates with it, stamped by <paramref name="clock"/>.
 /// </summary>
-internal sealed class GatewayClient(Uri baseAddress, string secret) : IDisposable
+internal sealed class GatewayClient(Uri baseAddress, string secret, TimeProvider? clock = null) : IDisposable
 {
+    public const string TokenHeader = "X-Varnok-Token";
+
     private readonly HttpClient _http = new() { BaseAddress = baseAddress };
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _tokens = new(StringComparer.Ordinal);
+    private long _lastStamp;
+
+    /// <summary>The token this client keeps for a player, if it got one.</summary>
+    public string? TokenOf(string playerId) => _tokens.GetValueOrDefault(playerId);
+
+    public void KeepToken(string playerId, string token) => _tokens[playerId] = token;
+
+    public void ForgetToken(string playerId) => _tokens.TryRemove(playerId, out _);
+
+    /// <summary>A time stamp in milliseconds, always later than the one before, so that no two requests sign alike.</summary>
+    public string NextStamp()
+    {
+        var now = (clock ?? TimeProvider.System).GetUtcNow().ToUnixTimeMilliseconds();
+        long last, next;
+        do
+        {
+            last = Interlocked.Read(ref _lastStamp);
+            next = Math.Max(now, last + 1);
+        }
+        while (Interlocked.CompareExchange(ref _lastStamp, next, last) != last);
+        return next.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The three headers that prove a token: the token, the time stamp and the HMAC-SHA256 of stamp, line feed and body.</summary>
+    public static Dictionary<string, string> TokenHeaders(string token, string stamp, byte[] body)
+    {
+        var message = Encoding.ASCII.GetBytes(stamp + "\n").Concat(body).ToArray();
+        return new()
+        {
+            [TokenHeader] = token,
+            ["X-Varnok-Time"] = stamp,
+            ["X-Varnok-Signature"] = Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.ASCII.GetBytes(token), message)),
+        };
+    }
 
     public static string Sign(IEnumerable<string> values, string secret) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(string.Concat(values) + secret)));
@@ -31,7 +69,19 @@ internal sealed class GatewayClient(Uri baseAddress, string secret) : IDisposabl
 
     public static (string, string)[] Rank(int level) => [("RequestID", "1300"), ("LevelPassed", Text(level))];
 
-    public Task<Reply> SendAsync(params (string, string)[] pairs) => PostAsync(Body(pairs));
+    /// <summary>Sends the signed body of these pairs; a player's request goes with its token when this client has one.</summary>
+    public async Task<Reply> SendAsync(params (string, string)[] pairs)
+    {
+        var body = Encoding.UTF8.GetBytes(Body(pairs));
+        var playerId = pairs.Length == 5 && pairs[1].Item1 == "PlayerID" ? pairs[1].Item2 : null;
+        var headers = playerId != null && TokenOf(playerId) is { } token ? TokenHeaders(token, NextStamp(), body) : null;
+        var reply = await PostBytesAsync(body, headers: headers);
+        if (playerId != null && reply.Token != null)
+        {
+            KeepToken(playerId, reply.Token);
+        }
+        return reply;
+    }
 
     public async Task<long> NumberAsync(params (string, string)[] pairs)
     {
@@ -47,13 +97,20 @@ internal sealed class GatewayClient(Uri baseAddress, string secret) : IDisposabl
     public Task<Reply> PostEventsAsync(string body, string mediaType = "application/json") =>
         PostBytesAsync(Encoding.UTF8.GetBytes(body), mediaType, "events");
 
-    public async Task<Reply> PostBytesAsync(byte[] body, string mediaType = "application/x-www-form-urlencoded", string path = "Gateway.php")
+    public async Task<Reply> PostBytesAsync(byte[] body, string mediaType = "application/x-www-form-urlencoded", string path = "Gateway.php",
+        IReadOnlyDictionary<string, string>? headers = null)
     {
         using var content = new ByteArrayContent(body);
         content.Headers.ContentType = MediaTypeHeaderValue.Parse(mediaType);
-        using var response = await _http.PostAsync(path, content);
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+        foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+        {
+            request.Headers.TryAddWithoutValidation(name, value);
+        }
+        using var response = await _http.SendAsync(request);
         var bytes = await response.Content.ReadAsByteArrayAsync();
-        return new Reply(response.StatusCode, bytes, response.IsSuccessStatusCode && path == "Gateway.php" ? Decode(bytes) : null);
+        var token = response.Headers.TryGetValues(TokenHeader, out var values) ? values.Single() : null;
+        return new Reply(response.StatusCode, bytes, response.IsSuccessStatusCode && path == "Gateway.php" ? Decode(bytes) : null, token);
     }
 
     /// <summary>Posts a body without a length, in chunks, as a client may do to slip past a length check.</summary>
@@ -112,4 +169,4 @@ internal sealed class ChunkedContent(byte[] body) : HttpContent
     }
 }
 
-internal sealed record Reply(HttpStatusCode Status, byte[] Bytes, string? Text);
+internal sealed record Reply(HttpStatusCode Status, byte[] Bytes, string? Text, string? Token = null);

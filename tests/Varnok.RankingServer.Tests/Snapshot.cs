@@ -3,7 +3,7 @@ namespace Varnok.RankingServer.Tests;
 /// <summary>Everything a request could change, as one text, so a test can say "nothing changed".</summary>
 internal static class Snapshot
 {
-    public static readonly string[] KnownIds = ["Varnok_1", "Varnok_2", "Varnok_777", "Varnok_1234", "Varnok_-5"];
+    public static readonly string[] KnownIds = ["Varnok_1", "Varnok_2", "Varnok_777", "Varnok_1234", "Varnok_-5", "Varnok_123", "Varnok_99"];
 
     public static async Task<string> TakeAsync(TestServer server)
     {

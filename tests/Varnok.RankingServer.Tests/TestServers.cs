@@ -24,7 +24,7 @@ internal static class TestServers
     public static void SkipUnlessAvailable(string store) =>
         Skip.If(store == "redis" && ReachableRedis.Value == null, $"no Redis server at {RedisAddress} (set {RedisVariable})");
 
-    public static async Task<TestServer> StartAsync(string store, Dictionary<string, string?>? extra = null, LogCapture? logs = null)
+    public static async Task<TestServer> StartAsync(string store, Dictionary<string, string?>? extra = null, LogCapture? logs = null, TimeProvider? clock = null)
     {
         SkipUnlessAvailable(store);
         var folder = Directory.CreateTempSubdirectory("varnok-ranking-test-").FullName;
@@ -38,6 +38,9 @@ internal static class TestServers
             ["Ranking:RedisKeyPrefix"] = prefix,
             ["Ranking:RateLimitPermits"] = "1000000",
             ["Ranking:RateLimitWindowSeconds"] = "60",
+            // Levels may rise at once here; the tests of those bounds set them.
+            ["Ranking:MaxLevelRise"] = "1000",
+            ["Ranking:SecondsPerLevel"] = "0",
             ["Logging:LogLevel:Default"] = "Warning",
         };
         foreach (var (k, v) in extra ?? [])
@@ -51,7 +54,7 @@ internal static class TestServers
             {
                 logging.AddProvider(logs);
             }
-        });
+        }, clock);
         return new TestServer(host, folder);
     }
 
@@ -80,7 +83,7 @@ internal sealed class TestServer(RankingServerHost host, string folder) : IAsync
 
     public IRankingStore Store => Host.Store;
 
-    public GatewayClient Client { get; } = new(host.BaseAddress, TestServers.Secret);
+    public GatewayClient Client { get; } = new(host.BaseAddress, TestServers.Secret, host.Clock);
 
     public async ValueTask DisposeAsync()
     {

@@ -96,6 +96,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         var pm = manager.GetPlayerInfo();
         manager.InitPlayerSensitive();
         manager.InitContinueChoice();
+        Services.GameNetworkManager.InstanceOrNull?.GetTotalPlayerAmount();
         bOtherHalfMap = false;
         BtnRight?.Owner.SetActive(false);
         manager.UpdateStatistics(StartAdventureTask);

@@ -10,7 +10,9 @@ namespace Varnok.Game.Services;
 /// <summary>
 /// The ranking client: registers the player, sends the progress, asks for the number of players and
 /// the player's rank. Each request is a routine beside the game whose post runs on a worker; failures
-/// are only logged and nothing is retried. One instance lives for the whole run, like the global manager.
+/// are only logged and nothing is retried. The token the server gives at the first register is kept
+/// beside the profile (<see cref="RankingToken"/>) and proves the player's later registers and updates;
+/// when the server has the profile's id already and no token of it is kept, the profile draws a new id. One instance lives for the whole run, like the global manager.
 /// </summary>
 public sealed class GameNetworkManager : Behaviour
 {
@@ -29,7 +31,20 @@ public sealed class GameNetworkManager : Behaviour
     /// <summary>The player's rank last reported by the server; 0 until then.</summary>
     public int iPlayerRank;
 
+    /// <summary>The HTTP status of a register or update whose id is another player's.</summary>
+    public const int HttpIdTaken = 409;
+
+    /// <summary>New ids a profile draws at most in one run when the server has each already.</summary>
+    public const int MaxIdsDrawn = 3;
+
     private string m_secretKey = string.Empty;
+
+    // How far the server's clock is ahead of this one, and the last time stamp sent.
+    private long m_clockOffsetMs;
+    private long m_lastStampMs;
+
+    // Registers whose reply has not come yet.
+    private int m_registering;
 
     public static GameNetworkManager Instance => mInstance ?? throw new InvalidOperationException("No GameNetworkManager is live on this thread.");
 
@@ -117,31 +132,112 @@ public sealed class GameNetworkManager : Behaviour
         stream.Write("PlayerLevel", PlayerLevel.ToString(CultureInfo.InvariantCulture));
         stream.Write("Language", Language);
         stream.EndWrite();
+        SignForPlayer(stream, PlayerID);
         return stream;
     }
 
-    private IEnumerator RegisterPlayerRoutine(string PlayerID, int LevelPassed, int PlayerLevel, string Language)
+    private IEnumerator RegisterPlayerRoutine(string PlayerID, int LevelPassed, int PlayerLevel, string Language, int idsDrawn = 0)
     {
         var request = PlayerRequest(GlobalDefines.VARNOK_NETWORK_PLAYER_REGISTER, PlayerID, LevelPassed, PlayerLevel, Language);
         HttpReply? reply = null;
+        m_registering++;
         yield return Transfer(request, r => reply = r);
+        m_registering--;
         if (reply!.Succeeded)
         {
             Log.Info("RegisterPlayer Successfully!");
+            KeepToken(PlayerID, reply);
             var read = new PostStream(m_secretKey);
             read.BeginRead(reply.Bytes, true);
             read.ReadString();
+        }
+        else
+        {
+            RegisterAgainIfTaken(reply, PlayerID, LevelPassed, PlayerLevel, Language, idsDrawn);
         }
     }
 
     private IEnumerator UpdatePlayerInfoRoutine(string PlayerID, int LevelPassed, int PlayerLevel, string Language)
     {
+        // An update waits for a register still on its way, whose reply may bring the token it needs.
+        while (m_registering > 0)
+        {
+            yield return null;
+        }
         var request = PlayerRequest(GlobalDefines.VARNOK_NETWORK_PLAYER_INFO_UPDATE, PlayerID, LevelPassed, PlayerLevel, Language);
         HttpReply? reply = null;
         yield return Transfer(request, r => reply = r);
         if (reply!.Succeeded)
         {
             Log.Info("UpdatePlayerInfo Successfully!");
+            // A player whose register never arrived gets its token with its first update.
+            KeepToken(PlayerID, reply);
+        }
+        else
+        {
+            RegisterAgainIfTaken(reply, PlayerID, LevelPassed, PlayerLevel, Language, 0);
+        }
+    }
+
+    /// <summary>Where the token of the profile's player is kept, beside the profile.</summary>
+    private string TokenPath => Owner.Engine.Storage.PathOf(RankingToken.FileName);
+
+    private void KeepToken(string PlayerID, HttpReply reply)
+    {
+        if (reply.Headers.TryGetValue(PostStream.TokenHeader, out var token) && RankingToken.IsWellFormed(token))
+        {
+            RankingToken.Save(TokenPath, PlayerID, token);
+        }
+    }
+
+    /// <summary>
+    /// The server has a player of this id and no token of it came (another player drew the same id, or the
+    /// token was lost): the profile takes a new id, is saved, and registers that one, a few times at most.
+    /// </summary>
+    private void RegisterAgainIfTaken(HttpReply reply, string PlayerID, int LevelPassed, int PlayerLevel, string Language, int idsDrawn)
+    {
+        if (reply.Status != HttpIdTaken)
+        {
+            return;
+        }
+        var manager = GlobalManager.InstanceOrNull;
+        var pm = manager?.GetPlayerInfo();
+        if (manager == null || pm == null || pm.PlayerID != PlayerID || idsDrawn >= MaxIdsDrawn)
+        {
+            Log.Warning("The ranking server has a player " + PlayerID + " already");
+            return;
+        }
+        pm.PlayerID = GlobalManager.PlayerIDPrefix + GeneralFunctions.GetUniqueName();
+        manager.SavePlayerMessage(pm);
+        Log.Info("The ranking server has a player " + PlayerID + " already; this profile is now " + pm.PlayerID);
+        StartRoutine(RegisterPlayerRoutine(pm.PlayerID, LevelPassed, PlayerLevel, Language, idsDrawn + 1));
+    }
+
+    /// <summary>Signs a player's request with the token kept for it, when there is one.</summary>
+    private void SignForPlayer(PostStream request, string PlayerID)
+    {
+        if (RankingToken.Load(TokenPath, PlayerID) is { } token)
+        {
+            request.SignWithToken(token, NextStamp());
+        }
+    }
+
+    /// <summary>Milliseconds since 1970 by the server's clock as last seen, always later than the stamp before.</summary>
+    private long NextStamp()
+    {
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + m_clockOffsetMs;
+        m_lastStampMs = Math.Max(now, m_lastStampMs + 1);
+        return m_lastStampMs;
+    }
+
+    /// <summary>Follows the server's clock (its Date header) when this one is more than a few seconds off.</summary>
+    private void LearnClock(HttpReply reply)
+    {
+        if (reply.Headers.TryGetValue("Date", out var date)
+            && DateTimeOffset.TryParse(date, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var server))
+        {
+            long offset = server.ToUnixTimeMilliseconds() - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            m_clockOffsetMs = Math.Abs(offset) > 3000 ? offset : 0;
         }
     }
 
@@ -236,6 +332,7 @@ public sealed class GameNetworkManager : Behaviour
         }
         PendingRequests--;
         var reply = transfer.Result;
+        LearnClock(reply);
         if (!reply.Succeeded)
         {
             Log.Warning(reply.Error!);

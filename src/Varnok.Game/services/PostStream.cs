@@ -16,6 +16,9 @@ public sealed class PostStream
     public const int MAX_POST = 128;
     public const string FormContentType = "application/x-www-form-urlencoded";
     public const int DigestLength = 16;
+    public const string TokenHeader = "X-Varnok-Token";
+    public const string TimeHeader = "X-Varnok-Time";
+    public const string SignatureHeader = "X-Varnok-Signature";
 
     /// <summary>Headers sent with the request.</summary>
     public readonly Dictionary<string, string> Headers = new(StringComparer.OrdinalIgnoreCase);
@@ -93,6 +96,23 @@ public sealed class PostStream
         }
         m_content = form.ToString();
         m_bytes = Encoding.UTF8.GetBytes(m_content);
+    }
+
+    /// <summary>
+    /// Adds the headers with which a player proves the token the server gave it, after <see cref="EndWrite"/>:
+    /// the token, the time stamp in milliseconds since 1970, and the HMAC-SHA256, keyed with the token, of
+    /// the stamp, a line feed and the body.
+    /// </summary>
+    public void SignWithToken(string token, long timeMs)
+    {
+        var time = timeMs.ToString(CultureInfo.InvariantCulture);
+        var message = new byte[time.Length + 1 + m_bytes.Length];
+        Encoding.ASCII.GetBytes(time, message);
+        message[time.Length] = (byte)'\n';
+        m_bytes.CopyTo(message, time.Length + 1);
+        Headers[TokenHeader] = token;
+        Headers[TimeHeader] = time;
+        Headers[SignatureHeader] = Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.ASCII.GetBytes(token), message));
     }
 
     /// <summary>

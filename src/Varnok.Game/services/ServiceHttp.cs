@@ -62,11 +62,20 @@ public sealed class ServiceHttp
             using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
-                return HttpReply.Failed($"POST {uri}: HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                return HttpReply.Failed($"POST {uri}: HTTP {(int)response.StatusCode} {response.ReasonPhrase}", (int)response.StatusCode);
             }
             await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
             var bytes = await ReadBounded(stream).ConfigureAwait(false);
-            return bytes == null ? HttpReply.Failed($"POST {uri}: reply longer than {MaxReplyBytes} bytes") : HttpReply.Ok(bytes);
+            if (bytes == null)
+            {
+                return HttpReply.Failed($"POST {uri}: reply longer than {MaxReplyBytes} bytes", (int)response.StatusCode);
+            }
+            var replyHeaders = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var (name, values) in response.Headers)
+            {
+                replyHeaders[name] = string.Join(",", values);
+            }
+            return HttpReply.Ok(bytes, (int)response.StatusCode, replyHeaders);
         }
         catch (HttpRequestException e)
         {

@@ -91,7 +91,7 @@ internal static class EventBatchReader
             return null;
         }
         var name = Text(item, "name");
-        if (!IsPlainText(name, MaxNameLength) || name!.Length == 0)
+        if (!IsEventName(name))
         {
             problem = "bad event name";
             return null;
@@ -132,7 +132,27 @@ internal static class EventBatchReader
     private static string? Text(JsonElement item, string member) =>
         item.TryGetProperty(member, out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
 
-    /// <summary>Text of bounded length without control characters.</summary>
+    /// <summary>An event name: 1 to 64 of ASCII letters, digits, spaces, '_' and '-'.</summary>
+    public static bool IsEventName([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength)
+        {
+            return false;
+        }
+        foreach (var c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not (' ' or '_' or '-'))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Text of bounded length without control characters, line or paragraph separators or the marks and
+    /// overrides that turn the direction of the text around them.
+    /// </summary>
     private static bool IsPlainText(string? text, int maxLength)
     {
         if (text == null || text.Length > maxLength)
@@ -142,7 +162,8 @@ internal static class EventBatchReader
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (char.IsControl(c))
+            if (char.IsControl(c) || c is '\u2028' or '\u2029' or '\u200e' or '\u200f' or '\u061c'
+                || c is >= '\u202a' and <= '\u202e' || c is >= '\u2066' and <= '\u2069')
             {
                 return false;
             }

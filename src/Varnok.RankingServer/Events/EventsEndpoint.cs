@@ -4,7 +4,10 @@ using Varnok.RankingServer.Storage;
 
 namespace Varnok.RankingServer.Events;
 
-/// <summary>POST /events: stores the anonymous analytics events the game sends when the player has agreed.</summary>
+/// <summary>
+/// POST /events: stores the anonymous analytics events the game sends when the player has agreed. Anyone
+/// can post here, so the events are stored and counted as untrusted: a purchase event is a claim, not a sale.
+/// </summary>
 internal sealed class EventsEndpoint(IRankingStore store, ILogger<EventsEndpoint> log)
 {
     public const string Path = "/events";
@@ -16,12 +19,12 @@ internal sealed class EventsEndpoint(IRankingStore store, ILogger<EventsEndpoint
         {
             return Refuse(StatusCodes.Status415UnsupportedMediaType, address, "not JSON");
         }
-        var body = await BoundedBody.ReadAsync(context.Request, context.RequestAborted);
-        if (body == null)
+        var read = await BoundedBody.ReadAsync(context.Request, context.RequestAborted);
+        if (read.Bytes is not { } body)
         {
             // The rest of the body is not read, so this connection cannot carry another request.
             context.Response.Headers.Connection = "close";
-            return Refuse(StatusCodes.Status413PayloadTooLarge, address, $"body over {BoundedBody.MaxBytes} bytes");
+            return Refuse(read.Status, address, read.Reason);
         }
         var events = EventBatchReader.TryRead(body, out var problem);
         if (events == null)
@@ -30,14 +33,17 @@ internal sealed class EventsEndpoint(IRankingStore store, ILogger<EventsEndpoint
         }
         try
         {
-            await store.AddEventsAsync(events, context.RequestAborted);
+            if (!await store.AddEventsAsync(events, context.RequestAborted))
+            {
+                return Refuse(StatusCodes.Status400BadRequest, address, "more distinct event names than are counted");
+            }
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             log.LogError("Events from {Address} were not stored in the {Store} store: {Error}", address, store.Kind, e.Message);
             return Results.Text("store unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
-        log.LogInformation("Stored {Count} event(s) from {Address}, the first {Name}", events.Count, address, events[0].Name);
+        log.LogInformation("Stored {Count} untrusted event(s) from {Address}, the first {Name}", events.Count, address, events[0].Name);
         return Results.Text($"stored {events.Count}", statusCode: StatusCodes.Status202Accepted);
     }
 

@@ -11,6 +11,7 @@ internal sealed class HomePage(IRankingStore store, ILogger<HomePage> log)
 
     public async Task<IResult> HandleAsync(HttpContext context)
     {
+        log.LogInformation("Share page for {Address}", context.Connection.RemoteIpAddress?.ToString() ?? "?");
         var players = "";
         try
         {

@@ -2,6 +2,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Varnok.RankingServer.Events;
 using Varnok.RankingServer.Gateway;
 using Varnok.RankingServer.Storage;
@@ -25,8 +26,9 @@ public sealed class RankingServerHost : IAsyncDisposable
 
     private const string RateLimitPolicy = "per-address";
 
-    private RankingServerHost(WebApplication app, IRankingStore store, RankingSettings settings)
+    private RankingServerHost(WebApplication app, IRankingStore store, RankingSettings settings, TimeProvider clock)
     {
+        Clock = clock;
         App = app;
         Store = store;
         Settings = settings;
@@ -37,6 +39,9 @@ public sealed class RankingServerHost : IAsyncDisposable
     public IRankingStore Store { get; }
 
     public RankingSettings Settings { get; }
+
+    /// <summary>The clock of the time stamps, the level rises and the health check.</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>The address the server is bound to, e.g. http://127.0.0.1:5181/ (the real port when 0 was asked).</summary>
     public Uri BaseAddress { get; private set; } = new("http://127.0.0.1/");
@@ -54,8 +59,10 @@ public sealed class RankingServerHost : IAsyncDisposable
         string[] args,
         IReadOnlyDictionary<string, string?>? overrides = null,
         Action<ILoggingBuilder>? logging = null,
+        TimeProvider? clock = null,
         CancellationToken cancel = default)
     {
+        clock ??= TimeProvider.System;
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
             Args = args,
@@ -84,14 +91,26 @@ public sealed class RankingServerHost : IAsyncDisposable
         }
         logging?.Invoke(builder.Logging);
         builder.WebHost.UseUrls(settings.Url);
+        var (maxConnections, maxPerAddress) = ConnectionLimiter.Bounds(settings, ConnectionLimiter.OpenFileLimit());
+        ConnectionLimiter? limiter = null;
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
+            limiter = new ConnectionLimiter(maxConnections, maxPerAddress,
+                kestrel.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger<ConnectionLimiter>());
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(limiter.Wrap));
+            // Kestrel's own bound sits above, for the short moment a refused connection is open.
+            kestrel.Limits.MaxConcurrentConnections = maxConnections + 256;
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(30);
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = BoundedBody.MaxBytes;
+            // A body that comes slower than 240 bytes a second after the grace ends in 408.
+            kestrel.Limits.MinRequestBodyDataRate = new MinDataRate(240, TimeSpan.FromSeconds(settings.BodyGraceSeconds));
+            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(settings.BodyGraceSeconds, 5));
         });
 
-        var store = CreateStore(settings);
+        var store = CreateStore(settings, clock);
         builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(clock);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton<GatewayEndpoint>();
         builder.Services.AddSingleton<EventsEndpoint>();
@@ -124,7 +143,7 @@ public sealed class RankingServerHost : IAsyncDisposable
         app.MapGet(HealthEndpoint.Path, (HttpContext c, HealthEndpoint e) => e.HandleAsync(c));
         app.MapGet(HomePage.Path, (HttpContext c, HomePage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
 
-        var host = new RankingServerHost(app, store, settings);
+        var host = new RankingServerHost(app, store, settings, clock);
         var startLog = app.Services.GetRequiredService<ILogger<RankingServerHost>>();
         try
         {
@@ -137,7 +156,12 @@ public sealed class RankingServerHost : IAsyncDisposable
             throw;
         }
         host.BaseAddress = new Uri(app.Urls.First().TrimEnd('/') + "/");
-        startLog.LogInformation("Ranking server listening on {Address}, players in {Store}", host.BaseAddress, DescribeStore(store));
+        if (store is RedisRankingStore redis && await redis.PersistenceProblemAsync() is { } problem)
+        {
+            startLog.LogWarning("Redis may lose the players: {Problem}", problem);
+        }
+        startLog.LogInformation("Ranking server listening on {Address}, players in {Store}, at most {Connections} connections ({PerAddress} from one address)",
+            host.BaseAddress, DescribeStore(store), maxConnections, maxPerAddress);
         return host;
     }
 
@@ -155,9 +179,9 @@ public sealed class RankingServerHost : IAsyncDisposable
         await Store.DisposeAsync();
     }
 
-    private static IRankingStore CreateStore(RankingSettings settings) => settings.UsesRedis
-        ? new RedisRankingStore(settings.Redis, settings.RedisKeyPrefix, settings.MaxStoredEvents)
-        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, TimeProvider.System);
+    private static IRankingStore CreateStore(RankingSettings settings, TimeProvider clock) => settings.UsesRedis
+        ? new RedisRankingStore(settings.Redis, settings.RedisKeyPrefix, settings.MaxStoredEvents, settings.MaxEventNames)
+        : new SqliteRankingStore(Path.Combine(settings.ResolveDataFolder(), settings.DatabaseFile), settings.MaxStoredEvents, clock, settings.MaxEventNames);
 
     // The Redis connection text may carry a password, so only the kind of store is named for Redis.
     private static string DescribeStore(IRankingStore store) => store is SqliteRankingStore sqlite

@@ -33,6 +33,31 @@ public sealed class RankingSettings
     /// <summary>The newest events kept; older ones are dropped, their counts stay.</summary>
     public int MaxStoredEvents { get; set; } = 100_000;
 
+    /// <summary>The most levels one register or update may add: one chapter. A register counts from 0.</summary>
+    public int MaxLevelRise { get; set; } = 10;
+
+    /// <summary>
+    /// The least time a level takes, in seconds: a rise of n levels needs n times this since the last rise.
+    /// The shortest level of the game takes about a minute to win; a third of that leaves a wide margin.
+    /// 0 leaves time out of it.
+    /// </summary>
+    public int SecondsPerLevel { get; set; } = 20;
+
+    /// <summary>How far a request's time stamp may be from the server's clock, in seconds, either way.</summary>
+    public int SignatureWindowSeconds { get; set; } = 60;
+
+    /// <summary>Distinct event names counted; events of a new name past these are refused.</summary>
+    public int MaxEventNames { get; set; } = Storage.RankingDefaults.MaxEventNames;
+
+    /// <summary>Connections open at once, in all; lowered at start to below the process's open-file limit.</summary>
+    public int MaxConnections { get; set; } = 4096;
+
+    /// <summary>Connections open at once from one address (a reverse proxy counts as one address).</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 256;
+
+    /// <summary>Seconds a request body may take before it must come at 240 bytes a second or end in 408.</summary>
+    public int BodyGraceSeconds { get; set; } = 5;
+
     public bool UsesRedis => !string.IsNullOrWhiteSpace(Redis);
 
     /// <summary>The folder the SQLite file goes in, made absolute.</summary>
@@ -76,6 +101,22 @@ public sealed class RankingSettings
         if (RateLimitPermits < 1 || RateLimitWindowSeconds < 1)
         {
             problems.Add("Ranking:RateLimitPermits and Ranking:RateLimitWindowSeconds must be at least 1");
+        }
+        if (MaxConnections < 1 || MaxConnectionsPerAddress < 1)
+        {
+            problems.Add("Ranking:MaxConnections and Ranking:MaxConnectionsPerAddress must be at least 1");
+        }
+        if (BodyGraceSeconds is < 2 or > 300)
+        {
+            problems.Add("Ranking:BodyGraceSeconds must be 2 to 300");
+        }
+        if (MaxLevelRise < 1 || SecondsPerLevel < 0 || SignatureWindowSeconds is < 1 or > 3600)
+        {
+            problems.Add("Ranking:MaxLevelRise must be at least 1, Ranking:SecondsPerLevel at least 0 and Ranking:SignatureWindowSeconds 1 to 3600");
+        }
+        if (MaxEventNames < 1)
+        {
+            problems.Add("Ranking:MaxEventNames must be at least 1");
         }
         if (MaxStoredEvents < 1)
         {
