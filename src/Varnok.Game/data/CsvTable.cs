@@ -84,6 +84,9 @@ public readonly struct CsvRow
         return v;
     }
 
+    /// <summary>A text field, trimmed.</summary>
+    public string Text(int column) => Field(column).Trim();
+
     /// <summary>A problem with this row, already written to the log.</summary>
     public TableFormatException Error(string detail) => TableFormatException.Logged(Resource, Line, detail);
 

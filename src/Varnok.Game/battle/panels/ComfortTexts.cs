@@ -42,30 +42,38 @@ public sealed class ComfortTexts
         DeviceLanguage.ChineseSimplified, DeviceLanguage.ChineseTraditional, DeviceLanguage.English, DeviceLanguage.Japanese, DeviceLanguage.Russian,
     };
 
-    private static Dictionary<DeviceLanguage, ComfortTexts> Load()
+    private static Dictionary<DeviceLanguage, ComfortTexts> Load() => Parse(Engine.CurrentOrNull?.Resources.Text(ResourceName));
+
+    /// <summary>The texts of each language from the table's text; English where the text or a row is missing.</summary>
+    internal static Dictionary<DeviceLanguage, ComfortTexts> Parse(string? text)
     {
         var map = new Dictionary<DeviceLanguage, ComfortTexts>();
         foreach (var c in Columns)
         {
             map[c] = new ComfortTexts();
         }
-        var text = Engine.CurrentOrNull?.Resources.Text(ResourceName);
         if (text == null)
         {
             return map;
         }
-        var lines = text.Split('\n');
-        for (int i = 1; i < lines.Length; i++)
+        try
         {
-            var cells = lines[i].Trim().Split(',');
-            if (cells.Length < 1 + Columns.Length)
+            foreach (var row in CsvTable.Rows(ResourceName, text, hasHeader: true))
             {
-                continue;
+                if (row.FieldCount < 1 + Columns.Length)
+                {
+                    Log.Warning($"{ResourceName} line {row.Line}: {row.FieldCount} fields, {1 + Columns.Length} wanted; the English text stays");
+                    continue;
+                }
+                for (int c = 0; c < Columns.Length; c++)
+                {
+                    map[Columns[c]].Set(row.Text(0), row.Text(c + 1));
+                }
             }
-            for (int c = 0; c < Columns.Length; c++)
-            {
-                map[Columns[c]].Set(cells[0], cells[c + 1].Trim());
-            }
+        }
+        catch (TableFormatException)
+        {
+            // Already logged with its line; the rows before it stay.
         }
         return map;
     }
