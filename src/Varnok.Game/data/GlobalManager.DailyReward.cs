@@ -17,7 +17,7 @@ public sealed partial class GlobalManager
     public void LoadDailyReward()
     {
         var path = GetRecordFilePath(DailyRewardSaveFileName);
-        var loaded = LoadRecordFile(path, DailyRewardListMessage.Parser, WhyNotACalendar, out _);
+        var loaded = LoadRecordFile(path, DailyRewardListMessage.Parser, WhyNotACalendar, out _, deniedIsNotDamage: true);
         var fromTable = NewDailyRewardCalendar(out _);
         if (loaded != null && loaded.RewardList.Count < fromTable.RewardList.Count)
         {

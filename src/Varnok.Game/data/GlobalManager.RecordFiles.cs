@@ -160,29 +160,32 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>
-    /// Whether this user may read the profile in a data folder (or, when there is no profile, its
-    /// backup, which the loader would read instead): the refusal when not, else null. Only reads; the
-    /// start-up asks before it touches anything.
+    /// Whether this user may read the profile and the calendar in a data folder (or, where one is
+    /// missing, its backup, which the loader would read instead): the first refusal, else null. Only
+    /// reads; the start-up asks before it touches anything.
     /// </summary>
     public static ProfileAccessDeniedException? ProbeProfileAccess(string dataFolder)
     {
-        var path = Path.Combine(dataFolder, DefaultPlayerInfoSaveFileName);
-        var file = File.Exists(path) ? path : path + BackupSuffix;
-        if (!File.Exists(file))
+        foreach (var name in new[] { DefaultPlayerInfoSaveFileName, DefaultDailyRewardSaveFileName })
         {
-            return null;
-        }
-        try
-        {
-            SafeFileReader.ReadAllBytes(file);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            return new ProfileAccessDeniedException(file, e);
-        }
-        catch (IOException)
-        {
-            // Damage of other kinds is the loader's to handle.
+            var path = Path.Combine(dataFolder, name);
+            var file = File.Exists(path) ? path : path + BackupSuffix;
+            if (!File.Exists(file))
+            {
+                continue;
+            }
+            try
+            {
+                SafeFileReader.ReadAllBytes(file);
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                return new ProfileAccessDeniedException(file, e);
+            }
+            catch (IOException)
+            {
+                // Damage of other kinds is the loader's to handle.
+            }
         }
         return null;
     }

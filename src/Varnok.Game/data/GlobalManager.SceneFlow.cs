@@ -75,7 +75,15 @@ public sealed partial class GlobalManager
         CurrentSceneName = "GameTitleScene";
         LastSceneName = string.Empty;
         LoadTranslationsAndTables();
-        LoadDailyReward();
+        try
+        {
+            LoadDailyReward();
+        }
+        catch (ProfileAccessDeniedException e)
+        {
+            RefuseUnreadableProfile(e);
+            return;
+        }
         Owner.Engine.Time.TargetFrameRate = TargetFrameRate;
         CheckStaminaRecovery();
         StartRoutine(LowUpdatingStaffs());

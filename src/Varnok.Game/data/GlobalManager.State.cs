@@ -44,7 +44,8 @@ public sealed partial class GlobalManager
 
     public DailyRewardListMessage DailyRewardListInfo = new();
 
-    public string DailyRewardSaveFileName = "DailyRewardSave.dat";
+    public const string DefaultDailyRewardSaveFileName = "DailyRewardSave.dat";
+    public string DailyRewardSaveFileName = DefaultDailyRewardSaveFileName;
 
     public Dictionary<int, ItemMessage> DictionaryItem = new();
 

@@ -7,7 +7,7 @@ namespace Varnok.Game.Data;
 public sealed class ProfileAccessDeniedException : IOException
 {
     public ProfileAccessDeniedException(string path, Exception inner)
-        : base($"The profile {path} cannot be read: permission denied. Nothing was changed; give this user read access to the file and start again.", inner)
+        : base($"The save file {path} cannot be read: permission denied. Nothing was changed; give this user read access to the file and start again.", inner)
     {
         FilePath = path;
     }

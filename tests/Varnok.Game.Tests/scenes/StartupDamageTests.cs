@@ -76,15 +76,19 @@ public class StartupDamageTests : IDisposable
         Assert.True(game.Host.Log.Contains("Removed 3 temporary file(s) left by interrupted saves"));
     }
 
-    [Fact]
-    public void AProfileThisUserMayNotReadStopsTheStartWithOneLineAndSavesNothing()
+    [Theory]
+    [InlineData(GlobalManager.DefaultPlayerInfoSaveFileName)]
+    [InlineData(GlobalManager.DefaultDailyRewardSaveFileName)]
+    public void ASaveFileThisUserMayNotReadStopsTheStartWithOneLineAndSavesNothing(string denied)
     {
         using (var first = new GameHost(dataFolder: Data, resourceRoot: Resources))
         {
             first.Manager.GetPlayerInfo().Money = 4242;
             Assert.True(first.Manager.SavePlayerMessage());
+            Assert.True(first.Manager.SaveDailyReward());
         }
-        var profile = Path.Combine(Data, GlobalManager.DefaultPlayerInfoSaveFileName);
+        var profile = Path.Combine(Data, denied);
+        Assert.Null(GlobalManager.ProbeProfileAccess(Data));
         var before = RecordFileDamageTests.Snapshot(Data);
 
         using var game = new GameHost(dataFolder: Data, resourceRoot: Resources, beforeStart: engine =>
