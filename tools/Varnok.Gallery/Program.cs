@@ -187,6 +187,7 @@ public static class Program
         var problems = new List<string>();
         PictureChecks.Run(rendered, problems);
         BackgroundContrast.Report(rendered, problems);
+        SoundChecks.Run(problems);
         foreach (var p in problems)
         {
             Console.Error.WriteLine("gallery: " + p);

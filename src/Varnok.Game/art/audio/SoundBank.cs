@@ -55,6 +55,9 @@ public static class SoundBank
         return load.Clips;
     }
 
+    /// <summary>Every sound rendered without any cache, the themes made on demand included.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> RenderEverything() => RenderAll();
+
     /// <summary>Writes every sound as a wave file into the folder, for listening outside the game.</summary>
     public static IReadOnlyList<string> WriteWavFiles(string folder)
     {
