@@ -3,13 +3,16 @@ namespace Varnok.Game.Art.Audio;
 /// <summary>The two music cues that play once: the boss warning and the win fanfare.</summary>
 public static class Jingles
 {
-    /// <summary>Four seconds of alarm: a drum roll that speeds up, low lute stabs and a gong.</summary>
+    /// <summary>Four seconds of alarm: a struck gong and drum at once, a drum roll that speeds up, low lute stabs and a second gong.</summary>
     public static float[] Warning()
     {
         var buf = new SampleBuffer(Dsp.Samples(3.9f), loops: false);
         uint seed = 5001;
         const int tonic = 57;
         const PentatonicMode mode = PentatonicMode.Yu;
+        // It strikes at once, under the alarm, rather than swelling out of silence.
+        Gong.Play(buf, 0, 82.4f, 1.9f, 0.5f, seed++);
+        Drums.Tanggu(buf, 0, 0.7f, 55f, seed++);
         float t = 0f;
         for (int k = 0; k < 22; k++)
         {
