@@ -137,7 +137,8 @@ internal sealed class Composer
                     v = ans;
                     target = partB;
                 }
-                int shift = b ? 2 : 0;
+                // B sits two steps higher; a returning A without an answer echoes itself an octave up.
+                int shift = b ? 2 : (again && style.Answer == null && p % 2 == 1 ? 5 : 0);
                 var phrase = tune[p];
                 double origin = ((s * Bars) + (p * 2)) * style.BeatsPerBar;
                 if (p == 0 && (v == LeadVoice.Guzheng || s == 0))

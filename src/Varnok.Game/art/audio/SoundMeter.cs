@@ -211,22 +211,25 @@ public static class SoundMeter
     }
 
     /// <summary>
-    /// The step from a loop's last sample to its first against a busy step inside it (the 99th percentile of
-    /// all steps), the worst channel; at most 1 joins without a click.
+    /// How far the join of a loop's last sample to its first breaks the waveform's course: the bend there (the
+    /// second difference across the seam) against the largest bend in the half-second around it, the worst
+    /// channel; at most 1 joins without a click.
     /// </summary>
     public static float SeamJump(float[][] channels)
     {
         float worst = 0f;
         foreach (var ch in channels)
         {
-            var steps = new float[ch.Length - 1];
-            for (int i = 1; i < ch.Length; i++)
+            int n = ch.Length;
+            float Bend(int i) => MathF.Abs(ch[(i + 1) % n] - (2f * ch[i % n]) + ch[(i - 1 + n) % n]);
+            float seam = MathF.Max(Bend(n - 1), Bend(n));
+            int reach = Math.Min(n / 4, Dsp.SampleRate / 4);
+            float around = 1e-6f;
+            for (int k = 2; k < reach; k++)
             {
-                steps[i - 1] = MathF.Abs(ch[i] - ch[i - 1]);
+                around = MathF.Max(around, MathF.Max(Bend(n - 1 - k), Bend(n + k)));
             }
-            Array.Sort(steps);
-            float typical = MathF.Max(steps[(int)(steps.Length * 0.99)], 1e-6f);
-            worst = MathF.Max(worst, MathF.Abs(ch[0] - ch[^1]) / typical);
+            worst = MathF.Max(worst, seam / around);
         }
         return worst;
     }
