@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Varnok.Platform.Audio;
+using Varnok.Platform.Core;
 
 namespace Varnok.Game.Art.Audio;
 
@@ -16,6 +17,7 @@ public sealed class SoundBankLoad
     private readonly SoundCache? cache;
     private readonly Task task;
     private int completed;
+    private int rendered;
 
     /// <summary>Themes made on demand kept in memory at once (a chapter's, the boss's and one more).</summary>
     public const int KeptOnDemand = 3;
@@ -151,6 +153,11 @@ public sealed class SoundBankLoad
             clips[i] = new AudioClip(entry.Key, Obtain(entry), Dsp.SampleRate, Dsp.Channels);
             Interlocked.Increment(ref completed);
         });
+        if (Volatile.Read(ref rendered) > 0)
+        {
+            // Rendering leaves tens of megabytes of float buffers behind: hand them back behind the loading bar.
+            MemoryRelease.ReturnToSystem();
+        }
     }
 
     private short[] Obtain(SoundEntry entry)
@@ -166,9 +173,13 @@ public sealed class SoundBankLoad
         {
             return samples;
         }
-        short[] rendered = entry.RenderPcm();
-        Guard("Could not cache the sound " + entry.Key + ": ", () => cache.Write(entry.Key, rendered));
-        return rendered;
+        if (!entry.OnDemand)
+        {
+            Interlocked.Increment(ref rendered);
+        }
+        short[] made = entry.RenderPcm();
+        Guard("Could not cache the sound " + entry.Key + ": ", () => cache.Write(entry.Key, made));
+        return made;
     }
 
     private void Guard(string what, Action action)
