@@ -307,7 +307,9 @@ public sealed partial class GameMainSceneManager
 
     /// <summary>
     /// Plays a looping theme made on demand: at once when it is made, else as soon as it is, unless other
-    /// music has started (or the music stopped) in the meantime.
+    /// music has started (or the music stopped) in the meantime. The wait is looked at in the frame update,
+    /// not in a routine of its own, so when a theme arrives never changes the order in which the battle's
+    /// routines run.
     /// </summary>
     public void PlayThemeWhenMade(string key)
     {
@@ -317,21 +319,20 @@ public sealed partial class GameMainSceneManager
         if (clip == null)
         {
             _themeAwaited = key;
-            StartRoutine(AwaitingTheme(key));
         }
     }
 
-    private System.Collections.IEnumerator AwaitingTheme(string key)
+    private void AwaitTheme()
     {
-        while (_themeAwaited == key)
+        if (_themeAwaited is not { } key || bPaused)
         {
-            yield return Platform.Scene.Wait.RealSeconds(0.1f);
-            var clip = _themeAwaited == key ? GameAssets.Sound(key) : null;
-            if (clip != null)
-            {
-                Remember(key, clip);
-                PlayMusic(clip, loop: true);
-            }
+            return;
+        }
+        var clip = GameAssets.Sound(key);
+        if (clip != null)
+        {
+            Remember(key, clip);
+            PlayMusic(clip, loop: true);
         }
     }
 

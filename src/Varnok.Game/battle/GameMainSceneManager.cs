@@ -176,5 +176,6 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         MovingBG();
         GeneratingEnemies();
         InputManager();
+        AwaitTheme();
     }
 }

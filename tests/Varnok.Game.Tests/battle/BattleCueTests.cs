@@ -12,6 +12,37 @@ public class BattleCueTests
     private const int Kill = 100_000_000;
 
     [Fact]
+    public void TheChaptersThemePlaysOnceItIsMadeAndTheWarningIsNotInterruptedByIt()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        var cm = b.Manager;
+        string key = SoundKeys.MusicLevel(1);
+        WaitUntilMade(key);
+        b.Step();
+        Assert.Same(GameAssets.Sound(key), cm.mAudio!.Clip);
+        Assert.Same(cm.acGame, cm.mAudio.Clip);
+        Assert.True(cm.mAudio.Loop);
+
+        // Music that starts while a theme is still awaited is not replaced when the theme arrives.
+        string other = SoundKeys.MusicLevel(2);
+        cm.PlayThemeWhenMade(other);
+        cm.PlayMusic(cm.acWarning, loop: false);
+        WaitUntilMade(other);
+        b.Step(3);
+        Assert.Same(cm.acWarning, cm.mAudio.Clip);
+    }
+
+    private static void WaitUntilMade(string key)
+    {
+        var made = System.Diagnostics.Stopwatch.StartNew();
+        while (GameAssets.Sound(key) == null && made.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(20);
+        }
+        Assert.NotNull(GameAssets.Sound(key));
+    }
+
+    [Fact]
     public void TheWarningsAlarmSoundsInTheFrameItsSignFirstShows()
     {
         using var b = new BattleHost(table: new[] { BattleHost.Row(GlobalDefines.WARNING_SIGN, 0.1f) }, runIn: false);
