@@ -127,6 +127,7 @@ public static class Program
             {
                 problems.Add("no sounds were written");
             }
+            SoundChecks.Run(problems);
         }
 
         foreach (var p in problems)

@@ -91,14 +91,24 @@ public static class SoundChecks
             CheckPeak(cue.Key, peak, problems);
             CheckFormat(cue.Key, clip, problems);
         }
+        // The jingle the battle plays on its music source while the alarm sounds: the alarm must stand over it too.
         var jingle = clips[SoundKeys.MusicWarning];
+        var alarm = clips[SoundKeys.Warning];
         var jch = SoundMeter.Split(jingle.Samples, jingle.Channels);
-        float jingleTop = SoundMeter.LoudestWindow(jch, jingle.SampleRate) + SoundLevels.VolumeDb(SoundLevels.BattleMusicVolume) - musicHeard;
-        float jingleStart = LevelAt(jch, jingle.SampleRate, 0.05f) + SoundLevels.VolumeDb(SoundLevels.BattleMusicVolume) - musicHeard;
-        Console.WriteLine(F($"sound: warning jingle under it: first 50 ms at {jingleStart:+0.0;-0.0} dB, loudest moment {jingleTop:+0.0;-0.0} dB against the music, reaches it after {SoundMeter.Onset(jch, jingle.SampleRate) * 1000f:0} ms"));
+        float alarmSeconds = alarm.Samples.Length / (float)(alarm.SampleRate * alarm.Channels);
+        float musicVolume = SoundLevels.VolumeDb(SoundLevels.BattleMusicVolume);
+        float jingleStart = SoundMeter.Integrated(Head(jch, jingle.SampleRate, 0.05f), jingle.SampleRate) + musicVolume - musicHeard;
+        float underAlarm = SoundMeter.LoudestWindow(Head(jch, jingle.SampleRate, alarmSeconds), jingle.SampleRate) + musicVolume - musicHeard;
+        float jingleTop = SoundMeter.LoudestWindow(jch, jingle.SampleRate) + musicVolume - musicHeard;
+        float alarmLevel = SoundLevels.Of(SoundKeys.Warning)!.Value.AboveMusic;
+        Console.WriteLine(F($"sound: warning jingle under it: first 50 ms at {jingleStart:+0.0;-0.0} dB, loudest while the alarm sounds {underAlarm:+0.0;-0.0} dB, loudest moment {jingleTop:+0.0;-0.0} dB against the music"));
+        if (alarmLevel - underAlarm < SoundLevels.WarningAboveMusic - SoundLevels.CueTolerance)
+        {
+            problems.Add(F($"warning: only {alarmLevel - underAlarm:0.0} dB over the jingle under it"));
+        }
     }
 
-    private static float LevelAt(float[][] ch, int rate, float seconds)
+    private static float[][] Head(float[][] ch, int rate, float seconds)
     {
         int n = Math.Min(ch[0].Length, (int)(seconds * rate));
         var head = new float[ch.Length][];
@@ -106,7 +116,7 @@ public static class SoundChecks
         {
             head[c] = ch[c][..n];
         }
-        return SoundMeter.Integrated(head, rate);
+        return head;
     }
 
     private static void CheckPeak(string key, float peak, List<string> problems)

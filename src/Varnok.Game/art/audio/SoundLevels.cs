@@ -67,7 +67,7 @@ public static class SoundLevels
         new(SoundKeys.Pickup, -7f, 0.6f),
         new(SoundKeys.LevelUp, -4f, 1f),
         // The boss warning must cut through whatever plays.
-        new(SoundKeys.Warning, 7f, 1f),
+        new(SoundKeys.Warning, 8f, 1f),
         new(SoundKeys.BossDeath, -1f, 1f),
         new(SoundKeys.HeroLevelUp, -4f, 1f),
         new(SoundKeys.PickupCoin, -7f, 0.6f),

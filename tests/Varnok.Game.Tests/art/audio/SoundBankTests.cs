@@ -176,6 +176,17 @@ public sealed class SoundBankTests : IClassFixture<RenderedSounds>
     }
 
     [Fact]
+    public void TheWarningStandsOverTheJingleThatPlaysUnderIt()
+    {
+        var alarm = sounds.Clips[SoundKeys.Warning];
+        var jingle = sounds.Sides(SoundKeys.MusicWarning);
+        int during = alarm.Samples.Length / alarm.Channels;
+        float alarmHeard = SoundMeter.LoudestWindow(sounds.Sides(SoundKeys.Warning), Dsp.SampleRate) + SoundLevels.VolumeDb(SoundLevels.VolumeOf(SoundKeys.Warning));
+        float jingleHeard = SoundMeter.LoudestWindow([jingle[0][..during], jingle[1][..during]], Dsp.SampleRate) + SoundLevels.VolumeDb(SoundLevels.BattleMusicVolume);
+        Assert.True(alarmHeard - jingleHeard >= SoundLevels.WarningAboveMusic - SoundLevels.CueTolerance, $"the alarm stands only {alarmHeard - jingleHeard:0.0} dB over the jingle");
+    }
+
+    [Fact]
     public void TheWarningReachesItsLevelWithinAFrame()
     {
         float onset = SoundMeter.Onset(sounds.Sides(SoundKeys.Warning), Dsp.SampleRate);
