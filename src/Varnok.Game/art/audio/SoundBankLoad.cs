@@ -18,6 +18,7 @@ public sealed class SoundBankLoad
     private readonly Task task;
     private int completed;
     private int rendered;
+    private Dictionary<string, AudioClip>? map;
 
     /// <summary>Themes made on demand kept in memory at once (a chapter's, the boss's and one more).</summary>
     public const int KeptOnDemand = 3;
@@ -48,12 +49,17 @@ public sealed class SoundBankLoad
         get
         {
             task.GetAwaiter().GetResult();
-            var map = new Dictionary<string, AudioClip>(clips.Length);
+            if (Volatile.Read(ref map) is { } made)
+            {
+                return made;
+            }
+            var byKey = new Dictionary<string, AudioClip>(clips.Length);
             foreach (var clip in clips)
             {
-                map[clip!.Name] = clip;
+                byKey[clip!.Name] = clip;
             }
-            return map;
+            Interlocked.CompareExchange(ref map, byKey, null);
+            return map!;
         }
     }
 
