@@ -57,6 +57,10 @@ public static class SoundChecks
             }
             CheckPeak(entry.Key, peak, problems);
             CheckFormat(entry.Key, clip, problems);
+            if (entry.Loops)
+            {
+                Console.WriteLine("sound:   " + Sections(entry.Key, ch, clip.SampleRate));
+            }
         }
         Console.WriteLine("sound: cue                against music  target   onset   true peak");
         foreach (var cue in SoundLevels.Cues)
@@ -106,6 +110,27 @@ public static class SoundChecks
         {
             problems.Add(F($"warning: only {alarmLevel - underAlarm:0.0} dB over the jingle under it"));
         }
+    }
+
+    /// <summary>Each section's loudness, bass share and brightness, so A and B can be told apart.</summary>
+    private static string Sections(string key, float[][] ch, int rate)
+    {
+        var style = key == SoundKeys.MusicTitle ? Themes.Title : key == SoundKeys.MusicBoss ? Themes.Boss : key == SoundKeys.MusicResult ? Themes.Result
+            : Themes.Chapters[int.Parse(key["music_level_".Length..], CultureInfo.InvariantCulture) - 1];
+        int n = style.Sections;
+        int each = ch[0].Length / n;
+        var text = new System.Text.StringBuilder();
+        for (int s = 0; s < n; s++)
+        {
+            var part = new float[ch.Length][];
+            for (int c = 0; c < ch.Length; c++)
+            {
+                part[c] = ch[c][(s * each)..((s + 1) * each)];
+            }
+            string name = (s % 2 == 0 ? "A" : "B") + (s >= 2 ? "'" : string.Empty);
+            text.Append(F($"{name} {SoundMeter.Integrated(part, rate):0.0} dB, bass {SoundMeter.BassShare(part, rate):0.0} dB, centre {SoundMeter.Brightness(part, rate):0} Hz   "));
+        }
+        return text.ToString().TrimEnd();
     }
 
     private static float[][] Head(float[][] ch, int rate, float seconds)

@@ -164,6 +164,34 @@ public static class SoundMeter
         return total <= 0 ? Silent : (float)(10 * Math.Log10(Math.Max(low, 1e-30) / total));
     }
 
+    /// <summary>The spectrum's centre of energy in Hz: how bright a stretch sounds.</summary>
+    public static float Brightness(float[][] channels, int rate)
+    {
+        const int size = 4096;
+        var re = new float[size];
+        var im = new float[size];
+        double weighted = 0, total = 0;
+        foreach (var ch in channels)
+        {
+            for (int at = 0; at + size <= ch.Length; at += size)
+            {
+                for (int i = 0; i < size; i++)
+                {
+                    re[i] = ch[at + i] * (0.5f - (0.5f * MathF.Cos(2f * MathF.PI * i / size)));
+                    im[i] = 0f;
+                }
+                Fft.Transform(re, im);
+                for (int k = 1; k <= size / 2; k++)
+                {
+                    double p = ((double)re[k] * re[k]) + ((double)im[k] * im[k]);
+                    weighted += p * k * rate / size;
+                    total += p;
+                }
+            }
+        }
+        return total <= 0 ? 0f : (float)(weighted / total);
+    }
+
     /// <summary>Highest level between samples as well (four times oversampled), in dB full scale.</summary>
     public static float TruePeak(float[][] channels)
     {
