@@ -115,9 +115,7 @@ public static class SoundChecks
     /// <summary>Each section's loudness, bass share and brightness, so A and B can be told apart.</summary>
     private static string Sections(string key, float[][] ch, int rate)
     {
-        var style = key == SoundKeys.MusicTitle ? Themes.Title : key == SoundKeys.MusicBoss ? Themes.Boss : key == SoundKeys.MusicResult ? Themes.Result
-            : Themes.Chapters[int.Parse(key["music_level_".Length..], CultureInfo.InvariantCulture) - 1];
-        int n = style.Sections;
+        int n = Themes.Of(key)!.Sections;
         int each = ch[0].Length / n;
         var text = new System.Text.StringBuilder();
         for (int s = 0; s < n; s++)

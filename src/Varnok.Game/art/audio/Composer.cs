@@ -13,6 +13,9 @@ internal sealed class Composer
 
     private const int Bars = MusicStyle.SectionBars;
 
+    // Lead gains: a held flute note and a decaying pluck at about the same loudness.
+    private const float FluteLead = 0.3f, PluckedLead = 0.95f;
+
     // Roots of the bars of a section as scale degrees; A rests on the tonic, B leaves it and turns back on the fifth.
     private static readonly int[][] ProgressionsA = [[0, 0, 3, 4, 0, 2, 3, 0], [0, 4, 3, 0, 2, 3, 4, 0], [0, 2, 3, 0, 4, 3, 2, 0], [0, 3, 4, 0, 0, 4, 2, 0]];
     private static readonly int[][] ProgressionsB = [[4, 3, 2, 3, 4, 2, 1, 3], [2, 3, 4, 0, 2, 4, 1, 3], [3, 4, 2, 0, 3, 2, 4, 3], [1, 4, 2, 3, 1, 2, 4, 3]];
@@ -166,13 +169,14 @@ internal sealed class Composer
                     // A quick grace note from the step above.
                     Flute.Play(target, start - Dsp.Samples(0.06f), Hz(degree + 1), 0.05f, 0.35f, 0.3f, NextSeed());
                 }
-                Flute.Play(target, start, hz, seconds * 0.92f, 0.5f, 0.32f, NextSeed());
+                // The held flute carries more than a plucked lead does: it sits lower so that A and B balance.
+                Flute.Play(target, start, hz, seconds * 0.92f, FluteLead, 0.32f, NextSeed());
                 break;
             case LeadVoice.Guzheng:
-                PluckedString.Play(target, start, hz, 0.6f, PluckTone.Guzheng, NextSeed());
+                PluckedString.Play(target, start, hz, PluckedLead, PluckTone.Guzheng, NextSeed());
                 if (beats >= 2f)
                 {
-                    PluckedString.Play(target, start + Dsp.Samples(0.012f), Hz(degree - 5), 0.25f, PluckTone.Guzheng, NextSeed());
+                    PluckedString.Play(target, start + Dsp.Samples(0.012f), Hz(degree - 5), PluckedLead * 0.42f, PluckTone.Guzheng, NextSeed());
                 }
                 break;
             default:
@@ -182,7 +186,7 @@ internal sealed class Composer
                 }
                 else
                 {
-                    PluckedString.Play(target, start, hz, 0.6f, PluckTone.Pipa, NextSeed());
+                    PluckedString.Play(target, start, hz, PluckedLead, PluckTone.Pipa, NextSeed());
                 }
                 break;
         }
@@ -197,7 +201,7 @@ internal sealed class Composer
         int k = 0;
         for (int s = start; s < end; s += step, k++)
         {
-            float gain = (k == 0 ? 0.6f : 0.32f) * (k % 2 == 0 ? 1f : 0.85f);
+            float gain = (k == 0 ? PluckedLead : PluckedLead * 0.53f) * (k % 2 == 0 ? 1f : 0.85f);
             PluckedString.Play(target, s, hz, gain, tone, NextSeed());
         }
     }

@@ -13,13 +13,15 @@ public static class SoundBank
 
     public static IReadOnlyList<SoundEntry> Entries { get; } = BuildCatalogue();
 
+    /// <summary>The entry of a key; allocates nothing, as the battle asks every frame while a theme is being made.</summary>
     public static SoundEntry? Find(string key)
     {
-        foreach (var entry in Entries)
+        var entries = Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
-            if (entry.Key == key)
+            if (entries[i].Key == key)
             {
-                return entry;
+                return entries[i];
             }
         }
         return null;

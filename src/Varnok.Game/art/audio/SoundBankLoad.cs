@@ -106,8 +106,7 @@ public sealed class SoundBankLoad
                     return found.Made;
                 }
             }
-            // After the start's sounds, so a theme never slows the way to the title.
-            var made = task.ContinueWith(_ => new AudioClip(entry.Key, Obtain(entry), Dsp.SampleRate, Dsp.Channels), TaskScheduler.Default);
+            var made = Make(entry);
             demanded.Add((entry.Key, made));
             while (demanded.Count > KeptOnDemand)
             {
@@ -116,6 +115,11 @@ public sealed class SoundBankLoad
             return made;
         }
     }
+
+    /// <summary>After the start's sounds, so a theme never slows the way to the title. (A method of its own: the
+    /// closure is made only here, so asking for a theme being made allocates nothing.)</summary>
+    private Task<AudioClip> Make(SoundEntry entry) =>
+        task.ContinueWith(_ => new AudioClip(entry.Key, Obtain(entry), Dsp.SampleRate, Dsp.Channels), TaskScheduler.Default);
 
     private static int CountAtStart()
     {

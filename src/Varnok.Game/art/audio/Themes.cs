@@ -36,4 +36,29 @@ public static class Themes
         // 10: the heavenly gate, the whole band.
         new(62, PentatonicMode.Gong, 112f, LeadVoice.Flute, LeadVoice.Pipa, Accompaniment.ArpeggioAndDrone, true, DrumPattern.Festival, 4, 0.55f, 0.6f, 109),
     ];
+
+    /// <summary>The style of a looping theme by its sound key, or null for any other sound.</summary>
+    public static MusicStyle? Of(string key)
+    {
+        if (key == SoundKeys.MusicTitle)
+        {
+            return Title;
+        }
+        if (key == SoundKeys.MusicBoss)
+        {
+            return Boss;
+        }
+        if (key == SoundKeys.MusicResult)
+        {
+            return Result;
+        }
+        for (int c = 1; c <= Chapters.Length; c++)
+        {
+            if (key == SoundKeys.MusicLevel(c))
+            {
+                return Chapters[c - 1];
+            }
+        }
+        return null;
+    }
 }

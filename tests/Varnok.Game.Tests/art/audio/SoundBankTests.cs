@@ -107,8 +107,7 @@ public sealed class SoundBankTests : IClassFixture<RenderedSounds>
     {
         // A and B share no stretch: the sections differ throughout, not only at a seam.
         var side = sounds.Sides(key)[0];
-        var style = key == SoundKeys.MusicTitle ? Themes.Title : key == SoundKeys.MusicBoss ? Themes.Boss : key == SoundKeys.MusicResult ? Themes.Result : Themes.Chapters[int.Parse(key["music_level_".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1];
-        int half = side.Length / style.Sections;
+        int half = side.Length / StyleOf(key).Sections;
         double same = 0, all = 0;
         for (int i = 0; i < half; i++)
         {
@@ -118,6 +117,23 @@ public sealed class SoundBankTests : IClassFixture<RenderedSounds>
         }
         Assert.True(same > 0.5 * all, $"{key}: its second half repeats its first");
     }
+
+    [Theory]
+    [MemberData(nameof(RenderedSounds.LoopKeys), MemberType = typeof(RenderedSounds))]
+    public void EverySectionIsAboutAsLoudAsTheWholeTheme(string key)
+    {
+        var sides = sounds.Sides(key);
+        int sections = StyleOf(key).Sections;
+        int each = sides[0].Length / sections;
+        float whole = SoundMeter.Integrated(sides, Dsp.SampleRate);
+        for (int k = 0; k < sections; k++)
+        {
+            float part = SoundMeter.Integrated([sides[0][(k * each)..((k + 1) * each)], sides[1][(k * each)..((k + 1) * each)]], Dsp.SampleRate);
+            Assert.True(Math.Abs(part - whole) <= SoundLevels.MusicTolerance, $"{key}: section {k + 1} at {part:0.0} dB against {whole:0.0} for the whole");
+        }
+    }
+
+    private static MusicStyle StyleOf(string key) => Themes.Of(key)!;
 
     [Theory]
     [MemberData(nameof(RenderedSounds.AllKeys), MemberType = typeof(RenderedSounds))]
