@@ -119,10 +119,21 @@ public static class GameAssets
         return Volatile.Read(ref _painting)?.TryGetEarlySprite(key) ?? Placeholder;
     }
 
-    /// <summary>A sound by key, or null while the sounds are not made yet.</summary>
+    /// <summary>
+    /// A sound by key, or null while it is not made yet. A theme made on demand (a chapter's, the boss's) is
+    /// started by the first call and comes a little later, once it is read from the cache or rendered.
+    /// </summary>
     public static AudioClip? Sound(string key)
     {
-        if (_sounds == null || !_sounds.IsDone)
+        if (_sounds == null)
+        {
+            return null;
+        }
+        if (SoundBank.Find(key) is { OnDemand: true })
+        {
+            return _sounds.Request(key);
+        }
+        if (!_sounds.IsDone)
         {
             return null;
         }

@@ -94,7 +94,7 @@ public static class AudioPreview
                 re[i] = start + i < s.Length ? s[start + i] * w : 0f;
                 im[i] = 0f;
             }
-            Fft(re, im);
+            Fft.Transform(re, im);
             for (int k = 0; k < bins; k++)
             {
                 float mag = MathF.Sqrt((re[k] * re[k]) + (im[k] * im[k])) / (FftSize / 4f);
@@ -116,42 +116,5 @@ public static class AudioPreview
         // Black, violet, orange, pale yellow.
         float r = Math.Clamp(v * 2.2f - 0.3f, 0f, 1f), g = Math.Clamp((v * 2f) - 0.9f, 0f, 1f), b = Math.Clamp(v < 0.5f ? v * 1.6f : 1.6f - (v * 1.6f), 0f, 1f);
         return new SKColor((byte)(r * 255), (byte)(g * 255), (byte)(b * 255));
-    }
-
-    /// <summary>In-place radix-2 Fourier transform.</summary>
-    private static void Fft(float[] re, float[] im)
-    {
-        int n = re.Length;
-        for (int i = 1, j = 0; i < n; i++)
-        {
-            int bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-            {
-                j ^= bit;
-            }
-            j ^= bit;
-            if (i < j)
-            {
-                (re[i], re[j]) = (re[j], re[i]);
-                (im[i], im[j]) = (im[j], im[i]);
-            }
-        }
-        for (int len = 2; len <= n; len <<= 1)
-        {
-            float ang = -2f * MathF.PI / len;
-            for (int i = 0; i < n; i += len)
-            {
-                for (int k = 0; k < len / 2; k++)
-                {
-                    float wr = MathF.Cos(ang * k), wi = MathF.Sin(ang * k);
-                    int a = i + k, b = i + k + (len / 2);
-                    float xr = (re[b] * wr) - (im[b] * wi), xi = (re[b] * wi) + (im[b] * wr);
-                    re[b] = re[a] - xr;
-                    im[b] = im[a] - xi;
-                    re[a] += xr;
-                    im[a] += xi;
-                }
-            }
-        }
     }
 }

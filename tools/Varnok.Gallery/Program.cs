@@ -127,6 +127,7 @@ public static class Program
             {
                 problems.Add("no sounds were written");
             }
+            SoundChecks.Run(problems);
         }
 
         foreach (var p in problems)
@@ -187,6 +188,7 @@ public static class Program
         var problems = new List<string>();
         PictureChecks.Run(rendered, problems);
         BackgroundContrast.Report(rendered, problems);
+        SoundChecks.Run(problems);
         foreach (var p in problems)
         {
             Console.Error.WriteLine("gallery: " + p);

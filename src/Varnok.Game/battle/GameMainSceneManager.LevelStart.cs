@@ -74,12 +74,8 @@ public sealed partial class GameMainSceneManager
         GetCurrentLevelInfo();
         InitBG();
         InitPlayer();
-        int chapter = ChapterIndex(iCurrentLevel, Math.Max(1, acGameByChapter.Length));
-        if (chapter >= 0 && chapter < acGameByChapter.Length)
-        {
-            acGame = acGameByChapter[chapter];
-        }
-        PlayMusic(acGame, loop: true);
+        int chapter = ChapterIndex(iCurrentLevel, Art.Audio.SoundKeys.Chapters);
+        PlayThemeWhenMade(Art.Audio.SoundKeys.MusicLevel(chapter + 1));
         fPressedBombTime = RealTime;
         fLastFingerPressedTime = 0f;
         _gm.LevelPlayed += 1;
@@ -287,6 +283,7 @@ public sealed partial class GameMainSceneManager
 
     public void PlayMusic(Platform.Audio.AudioClip? clip, bool loop)
     {
+        _themeAwaited = null;
         if (mAudio == null)
         {
             return;
@@ -300,5 +297,54 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    public void StopMusic() => mAudio?.Stop();
+    public void StopMusic()
+    {
+        _themeAwaited = null;
+        mAudio?.Stop();
+    }
+
+    private string? _themeAwaited;
+
+    /// <summary>
+    /// Plays a looping theme made on demand: at once when it is made, else as soon as it is, unless other
+    /// music has started (or the music stopped) in the meantime. The wait is looked at in the frame update,
+    /// not in a routine of its own, so when a theme arrives never changes the order in which the battle's
+    /// routines run.
+    /// </summary>
+    public void PlayThemeWhenMade(string key)
+    {
+        var clip = GameAssets.Sound(key);
+        Remember(key, clip);
+        PlayMusic(clip, loop: true);
+        if (clip == null)
+        {
+            _themeAwaited = key;
+        }
+    }
+
+    private void AwaitTheme()
+    {
+        if (_themeAwaited is not { } key || bPaused)
+        {
+            return;
+        }
+        var clip = GameAssets.Sound(key);
+        if (clip != null)
+        {
+            Remember(key, clip);
+            PlayMusic(clip, loop: true);
+        }
+    }
+
+    private void Remember(string key, Platform.Audio.AudioClip? clip)
+    {
+        if (key == Art.Audio.SoundKeys.MusicBoss)
+        {
+            acBossFight = clip;
+        }
+        else
+        {
+            acGame = clip;
+        }
+    }
 }

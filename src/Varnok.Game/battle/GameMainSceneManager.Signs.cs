@@ -56,7 +56,10 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    /// <summary>Starts the boss warning: its jingle and animation for 4 s of real time, then the boss music.</summary>
+    /// <summary>
+    /// Starts the boss warning: its jingle and animation for 4 s of real time, then the boss music. The pulsing
+    /// alarm sounds in the very frame the sign first shows.
+    /// </summary>
     public void HandleWarningSign() => StartRoutine(PlayingWarningSign());
 
     private IEnumerator PlayingWarningSign()
@@ -64,6 +67,7 @@ public sealed partial class GameMainSceneManager
         bWarning = true;
         PlayMusic(acWarning, loop: false);
         SkeletalWarning?.SetActive(true);
+        WarningAudioSource?.Play();
         float end = RealTime + WarningDuration;
         while (RealTime < end)
         {
@@ -77,5 +81,5 @@ public sealed partial class GameMainSceneManager
         }
     }
 
-    public void PlayBossFightAudio() => PlayMusic(acBossFight, loop: true);
+    public void PlayBossFightAudio() => PlayThemeWhenMade(Art.Audio.SoundKeys.MusicBoss);
 }

@@ -62,10 +62,12 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
     public Template? LightningObject;
     public AudioSource? LighteningAudioSource;
     public AudioSource? mAudio;
-    public AudioClip? acGame;
 
-    /// <summary>The level music of each chapter; the level start picks the chapter's.</summary>
-    public AudioClip?[] acGameByChapter = Array.Empty<AudioClip?>();
+    /// <summary>The pulsing alarm that sounds the moment the boss warning shows.</summary>
+    public AudioSource? WarningAudioSource;
+
+    /// <summary>The level music of the chapter playing (null until its theme is made).</summary>
+    public AudioClip? acGame;
     public AudioClip? acWarning;
     public AudioClip? acBossFight;
     public AudioClip? acWin;
@@ -174,5 +176,6 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         MovingBG();
         GeneratingEnemies();
         InputManager();
+        AwaitTheme();
     }
 }

@@ -106,8 +106,8 @@ public static class BattleTemplates
         sonRight.AddComponent(new SpriteRenderer(GameAssets.Sprite(ArtKeys.WingmanRight), BattleOrder.Player));
         sonRight.SetActive(false);
 
-        var shot = root.AddComponent(new AudioSource { Volume = 0.25f });
-        var hurt = root.AddComponent(new AudioSource { Volume = 0.8f, Clip = GameAssets.Sound(SoundKeys.PlayerHurt) });
+        var shot = root.AddComponent(new AudioSource { Volume = SoundLevels.VolumeOf(SoundKeys.Shot) });
+        var hurt = root.AddComponent(new AudioSource { Volume = SoundLevels.VolumeOf(SoundKeys.PlayerHurt), Clip = GameAssets.Sound(SoundKeys.PlayerHurt) });
 
         root.AddComponent(new GamePlayerLogic
         {
@@ -265,7 +265,7 @@ public static class BattleTemplates
     private static SceneObject BuildSound(Engine engine)
     {
         var root = new SceneObject(engine, "ItemSound");
-        var source = root.AddComponent(new AudioSource { Volume = 0.6f });
+        var source = root.AddComponent(new AudioSource { Volume = SoundLevels.VolumeOf(SoundKeys.PickupCoin) });
         root.AddComponent(new BattleSoundObject { Source = source });
         return root;
     }

@@ -137,16 +137,13 @@ public static class GameMainScene
 
     private static void BuildAudio(Engine engine, GameMainSceneManager cm, SceneObject root, GlobalManager gm)
     {
-        cm.mAudio = root.AddComponent(new AudioSource { Volume = 0.7f });
+        cm.mAudio = root.AddComponent(new AudioSource { Volume = SoundLevels.BattleMusicVolume });
         var thunder = new SceneObject(engine, "LighteningAudioSource", root);
-        cm.LighteningAudioSource = thunder.AddComponent(new AudioSource { Volume = 0.9f, Clip = GameAssets.Sound(SoundKeys.BombThunder) });
-        var music = new AudioClip?[10];
-        for (int c = 0; c < music.Length; c++)
-        {
-            music[c] = GameAssets.Sound(SoundKeys.MusicLevel(c + 1));
-        }
-        cm.acGameByChapter = music;
+        cm.LighteningAudioSource = thunder.AddComponent(new AudioSource { Volume = SoundLevels.VolumeOf(SoundKeys.BombThunder), Clip = GameAssets.Sound(SoundKeys.BombThunder) });
+        var alarm = new SceneObject(engine, "WarningAudioSource", root);
+        cm.WarningAudioSource = alarm.AddComponent(new AudioSource { Volume = SoundLevels.VolumeOf(SoundKeys.Warning), Clip = GameAssets.Sound(SoundKeys.Warning) });
         cm.acWarning = GameAssets.Sound(SoundKeys.MusicWarning);
+        // Asked for now, so the boss's theme is made while the level plays.
         cm.acBossFight = GameAssets.Sound(SoundKeys.MusicBoss);
         cm.acWin = GameAssets.Sound(SoundKeys.MusicWin);
     }

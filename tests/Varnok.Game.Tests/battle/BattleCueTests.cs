@@ -6,10 +6,59 @@ using VarnokDataMetrics;
 
 namespace Varnok.Game.Tests.Battle;
 
-/// <summary>Each pick-up kind, a boss's fall and the bomb sound their own cue.</summary>
+/// <summary>Each pick-up kind, a boss's fall, the bomb and the boss warning sound their own cue.</summary>
 public class BattleCueTests
 {
     private const int Kill = 100_000_000;
+
+    [Fact]
+    public void TheChaptersThemePlaysOnceItIsMadeAndTheWarningIsNotInterruptedByIt()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        var cm = b.Manager;
+        string key = SoundKeys.MusicLevel(1);
+        WaitUntilMade(key);
+        b.Step();
+        Assert.Same(GameAssets.Sound(key), cm.mAudio!.Clip);
+        Assert.Same(cm.acGame, cm.mAudio.Clip);
+        Assert.True(cm.mAudio.Loop);
+
+        // Music that starts while a theme is still awaited is not replaced when the theme arrives.
+        string other = SoundKeys.MusicLevel(2);
+        cm.PlayThemeWhenMade(other);
+        cm.PlayMusic(cm.acWarning, loop: false);
+        WaitUntilMade(other);
+        b.Step(3);
+        Assert.Same(cm.acWarning, cm.mAudio.Clip);
+    }
+
+    private static void WaitUntilMade(string key)
+    {
+        var made = System.Diagnostics.Stopwatch.StartNew();
+        while (GameAssets.Sound(key) == null && made.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(20);
+        }
+        Assert.NotNull(GameAssets.Sound(key));
+    }
+
+    [Fact]
+    public void TheWarningsAlarmSoundsInTheFrameItsSignFirstShows()
+    {
+        using var b = new BattleHost(table: new[] { BattleHost.Row(GlobalDefines.WARNING_SIGN, 0.1f) }, runIn: false);
+        var audio = RecordingAudio.On(b.Host.Engine);
+        var cm = b.Manager;
+        for (int frame = 0; frame < 120 && !cm.SkeletalWarning!.ActiveSelf; frame++)
+        {
+            Assert.Equal(0, audio.Count(SoundKeys.Warning));
+            b.Step();
+        }
+        Assert.True(cm.SkeletalWarning!.ActiveSelf);
+        Assert.Equal(1, audio.Count(SoundKeys.Warning));
+        Assert.Equal(SoundLevels.VolumeOf(SoundKeys.Warning), cm.WarningAudioSource!.Volume);
+        b.Host.Advance(4.5f);
+        Assert.Equal(1, audio.Count(SoundKeys.Warning));
+    }
 
     [Theory]
     [InlineData(GlobalDefines.ITEM_MONEY, SoundKeys.PickupCoin)]

@@ -3,8 +3,11 @@ namespace Varnok.Game.Art.Audio;
 /// <summary>Shared constants and small conversions of the synthesizer.</summary>
 public static class Dsp
 {
-    /// <summary>Every sound is rendered at this rate, mono.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>Every sound is rendered at this rate.</summary>
+    public const int SampleRate = 44100;
+
+    /// <summary>Every sound is kept and played in stereo (a cue sits in the middle).</summary>
+    public const int Channels = 2;
 
     public const float TwoPi = MathF.PI * 2f;
 

@@ -3,18 +3,23 @@ namespace Varnok.Game.Art.Audio;
 /// <summary>The two music cues that play once: the boss warning and the win fanfare.</summary>
 public static class Jingles
 {
-    /// <summary>Four seconds of alarm: a drum roll that speeds up, low lute stabs and a gong.</summary>
+    /// <summary>
+    /// Four seconds under the alarm: a low drum at once, a drum roll that speeds up and low lute stabs kept
+    /// under the pulsing alarm while it sounds, then the gong that opens the boss fight.
+    /// </summary>
     public static float[] Warning()
     {
         var buf = new SampleBuffer(Dsp.Samples(3.9f), loops: false);
         uint seed = 5001;
         const int tonic = 57;
         const PentatonicMode mode = PentatonicMode.Yu;
+        // It starts at once with the alarm rather than out of silence, and stays under it.
+        Drums.Tanggu(buf, 0, 0.4f, 55f, seed++);
         float t = 0f;
         for (int k = 0; k < 22; k++)
         {
             float gap = 0.2f * MathF.Pow(0.9f, k);
-            Drums.Tanggu(buf, Dsp.Samples(t), 0.25f + 0.025f * k, 62f, seed++);
+            Drums.Tanggu(buf, Dsp.Samples(t), 0.2f + (0.015f * k), 62f, seed++);
             t += MathF.Max(gap, 0.05f);
         }
         int[] stabs = [5, 4, 2, 0];
@@ -22,9 +27,9 @@ public static class Jingles
         {
             int at = Dsp.Samples(0.05f + 0.5f * k);
             float hz = Pentatonic.Hz(tonic, mode, stabs[k] - 5);
-            PluckedString.Play(buf, at, hz, 0.45f, PluckTone.Pipa, seed++);
-            PluckedString.Play(buf, at, hz * 1.5f, 0.3f, PluckTone.Pipa, seed++);
-            PluckedString.Play(buf, at + 4, hz * 0.5f, 0.35f, PluckTone.Bass, seed++);
+            PluckedString.Play(buf, at, hz, 0.28f, PluckTone.Pipa, seed++);
+            PluckedString.Play(buf, at, hz * 1.5f, 0.18f, PluckTone.Pipa, seed++);
+            PluckedString.Play(buf, at + 4, hz * 0.5f, 0.3f, PluckTone.Bass, seed++);
         }
         Flute.Play(buf, Dsp.Samples(2.0f), Pentatonic.Hz(tonic, mode, 7), 1.2f, 0.35f, 0.45f, seed++);
         Gong.Play(buf, Dsp.Samples(2.05f), 110f, 1.85f, 0.7f, seed++);

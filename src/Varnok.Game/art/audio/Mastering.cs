@@ -9,10 +9,10 @@ namespace Varnok.Game.Art.Audio;
 public static class Mastering
 {
     /// <summary>Level where the limiter starts to bend the curve.</summary>
-    public const float Knee = 0.7f;
+    public const float Knee = 0.6f;
 
-    /// <summary>No sample ever passes this level.</summary>
-    public const float Ceiling = 0.96f;
+    /// <summary>No sample ever passes this level (-1.4 dBFS, a little room for the peaks between samples).</summary>
+    public const float Ceiling = 0.85f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveDc(SampleBuffer buffer)
@@ -93,6 +93,55 @@ public static class Mastering
         }
     }
 
+    /// <summary>
+    /// Brings a sound to its level in the loudness table by the table's own measure (a theme over its whole
+    /// length, a cue over its loudest window or as a stream), limits its peaks and, should a peak between
+    /// samples still pass the ceiling, turns the whole sound down under it.
+    /// </summary>
+    public static void Level(float[][] sides, SoundEntry entry)
+    {
+        var cue = SoundLevels.Of(entry.Key);
+        float target = cue?.ClipLoudness ?? SoundLevels.MusicLoudness;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            float now = Measure(sides, cue);
+            if (now <= SoundMeter.Silent || Math.Abs(now - target) < 0.05f)
+            {
+                break;
+            }
+            Scale(sides, Dsp.DbToGain(target - now));
+            foreach (var side in sides)
+            {
+                SoftLimit(side);
+            }
+        }
+        float peak = SoundMeter.TruePeak(sides);
+        float room = SoundLevels.TruePeakCeiling - 0.1f;
+        if (peak > room)
+        {
+            Scale(sides, Dsp.DbToGain(room - peak));
+        }
+    }
+
+    /// <summary>A sound's level by the table's measure for it.</summary>
+    public static float Measure(float[][] sides, CueLevel? cue) => cue switch
+    {
+        null => SoundMeter.Integrated(sides, Dsp.SampleRate),
+        { Every: > 0f } c => SoundMeter.Stream(sides, Dsp.SampleRate, c.Every),
+        _ => SoundMeter.LoudestWindow(sides, Dsp.SampleRate),
+    };
+
+    private static void Scale(float[][] sides, float gain)
+    {
+        foreach (var side in sides)
+        {
+            for (int i = 0; i < side.Length; i++)
+            {
+                side[i] *= gain;
+            }
+        }
+    }
+
     /// <summary>Leaves quiet samples alone and bends loud ones smoothly towards the ceiling.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftLimit(Span<float> data)
@@ -130,14 +179,21 @@ public static class Mastering
         }
     }
 
+    /// <summary>Interleaves the channels into 16-bit samples.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static short[] ToPcm16(ReadOnlySpan<float> data)
+    public static short[] ToPcm16(float[][] sides)
     {
-        var pcm = new short[data.Length];
-        for (int i = 0; i < data.Length; i++)
+        int channels = sides.Length;
+        int n = sides[0].Length;
+        var pcm = new short[n * channels];
+        for (int c = 0; c < channels; c++)
         {
-            float v = Math.Clamp(data[i], -1f, 1f);
-            pcm[i] = (short)MathF.Round(v * 32767f);
+            var data = sides[c];
+            for (int i = 0; i < n; i++)
+            {
+                float v = Math.Clamp(data[i], -1f, 1f);
+                pcm[(i * channels) + c] = (short)MathF.Round(v * 32767f);
+            }
         }
         return pcm;
     }

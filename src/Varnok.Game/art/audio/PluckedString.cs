@@ -21,7 +21,7 @@ public readonly record struct PluckTone(float Ring, float Brightness, float Posi
 /// </summary>
 public static class PluckedString
 {
-    private const int MaxDelay = 600;
+    private const int MaxDelay = 1200;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Play(SampleBuffer buffer, int start, float hz, float gain, PluckTone tone, uint seed)

@@ -20,11 +20,13 @@ public static class Reverb
     /// <summary>Replaces the buffer's content by the room's answer to it (fully wet).</summary>
     /// <param name="size">Room size 0..1: length of the delays and of the tail.</param>
     /// <param name="damp">High-frequency damping 0..1.</param>
+    /// <param name="spread">Samples added to every delay: the other side of a stereo room.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Process(SampleBuffer buffer, float size, float damp)
+    public static void Process(SampleBuffer buffer, float size, float damp, int spread = 0)
     {
         size = Math.Clamp(size, 0f, 1f);
-        float scale = 1f + size * (MaxScale - 1);
+        // The delays are tuned at 22,050 Hz and keep their length in time at any rate.
+        float scale = (1f + size * (MaxScale - 1)) * (Dsp.SampleRate / 22050f);
         float feedback = 0.72f + 0.2f * size;
         damp = Math.Clamp(damp, 0f, 0.95f);
 
@@ -32,8 +34,8 @@ public static class Reverb
         Span<int> lens = stackalloc int[8];
         for (int k = 0; k < 4; k++)
         {
-            lens[k] = (int)(CombLengths[k] * scale);
-            lens[4 + k] = (int)(AllPassLengths[k] * scale);
+            lens[k] = (int)(CombLengths[k] * scale) + spread;
+            lens[4 + k] = (int)(AllPassLengths[k] * scale) + (spread / 2);
             total += lens[k] + lens[4 + k];
         }
         Span<float> lines = stackalloc float[total];

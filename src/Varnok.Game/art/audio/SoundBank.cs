@@ -9,20 +9,19 @@ namespace Varnok.Game.Art.Audio;
 public static class SoundBank
 {
     /// <summary>Raise this whenever any sound changes, so caches from older builds are not used.</summary>
-    public const int Version = 1;
-
-    private const float MusicLoudness = 0.15f;
-    private const float MusicPeak = 0.92f;
+    public const int Version = 2;
 
     public static IReadOnlyList<SoundEntry> Entries { get; } = BuildCatalogue();
 
+    /// <summary>The entry of a key; allocates nothing, as the battle asks every frame while a theme is being made.</summary>
     public static SoundEntry? Find(string key)
     {
-        foreach (var entry in Entries)
+        var entries = Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
-            if (entry.Key == key)
+            if (entries[i].Key == key)
             {
-                return entry;
+                return entries[i];
             }
         }
         return null;
@@ -32,11 +31,11 @@ public static class SoundBank
     public static AudioClip Render(string key)
     {
         var entry = Find(key) ?? throw new ArgumentException("Unknown sound: " + key, nameof(key));
-        return new AudioClip(entry.Key, entry.RenderPcm(), Dsp.SampleRate, 1);
+        return new AudioClip(entry.Key, entry.RenderPcm(), Dsp.SampleRate, Dsp.Channels);
     }
 
     /// <summary>
-    /// Renders (or reads from the cache folder) every sound, spread over the processor's cores.
+    /// Renders (or reads from the cache folder) every sound made at start-up, spread over the processor's cores.
     /// The progress callback runs on the calling thread with values rising from 0 to 1.
     /// </summary>
     public static IReadOnlyDictionary<string, AudioClip> RenderAll(string? cacheFolder = null, Action<float>? progress = null)
@@ -55,11 +54,24 @@ public static class SoundBank
         return load.Clips;
     }
 
+    /// <summary>Every sound rendered without any cache, the themes made on demand included, spread over the cores.</summary>
+    public static IReadOnlyDictionary<string, AudioClip> RenderEverything()
+    {
+        var clips = new AudioClip[Entries.Count];
+        Parallel.For(0, clips.Length, i => clips[i] = Render(Entries[i].Key));
+        var map = new Dictionary<string, AudioClip>(clips.Length);
+        foreach (var clip in clips)
+        {
+            map[clip.Name] = clip;
+        }
+        return map;
+    }
+
     /// <summary>Writes every sound as a wave file into the folder, for listening outside the game.</summary>
     public static IReadOnlyList<string> WriteWavFiles(string folder)
     {
         Directory.CreateDirectory(folder);
-        var clips = RenderAll();
+        var clips = RenderEverything();
         var written = new List<string>();
         foreach (var entry in Entries)
         {
@@ -75,39 +87,39 @@ public static class SoundBank
     {
         var list = new List<SoundEntry>
         {
-            Effect(SoundKeys.Button, 0.07f, 0.5f, InterfaceCues.Button),
-            Effect(SoundKeys.Money, 0.07f, 0.45f, InterfaceCues.Money),
-            Effect(SoundKeys.Star, 0.07f, 0.45f, InterfaceCues.Star),
-            Effect(SoundKeys.Shot, 0.03f, 0.2f, BattleSounds.Shot),
-            Effect(SoundKeys.Hit, 0.05f, 0.35f, BattleSounds.Hit),
-            Effect(SoundKeys.EnemyDeath, 0.07f, 0.5f, BattleSounds.EnemyDeath),
-            Effect(SoundKeys.PlayerHurt, 0.08f, 0.5f, BattleSounds.PlayerHurt),
-            Effect(SoundKeys.BombThunder, 0.09f, 0.6f, BattleSounds.BombThunder),
-            Effect(SoundKeys.Pickup, 0.06f, 0.4f, RewardSounds.Pickup),
-            Effect(SoundKeys.LevelUp, 0.08f, 0.5f, RewardSounds.LevelUp),
-            Effect(SoundKeys.Warning, 0.12f, 0.8f, RewardSounds.Warning),
-            Effect(SoundKeys.BossDeath, 0.1f, 0.7f, BattleSounds.BossDeath),
-            Effect(SoundKeys.HeroLevelUp, 0.08f, 0.5f, RewardSounds.HeroLevelUp),
-            Effect(SoundKeys.PickupCoin, 0.06f, 0.4f, RewardSounds.PickupCoin),
-            Effect(SoundKeys.PickupGem, 0.06f, 0.4f, RewardSounds.PickupGem),
-            Effect(SoundKeys.PickupPower, 0.06f, 0.45f, RewardSounds.PickupPower),
-            Effect(SoundKeys.PickupHeal, 0.06f, 0.4f, RewardSounds.PickupHeal),
+            Effect(SoundKeys.Button, InterfaceCues.Button),
+            Effect(SoundKeys.Money, InterfaceCues.Money),
+            Effect(SoundKeys.Star, InterfaceCues.Star),
+            Effect(SoundKeys.Shot, BattleSounds.Shot),
+            Effect(SoundKeys.Hit, BattleSounds.Hit),
+            Effect(SoundKeys.EnemyDeath, BattleSounds.EnemyDeath),
+            Effect(SoundKeys.PlayerHurt, BattleSounds.PlayerHurt),
+            Effect(SoundKeys.BombThunder, BattleSounds.BombThunder),
+            Effect(SoundKeys.Pickup, RewardSounds.Pickup),
+            Effect(SoundKeys.LevelUp, RewardSounds.LevelUp),
+            Effect(SoundKeys.Warning, RewardSounds.Warning),
+            Effect(SoundKeys.BossDeath, BattleSounds.BossDeath),
+            Effect(SoundKeys.HeroLevelUp, RewardSounds.HeroLevelUp),
+            Effect(SoundKeys.PickupCoin, RewardSounds.PickupCoin),
+            Effect(SoundKeys.PickupGem, RewardSounds.PickupGem),
+            Effect(SoundKeys.PickupPower, RewardSounds.PickupPower),
+            Effect(SoundKeys.PickupHeal, RewardSounds.PickupHeal),
             Music(SoundKeys.MusicTitle, Themes.Title),
         };
         for (int chapter = 1; chapter <= SoundKeys.Chapters; chapter++)
         {
             list.Add(Music(SoundKeys.MusicLevel(chapter), Themes.Chapters[chapter - 1]));
         }
-        list.Add(new SoundEntry(SoundKeys.MusicWarning, SoundKind.Jingle, MusicLoudness, MusicPeak, Jingles.Warning));
+        list.Add(new SoundEntry(SoundKeys.MusicWarning, SoundKind.Jingle, () => [Jingles.Warning()]));
         list.Add(Music(SoundKeys.MusicBoss, Themes.Boss));
-        list.Add(new SoundEntry(SoundKeys.MusicWin, SoundKind.Jingle, MusicLoudness, MusicPeak, Jingles.Win));
+        list.Add(new SoundEntry(SoundKeys.MusicWin, SoundKind.Jingle, () => [Jingles.Win()]));
         list.Add(Music(SoundKeys.MusicResult, Themes.Result));
         return list;
     }
 
-    private static SoundEntry Effect(string key, float loudness, float peak, Func<float[]> render) =>
-        new(key, SoundKind.Effect, loudness, peak, render);
+    private static SoundEntry Effect(string key, Func<float[]> render) => new(key, SoundKind.Effect, () => [render()]);
 
+    /// <summary>A theme; all but the title's are made when first asked for, so a start renders only what it plays.</summary>
     private static SoundEntry Music(string key, MusicStyle style) =>
-        new(key, SoundKind.Music, MusicLoudness, MusicPeak, () => Composer.Render(style));
+        new(key, SoundKind.Music, () => Composer.Render(style), onDemand: key != SoundKeys.MusicTitle);
 }

@@ -46,7 +46,7 @@ public sealed class SoundCache
         {
             return false;
         }
-        if (!WavFile.TryDecode(bytes, out samples, out int rate, out int channels) || rate != Dsp.SampleRate || channels != 1 || samples.Length == 0)
+        if (!WavFile.TryDecode(bytes, out samples, out int rate, out int channels) || rate != Dsp.SampleRate || channels != Dsp.Channels || samples.Length == 0 || samples.Length % Dsp.Channels != 0)
         {
             samples = [];
             return false;
@@ -55,7 +55,7 @@ public sealed class SoundCache
     }
 
     public void Write(string key, short[] samples) =>
-        Storage.WriteAllBytesAtomic(PathOf(key), WavFile.Encode(samples, Dsp.SampleRate, 1));
+        Storage.WriteAllBytesAtomic(PathOf(key), WavFile.Encode(samples, Dsp.SampleRate, Dsp.Channels));
 
     /// <summary>Deletes the folders left by earlier versions of the sounds.</summary>
     public void RemoveOldVersions()
@@ -76,7 +76,7 @@ public sealed class SoundCache
     private static string ComputeHash()
     {
         var text = new StringBuilder();
-        text.Append("synth:").Append(SoundBank.Version).Append(':').Append(Dsp.SampleRate);
+        text.Append("synth:").Append(SoundBank.Version).Append(':').Append(Dsp.SampleRate).Append('x').Append(Dsp.Channels);
         foreach (var entry in SoundBank.Entries)
         {
             text.Append(':').Append(entry.Key);

@@ -12,16 +12,15 @@ public enum SoundKind
     Jingle,
 }
 
-/// <summary>One sound of the catalogue: its key, what kind it is, how loud it sits and how to make it.</summary>
+/// <summary>One sound of the catalogue: its key, what kind it is and how to make it; its level is the loudness table's.</summary>
 public sealed class SoundEntry
 {
-    public SoundEntry(string key, SoundKind kind, float loudness, float peak, Func<float[]> render)
+    public SoundEntry(string key, SoundKind kind, Func<float[][]> render, bool onDemand = false)
     {
         Key = key;
         Kind = kind;
-        Loudness = loudness;
-        Peak = peak;
         RenderRaw = render;
+        OnDemand = onDemand;
     }
 
     public string Key { get; }
@@ -30,21 +29,18 @@ public sealed class SoundEntry
 
     public bool Loops => Kind == SoundKind.Music;
 
-    /// <summary>Target RMS level (full scale 1).</summary>
-    public float Loudness { get; }
+    /// <summary>Made when first asked for (a chapter's theme when its chapter starts), not at start-up.</summary>
+    public bool OnDemand { get; }
 
-    /// <summary>Highest peak allowed before the limiter.</summary>
-    public float Peak { get; }
+    /// <summary>The unlevelled float signal, one array a channel (a cue has one, a theme two).</summary>
+    public Func<float[][]> RenderRaw { get; }
 
-    /// <summary>The unlevelled float signal.</summary>
-    public Func<float[]> RenderRaw { get; }
-
-    /// <summary>Levels, limits and converts the sound to 16-bit samples.</summary>
+    /// <summary>Levels the sound by the loudness table, limits it and converts it to interleaved 16-bit stereo.</summary>
     public short[] RenderPcm()
     {
-        float[] data = RenderRaw();
-        Mastering.SetLevel(data, Loudness, Peak);
-        Mastering.SoftLimit(data);
-        return Mastering.ToPcm16(data);
+        float[][] raw = RenderRaw();
+        float[][] sides = raw.Length == 1 ? [raw[0], (float[])raw[0].Clone()] : raw;
+        Mastering.Level(sides, this);
+        return Mastering.ToPcm16(sides);
     }
 }

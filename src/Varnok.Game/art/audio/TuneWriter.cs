@@ -11,13 +11,13 @@ internal static class TuneWriter
     private static readonly float[][] FastCells = [[0.25f, 0.25f, 0.5f], [0.5f, 0.25f, 0.25f], [0.25f, 0.25f, 0.25f, 0.25f], [0.5f, 0.5f]];
     private static readonly int[] Steps = [-2, -1, -1, -1, 1, 1, 1, 2, 0, 3, -3];
 
-    /// <summary>Fills one phrase per two bars. barRoot gives the scale degree under every bar.</summary>
-    public static Phrase[] Write(MusicStyle style, int[] barRoot, ref NoiseSource rng)
+    /// <summary>Fills one phrase per two bars of a section. barRoot gives the scale degree under every bar of it.</summary>
+    public static Phrase[] Write(int bars, float density, int[] barRoot, ref NoiseSource rng)
     {
-        int phrases = style.Bars / 2;
+        int phrases = bars / 2;
         var result = new Phrase[phrases];
         var a = new Phrase();
-        Rhythm(a, style.Density, ref rng);
+        Rhythm(a, density, ref rng);
         Pitches(a, 0, barRoot, 0, 5, ref rng, 3);
         for (int p = 0; p < phrases; p++)
         {
@@ -39,7 +39,7 @@ internal static class TuneWriter
                     Pitches(phrase, half, barRoot, p * 2, phrase.Degree[Math.Max(half - 1, 0)], ref rng, last ? 5 : 1);
                     break;
                 default:
-                    Rhythm(phrase, Math.Min(1f, style.Density + 0.15f), ref rng);
+                    Rhythm(phrase, Math.Min(1f, density + 0.15f), ref rng);
                     Pitches(phrase, 0, barRoot, p * 2, 7, ref rng, last ? 5 : 3);
                     break;
             }

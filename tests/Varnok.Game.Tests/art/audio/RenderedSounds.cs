@@ -3,15 +3,36 @@ using Varnok.Platform.Audio;
 
 namespace Varnok.Game.Tests.Art.Audio;
 
-/// <summary>Every sound rendered once and shared by the tests that inspect them.</summary>
+/// <summary>Every sound (the themes made on demand too) rendered once per test run and shared by the tests that inspect them.</summary>
 public sealed class RenderedSounds
 {
-    public RenderedSounds()
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Bank = new(SoundBank.RenderEverything);
+
+    public IReadOnlyDictionary<string, AudioClip> Clips => Bank.Value;
+
+    /// <summary>The channels of a sound as floats.</summary>
+    public float[][] Sides(string key) => SoundMeter.Split(Clips[key].Samples, Clips[key].Channels);
+
+    /// <summary>The title's theme and every chapter's.</summary>
+    public static TheoryData<string> ThemeKeys()
     {
-        Clips = SoundBank.RenderAll();
+        var data = new TheoryData<string> { SoundKeys.MusicTitle };
+        for (int c = 1; c <= SoundKeys.Chapters; c++)
+        {
+            data.Add(SoundKeys.MusicLevel(c));
+        }
+        return data;
     }
 
-    public IReadOnlyDictionary<string, AudioClip> Clips { get; }
+    public static TheoryData<string> CueKeys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var cue in SoundLevels.Cues)
+        {
+            data.Add(cue.Key);
+        }
+        return data;
+    }
 
     public static TheoryData<string> AllKeys()
     {

@@ -27,19 +27,46 @@ public sealed class SoundCacheTests : IClassFixture<RenderedSounds>, IDisposable
         var cache = new SoundCache(folder);
         foreach (var entry in SoundBank.Entries)
         {
+            if (entry.OnDemand)
+            {
+                continue;
+            }
             string path = cache.PathOf(entry.Key);
             Assert.True(File.Exists(path), path);
             Assert.Equal(sounds.Clips[entry.Key].Samples, cold[entry.Key].Samples);
-            Assert.Equal(WavFile.Encode(sounds.Clips[entry.Key].Samples, Dsp.SampleRate, 1), File.ReadAllBytes(path));
+            Assert.Equal(WavFile.Encode(sounds.Clips[entry.Key].Samples, Dsp.SampleRate, Dsp.Channels), File.ReadAllBytes(path));
         }
-        var stamps = File.GetLastWriteTimeUtc(cache.PathOf(SoundKeys.MusicBoss));
+        var stamps = File.GetLastWriteTimeUtc(cache.PathOf(SoundKeys.MusicTitle));
 
         var warm = SoundBank.RenderAll(folder);
         foreach (var entry in SoundBank.Entries)
         {
-            Assert.Equal(sounds.Clips[entry.Key].Samples, warm[entry.Key].Samples);
+            if (!entry.OnDemand)
+            {
+                Assert.Equal(sounds.Clips[entry.Key].Samples, warm[entry.Key].Samples);
+            }
         }
-        Assert.Equal(stamps, File.GetLastWriteTimeUtc(cache.PathOf(SoundKeys.MusicBoss)));
+        Assert.Equal(stamps, File.GetLastWriteTimeUtc(cache.PathOf(SoundKeys.MusicTitle)));
+    }
+
+    [Fact]
+    public void AChaptersThemeIsMadeOnlyWhenAskedForAndThenCached()
+    {
+        var load = SoundBankLoad.Start(folder);
+        load.Wait(Timeout.InfiniteTimeSpan);
+        Assert.False(load.Clips.ContainsKey(SoundKeys.MusicLevel(3)));
+        var cache = new SoundCache(folder);
+        Assert.False(File.Exists(cache.PathOf(SoundKeys.MusicLevel(3))));
+
+        Assert.Null(load.Request(SoundKeys.MusicLevel(3)));
+        var made = load.RequestAndWait(SoundKeys.MusicLevel(3));
+        Assert.Equal(sounds.Clips[SoundKeys.MusicLevel(3)].Samples, made.Samples);
+        Assert.Same(made, load.Request(SoundKeys.MusicLevel(3)));
+        Assert.True(File.Exists(cache.PathOf(SoundKeys.MusicLevel(3))));
+
+        // A later start reads it from the cache.
+        var again = SoundBankLoad.Start(folder);
+        Assert.Equal(made.Samples, again.RequestAndWait(SoundKeys.MusicLevel(3)).Samples);
     }
 
     [Fact]
@@ -106,7 +133,7 @@ public sealed class SoundCacheTests : IClassFixture<RenderedSounds>, IDisposable
         {
             Assert.True(WavFile.TryDecode(File.ReadAllBytes(path), out var samples, out int rate, out int channels));
             Assert.Equal(Dsp.SampleRate, rate);
-            Assert.Equal(1, channels);
+            Assert.Equal(Dsp.Channels, channels);
             Assert.Equal(sounds.Clips[Path.GetFileNameWithoutExtension(path)].Samples, samples);
         }
     }
