@@ -96,7 +96,7 @@ public sealed class ClientEndToEndTests
     public static TheoryData<string, int, int, int, int, int, string> Ranks()
     {
         var rows = new TheoryData<string, int, int, int, int, int, string>();
-        foreach (var store in new[] { "sqlite", "redis" })
+        foreach (var store in TestServers.StoreNames)
         {
             // store, players above, their level, players below, current level, expected rank, the line's end
             rows.Add(store, 149, 60, 850, 50, 150, ": 85%");       // rank 150 of 1000

@@ -117,6 +117,8 @@ public sealed class RankingServerHost : IAsyncDisposable
         builder.Services.AddSingleton<EventsEndpoint>();
         builder.Services.AddSingleton<HealthEndpoint>();
         builder.Services.AddSingleton(PageTexts.Load());
+        // JSON answers escape <, >, & and quotes too, so that no text of theirs reads as markup anywhere.
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Default);
         builder.Services.AddSingleton<LeaderboardData>();
         builder.Services.AddSingleton<LeaderboardPage>();
         builder.Services.AddSingleton<LeaderboardApi>();

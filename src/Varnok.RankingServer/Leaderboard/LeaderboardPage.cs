@@ -3,7 +3,7 @@ using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Varnok.RankingServer.Storage;
-using static Varnok.Game.Data.GlobalDefines;
+using static Varnok.RankingServer.Leaderboard.PageTextIds;
 
 namespace Varnok.RankingServer.Leaderboard;
 

@@ -1,7 +1,31 @@
 using System.Xml.Linq;
-using static Varnok.Game.Data.GlobalDefines;
+using static Varnok.RankingServer.Leaderboard.PageTextIds;
 
 namespace Varnok.RankingServer.Leaderboard;
+
+/// <summary>
+/// The ids of the page's texts in the game's translation file, by the game's own names for them (the game's
+/// GlobalDefines holds the same; a test keeps the two alike).
+/// </summary>
+internal static class PageTextIds
+{
+    public const int DIALOG_TRANSLATION_RANK_LIST = 10059;
+    public const int DIALOG_TRANSLATION_RANK = 10036;
+    public const int DIALOG_TRANSLATION_YOUR_RANK = 10040;
+    public const int DIALOG_TRANSLATION_PLAYER_YOU_SURPASS = 10198;
+    public const int DIALOG_TRANSLATION_LANGUAGE = 10256;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_PILGRIMS = 10780;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_BY_LEVEL = 10781;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_TOP = 10782;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_PILGRIM = 10783;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_LEVEL_PASSED = 10784;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_ADVENTURE_LEVEL = 10785;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_PLAYERS = 10786;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_UNKNOWN_CODE = 10787;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_BAD_CODE = 10788;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_EMPTY = 10789;
+    public const int DIALOG_TRANSLATION_LEADERBOARD_UNAVAILABLE = 10790;
+}
 
 /// <summary>The page's languages: the game's five, by their names in the translation file.</summary>
 internal enum PageLanguage
