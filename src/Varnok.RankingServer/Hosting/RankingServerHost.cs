@@ -150,6 +150,7 @@ public sealed class RankingServerHost : IAsyncDisposable
         app.MapGet(HealthEndpoint.Path, (HttpContext c, HealthEndpoint e) => e.HandleAsync(c));
         app.MapGet(LeaderboardPage.Path, (HttpContext c, LeaderboardPage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
         app.MapGet(LeaderboardStyle.Path, LeaderboardStyle.Handle).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(LeaderboardStyle.IconPath, LeaderboardStyle.HandleIcon).RequireRateLimiting(RateLimitPolicy);
         app.MapGet(LeaderboardApi.TopPath, (HttpContext c, LeaderboardApi e) => e.TopAsync(c)).RequireRateLimiting(RateLimitPolicy);
         app.MapGet(LeaderboardApi.PlayerPath, (HttpContext c, string code, LeaderboardApi e) => e.PlayerAsync(c, code)).RequireRateLimiting(RateLimitPolicy);
 

@@ -69,6 +69,7 @@ internal sealed class LeaderboardPage(LeaderboardData data, PageTexts texts, IRa
             .Append("<meta name=\"viewport\" content=\"width=device-width, initial-scale=1\">\n")
             .Append("<meta name=\"color-scheme\" content=\"light dark\">\n")
             .Append("<title>Cloud Pilgrim · ").Append(T(DIALOG_TRANSLATION_RANK_LIST)).Append("</title>\n")
+            .Append("<link rel=\"icon\" href=\"").Append(LeaderboardStyle.IconPath).Append("\" type=\"image/svg+xml\">\n")
             .Append("<link rel=\"stylesheet\" href=\"").Append(LeaderboardStyle.Path).Append("\">\n</head>\n<body>\n<header>\n")
             .Append("<h1>Cloud Pilgrim <span>").Append(T(DIALOG_TRANSLATION_RANK_LIST)).Append("</span></h1>\n");
         if (snapshot != null)
@@ -105,7 +106,7 @@ internal sealed class LeaderboardPage(LeaderboardData data, PageTexts texts, IRa
                 .Append("</th><th scope=\"col\">").Append(T(DIALOG_TRANSLATION_LEADERBOARD_PILGRIM))
                 .Append("</th><th scope=\"col\" class=\"n\">").Append(T(DIALOG_TRANSLATION_LEADERBOARD_LEVEL_PASSED))
                 .Append("</th><th scope=\"col\" class=\"n\">").Append(T(DIALOG_TRANSLATION_LEADERBOARD_ADVENTURE_LEVEL))
-                .Append("</th><th scope=\"col\">").Append(T(DIALOG_TRANSLATION_LANGUAGE)).Append("</th></tr></thead>\n<tbody>\n");
+                .Append("</th><th scope=\"col\" class=\"lang\">").Append(T(DIALOG_TRANSLATION_LANGUAGE)).Append("</th></tr></thead>\n<tbody>\n");
             var ownShown = false;
             foreach (var row in snapshot.Top)
             {
@@ -131,7 +132,22 @@ internal sealed class LeaderboardPage(LeaderboardData data, PageTexts texts, IRa
         html.Append(own ? "<tr class=\"own\" aria-current=\"true\">" : "<tr>")
             .Append("<td class=\"n\">").Append(Number(rank)).Append("</td><td class=\"name\">").Append(Encode(name))
             .Append("</td><td class=\"n\">").Append(Number(player.LevelPassed)).Append("</td><td class=\"n\">").Append(Number(player.PlayerLevel))
-            .Append("</td><td>").Append(Encode(player.Language)).Append("</td></tr>\n");
+            .Append("</td><td class=\"lang\">").Append(Breakable(player.Language)).Append("</td></tr>\n");
+    }
+
+    /// <summary>A language name, escaped, that a narrow table may break between its words: Chinese<wbr>Simplified.</summary>
+    private static string Breakable(string name)
+    {
+        var text = new StringBuilder(name.Length + 8);
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsAsciiLetterUpper(name[i]) && char.IsAsciiLetterLower(name[i - 1]))
+            {
+                text.Append("<wbr>");
+            }
+            text.Append(Encode(name[i].ToString()));
+        }
+        return text.ToString();
     }
 
     private static string Number(long n) => n.ToString("N0", CultureInfo.InvariantCulture);

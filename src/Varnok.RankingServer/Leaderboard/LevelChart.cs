@@ -15,10 +15,10 @@ internal static class LevelChart
     public const int Height = 260;
     public const int MaxBars = 50;
 
-    private const int Left = 56;
+    private const int Left = 64;
     private const int Right = 12;
     private const int Top = 14;
-    private const int Bottom = 40;
+    private const int Bottom = 52;
 
     private static readonly int[] BinSizes = [1, 2, 5, 10, 20, 50, 100];
 
@@ -76,7 +76,7 @@ internal static class LevelChart
             html.Append("<title>").Append(Encode(levelLabel)).Append(' ').Append(range).Append(": ").Append(Invariant($"{bins[b]:N0}")).Append("</title></rect>");
             if (b % labelEvery == 0)
             {
-                html.Append(Invariant($"<text class=\"tick\" x=\"{Left + (b + 0.5) * barWidth:F1}\" y=\"{Top + plotHeight + 16}\" text-anchor=\"middle\">{from}</text>"));
+                html.Append(Invariant($"<text class=\"tick\" x=\"{Left + (b + 0.5) * barWidth:F1}\" y=\"{Top + plotHeight + 22}\" text-anchor=\"middle\">{from}</text>"));
             }
         }
         html.Append(Invariant($"<text class=\"label\" x=\"{Left + plotWidth / 2}\" y=\"{Height - 4}\" text-anchor=\"middle\">{Encode(levelLabel)}</text>"));
