@@ -54,6 +54,31 @@ public sealed class ClientEndToEndTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores))]
+    public void The_share_button_opens_the_leaderboard_at_the_players_own_row(string store)
+    {
+        using var run = GameAgainstServer.Start(store);
+        var opened = new List<string>();
+        GlobalManager.Instance.SocialService.OpenUrl = u =>
+        {
+            opened.Add(u);
+            return null;
+        };
+        // Before the server has answered, the page opens without a code.
+        GlobalManager.Instance.SocialShareStandard();
+        Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        var id = GlobalManager.Instance.GetPlayerInfo().PlayerID;
+        GlobalManager.Instance.SocialShareStandard();
+
+        var code = run.Sync(s => Task.FromResult(s.Codes.CodeOf(id)));
+        var page = new Uri(run.Server.Host.BaseAddress, "/").ToString();
+        Assert.Equal(new[] { page, page + "?p=" + code }, opened);
+        Assert.DoesNotContain(id, opened[1], StringComparison.Ordinal);
+        var html = run.Sync(_ => run.Server.Client.GetTextAsync(opened[1]));
+        Assert.Contains("<tr class=\"own\" aria-current=\"true\">", html, StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
     public void A_profile_whose_id_the_server_has_already_draws_a_new_id_and_registers_it(string store)
     {
         using var run = GameAgainstServer.Start(store);
@@ -218,6 +243,7 @@ internal sealed class GameAgainstServer : IDisposable
         BuildSettings.Use(Host.Engine, BuildSettings.For(Host.Engine).With(
             (BuildSettings.GatewayUrlKey, baseAddress + "Gateway.php"),
             (BuildSettings.EventsUrlKey, baseAddress + "events"),
+            (BuildSettings.SharePageUrlKey, baseAddress),
             (BuildSettings.RankingSecretKey, TestServers.Secret)));
         GameSetup.Configure(Host.Engine);
         Host.Step();
