@@ -63,19 +63,24 @@ public sealed class ClientEndToEndTests
             opened.Add(u);
             return null;
         };
-        // Before the server has answered, the page opens without a code.
-        GlobalManager.Instance.SocialShareStandard();
         Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
         var id = GlobalManager.Instance.GetPlayerInfo().PlayerID;
         GlobalManager.Instance.SocialShareStandard();
 
         var code = run.Sync(s => Task.FromResult(s.Codes.CodeOf(id)));
         var page = new Uri(run.Server.Host.BaseAddress, "/").ToString();
-        Assert.Equal(new[] { page, page + "?p=" + code }, opened);
-        Assert.DoesNotContain(id, opened[1], StringComparison.Ordinal);
-        var html = run.Sync(_ => run.Server.Client.GetTextAsync(opened[1]));
+        Assert.Equal(new[] { page + "?p=" + code }, opened);
+        Assert.DoesNotContain(id, opened[0], StringComparison.Ordinal);
+        var html = run.Sync(_ => run.Server.Client.GetTextAsync(opened[0]));
         Assert.Contains("<tr class=\"own\" aria-current=\"true\">", html, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5181/", null, "http://127.0.0.1:5181/")]
+    [InlineData("http://127.0.0.1:5181/", "abcdefghijkm", "http://127.0.0.1:5181/?p=abcdefghijkm")]
+    [InlineData("https://example.org/board?from=game", "abcdefghijkm", "https://example.org/board?from=game&p=abcdefghijkm")]
+    public void Until_the_server_names_the_code_the_share_page_opens_without_one(string page, string? code, string opened) =>
+        Assert.Equal(opened, GameNetworkManager.SharePage(page, code));
 
     [SkippableTheory]
     [MemberData(nameof(Stores))]
