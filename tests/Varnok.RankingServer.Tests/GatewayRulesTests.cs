@@ -93,6 +93,6 @@ public sealed class GatewayRulesTests
         await server.Client.NumberAsync(GatewayClient.Register("Varnok_2", 1, 1));
         var page = await server.Client.GetTextAsync("");
         Assert.Contains("<h1>Cloud Pilgrim <span>Leaderboard</span></h1>", page, StringComparison.Ordinal);
-        Assert.Contains("<strong id=\"players\">2</strong> Pilgrims in the sky", page, StringComparison.Ordinal);
+        Assert.Contains("Pilgrims in the sky: <strong id=\"players\">2</strong>", page, StringComparison.Ordinal);
     }
 }

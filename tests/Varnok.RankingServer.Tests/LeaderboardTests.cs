@@ -239,6 +239,18 @@ public sealed class LeaderboardTests
         Assert.Equal(HttpStatusCode.TooManyRequests, (await server.Client.GetAsync("api/player/abcdefghijkm")).Status);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
+    public async Task With_no_players_the_page_says_so_and_draws_no_chart(string store)
+    {
+        await using var server = await TestServers.StartAsync(store);
+        var (status, text, _) = await server.Client.GetAsync("", "ru");
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Contains("<p class=\"empty\">Ещё никто не взлетел</p>", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("<svg", text, StringComparison.Ordinal);
+        Assert.Equal("""{"players":0,"top":[]}""", (await server.Client.GetAsync("api/top")).Text);
+    }
+
     [Fact]
     public void The_chart_bins_levels_so_that_at_most_fifty_bars_are_drawn()
     {

@@ -74,8 +74,8 @@ internal sealed class LeaderboardPage(LeaderboardData data, PageTexts texts, IRa
             .Append("<h1>Cloud Pilgrim <span>").Append(T(DIALOG_TRANSLATION_RANK_LIST)).Append("</span></h1>\n");
         if (snapshot != null)
         {
-            html.Append("<p class=\"count\"><strong id=\"players\">").Append(Number(snapshot.Players)).Append("</strong> ")
-                .Append(T(DIALOG_TRANSLATION_LEADERBOARD_PILGRIMS)).Append("</p>\n");
+            html.Append("<p class=\"count\">").Append(T(DIALOG_TRANSLATION_LEADERBOARD_PILGRIMS)).Append(": <strong id=\"players\">")
+                .Append(Number(snapshot.Players)).Append("</strong></p>\n");
         }
         html.Append("</header>\n<main>\n");
         if (notice != null)
