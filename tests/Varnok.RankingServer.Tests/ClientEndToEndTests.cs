@@ -54,6 +54,36 @@ public sealed class ClientEndToEndTests
 
     [SkippableTheory]
     [MemberData(nameof(Stores))]
+    public void The_share_button_opens_the_leaderboard_at_the_players_own_row(string store)
+    {
+        using var run = GameAgainstServer.Start(store);
+        var opened = new List<string>();
+        GlobalManager.Instance.SocialService.OpenUrl = u =>
+        {
+            opened.Add(u);
+            return null;
+        };
+        Assert.True(run.Until(() => run.Log.Contains("RegisterPlayer Successfully!") && run.Network.PendingRequests == 0), run.Log.Text);
+        var id = GlobalManager.Instance.GetPlayerInfo().PlayerID;
+        GlobalManager.Instance.SocialShareStandard();
+
+        var code = run.Sync(s => Task.FromResult(s.Codes.CodeOf(id)));
+        var page = new Uri(run.Server.Host.BaseAddress, "/").ToString();
+        Assert.Equal(new[] { page + "?p=" + code }, opened);
+        Assert.DoesNotContain(id, opened[0], StringComparison.Ordinal);
+        var html = run.Sync(_ => run.Server.Client.GetTextAsync(opened[0]));
+        Assert.Contains("<tr class=\"own\" aria-current=\"true\">", html, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5181/", null, "http://127.0.0.1:5181/")]
+    [InlineData("http://127.0.0.1:5181/", "abcdefghijkm", "http://127.0.0.1:5181/?p=abcdefghijkm")]
+    [InlineData("https://example.org/board?from=game", "abcdefghijkm", "https://example.org/board?from=game&p=abcdefghijkm")]
+    public void Until_the_server_names_the_code_the_share_page_opens_without_one(string page, string? code, string opened) =>
+        Assert.Equal(opened, GameNetworkManager.SharePage(page, code));
+
+    [SkippableTheory]
+    [MemberData(nameof(Stores))]
     public void A_profile_whose_id_the_server_has_already_draws_a_new_id_and_registers_it(string store)
     {
         using var run = GameAgainstServer.Start(store);
@@ -96,7 +126,7 @@ public sealed class ClientEndToEndTests
     public static TheoryData<string, int, int, int, int, int, string> Ranks()
     {
         var rows = new TheoryData<string, int, int, int, int, int, string>();
-        foreach (var store in new[] { "sqlite", "redis" })
+        foreach (var store in TestServers.StoreNames)
         {
             // store, players above, their level, players below, current level, expected rank, the line's end
             rows.Add(store, 149, 60, 850, 50, 150, ": 85%");       // rank 150 of 1000
@@ -218,6 +248,7 @@ internal sealed class GameAgainstServer : IDisposable
         BuildSettings.Use(Host.Engine, BuildSettings.For(Host.Engine).With(
             (BuildSettings.GatewayUrlKey, baseAddress + "Gateway.php"),
             (BuildSettings.EventsUrlKey, baseAddress + "events"),
+            (BuildSettings.SharePageUrlKey, baseAddress),
             (BuildSettings.RankingSecretKey, TestServers.Secret)));
         GameSetup.Configure(Host.Engine);
         Host.Step();

@@ -69,7 +69,7 @@ public sealed class EventsTests
     public static TheoryData<string, string> RefusalRows()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var store in new[] { "sqlite", "redis" })
+        foreach (var store in TestServers.StoreNames)
         {
             foreach (var name in Refusals.Keys)
             {

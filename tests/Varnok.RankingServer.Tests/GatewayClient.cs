@@ -14,6 +14,7 @@ namespace Varnok.RankingServer.Tests;
 internal sealed class GatewayClient(Uri baseAddress, string secret, TimeProvider? clock = null) : IDisposable
 {
     public const string TokenHeader = "X-Varnok-Token";
+    public const string ShareCodeHeader = "X-Varnok-Share-Code";
 
     private readonly HttpClient _http = new() { BaseAddress = baseAddress };
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _tokens = new(StringComparer.Ordinal);
@@ -110,7 +111,8 @@ internal sealed class GatewayClient(Uri baseAddress, string secret, TimeProvider
         using var response = await _http.SendAsync(request);
         var bytes = await response.Content.ReadAsByteArrayAsync();
         var token = response.Headers.TryGetValues(TokenHeader, out var values) ? values.Single() : null;
-        return new Reply(response.StatusCode, bytes, response.IsSuccessStatusCode && path == "Gateway.php" ? Decode(bytes) : null, token);
+        var code = response.Headers.TryGetValues(ShareCodeHeader, out var codes) ? codes.Single() : null;
+        return new Reply(response.StatusCode, bytes, response.IsSuccessStatusCode && path == "Gateway.php" ? Decode(bytes) : null, token, code);
     }
 
     /// <summary>Posts a body without a length, in chunks, as a client may do to slip past a length check.</summary>
@@ -129,6 +131,18 @@ internal sealed class GatewayClient(Uri baseAddress, string secret, TimeProvider
     }
 
     public async Task<string> GetTextAsync(string path) => await _http.GetStringAsync(path);
+
+    /// <summary>A GET with the languages a browser would ask for: the status, the body and the response's headers.</summary>
+    public async Task<(HttpStatusCode Status, string Text, HttpResponseMessage Response)> GetAsync(string path, string? acceptLanguage = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        if (acceptLanguage != null)
+        {
+            request.Headers.TryAddWithoutValidation("Accept-Language", acceptLanguage);
+        }
+        var response = await _http.SendAsync(request);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync(), response);
+    }
 
     /// <summary>The reply's text when its length field and digest hold; null otherwise.</summary>
     public string? Decode(byte[] reply)
@@ -169,4 +183,4 @@ internal sealed class ChunkedContent(byte[] body) : HttpContent
     }
 }
 
-internal sealed record Reply(HttpStatusCode Status, byte[] Bytes, string? Text, string? Token = null);
+internal sealed record Reply(HttpStatusCode Status, byte[] Bytes, string? Text, string? Token = null, string? ShareCode = null);

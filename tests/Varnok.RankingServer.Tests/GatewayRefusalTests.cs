@@ -55,7 +55,7 @@ public sealed class GatewayRefusalTests
     public static TheoryData<string, string> Rows()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var store in new[] { "sqlite", "redis" })
+        foreach (var store in TestServers.StoreNames)
         {
             foreach (var name in Cases.Keys)
             {

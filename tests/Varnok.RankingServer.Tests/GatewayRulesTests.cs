@@ -81,7 +81,7 @@ public sealed class GatewayRulesTests
         await using var server = await TestServers.StartAsync(store);
         await server.Client.NumberAsync(GatewayClient.Register("Varnok_1", 1, 1));
         var text = await server.Client.GetTextAsync("health");
-        Assert.Equal($$"""{"status":"ok","store":"{{store}}","players":1}""", text);
+        Assert.Equal($$"""{"status":"ok","store":"{{(TestServers.IsRedis(store) ? "redis" : store)}}","players":1}""", text);
     }
 
     [SkippableTheory]
@@ -92,7 +92,7 @@ public sealed class GatewayRulesTests
         await server.Client.NumberAsync(GatewayClient.Register("Varnok_1", 1, 1));
         await server.Client.NumberAsync(GatewayClient.Register("Varnok_2", 1, 1));
         var page = await server.Client.GetTextAsync("");
-        Assert.Contains("<h1>Cloud Pilgrim</h1>", page, StringComparison.Ordinal);
-        Assert.Contains("2 pilgrims have taken to the clouds.", page, StringComparison.Ordinal);
+        Assert.Contains("<h1>Cloud Pilgrim <span>Leaderboard</span></h1>", page, StringComparison.Ordinal);
+        Assert.Contains("Pilgrims in the sky: <strong id=\"players\">2</strong>", page, StringComparison.Ordinal);
     }
 }

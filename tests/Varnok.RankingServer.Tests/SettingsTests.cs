@@ -79,10 +79,10 @@ public sealed class SettingsTests
         Assert.Contains(logs.Lines, l => l.Contains("bad signature", StringComparison.Ordinal));
         Assert.DoesNotContain(logs.Lines, l => l.Contains(TestServers.Secret, StringComparison.Ordinal));
         Assert.DoesNotContain(logs.Lines, l => l.Contains(key, StringComparison.Ordinal));
-        if (store == "redis")
+        if (TestServers.IsRedis(store))
         {
             // The connection text may carry a password.
-            Assert.DoesNotContain(logs.Lines, l => l.Contains(TestServers.RedisAddress, StringComparison.Ordinal));
+            Assert.DoesNotContain(logs.Lines, l => l.Contains(TestServers.AddressOf(store), StringComparison.Ordinal));
         }
 
         static string register_key(GatewayClient c) => c.Body(GatewayClient.Register("Varnok_1", 3, 1))[^32..];

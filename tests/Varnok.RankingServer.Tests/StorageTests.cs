@@ -164,37 +164,79 @@ public sealed class StorageTests
         Directory.Delete(folder, recursive: true);
     }
 
-    [SkippableFact]
-    public async Task Redis_keeps_the_levels_in_one_sorted_set()
+    public static TheoryData<string> RedisStores => TestServers.RedisStores;
+
+    [SkippableTheory]
+    [MemberData(nameof(RedisStores))]
+    public async Task Redis_keeps_each_player_under_its_own_hash_tag_and_the_counts_under_the_stores_tag(string store)
     {
-        await using var server = await TestServers.StartAsync("redis");
-        await server.Client.NumberAsync(GatewayClient.Register("Varnok_1", 12, 3));
+        await using var server = await TestServers.StartAsync(store);
+        var c = server.Client;
+        for (var p = 0; p < 40; p++)
+        {
+            await c.NumberAsync(GatewayClient.Register($"Varnok_{p}", 12 + p % 5, 3));
+        }
+        var redisStore = (RedisRankingStore)server.Store;
         var prefix = server.Host.Settings.RedisKeyPrefix;
-        using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.RedisAddress);
+        using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.AddressOf(store));
         var db = redis.GetDatabase();
-        Assert.Equal(RedisType.SortedSet, await db.KeyTypeAsync("{" + prefix + "}:levels"));
-        Assert.Equal(12, await db.SortedSetScoreAsync("{" + prefix + "}:levels", "Varnok_1"));
+        Assert.Equal(RedisType.Hash, await db.KeyTypeAsync(redisStore.PlayerKey("Varnok_1")));
+        Assert.Equal(13, (int)await db.HashGetAsync(redisStore.PlayerKey("Varnok_1"), "level"));
+        Assert.Equal("Varnok_1", (string?)await db.StringGetAsync(redisStore.CodeKey(redisStore.Codes.CodeOf("Varnok_1"))));
+        Assert.Equal(RedisType.Hash, await db.KeyTypeAsync("{" + prefix + "}:level-tree"));
+        Assert.Equal(40, await db.SortedSetLengthAsync("{" + prefix + "}:leaders"));
+        Assert.EndsWith(":player:{Varnok_1}", (string?)redisStore.PlayerKey("Varnok_1"), StringComparison.Ordinal);
+        if (store == "redis-cluster")
+        {
+            // Forty players land on many slots, on every node; the counts all share one slot.
+            var slots = Enumerable.Range(0, 40).Select(p => redis.HashSlot(redisStore.PlayerKey($"Varnok_{p}"))).Distinct().Count();
+            Assert.True(slots > 30, $"the players share {slots} slots");
+            Assert.Equal(redis.HashSlot("{" + prefix + "}:level-tree"), redis.HashSlot("{" + prefix + "}:leaders"));
+            var nodes = new HashSet<string>();
+            for (var p = 0; p < 40; p++)
+            {
+                nodes.Add(redis.GetServer(redisStore.PlayerKey($"Varnok_{p}")).EndPoint.ToString()!);
+            }
+            Assert.Equal(3, nodes.Count);
+        }
     }
 
-    [SkippableFact]
-    public async Task Redis_players_from_before_the_level_counts_are_counted_once_the_store_opens()
+    [SkippableTheory]
+    [MemberData(nameof(RedisStores))]
+    public async Task Redis_players_of_the_earlier_layout_are_moved_to_their_own_keys_when_the_store_opens(string store)
     {
-        TestServers.SkipUnlessAvailable("redis");
+        TestServers.SkipUnlessAvailable(store);
         var prefix = "test-" + Guid.NewGuid().ToString("N");
-        using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.RedisAddress);
+        var tag = "{" + prefix + "}";
+        using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.AddressOf(store));
         var db = redis.GetDatabase();
-        await db.SortedSetAddAsync("{" + prefix + "}:levels", [new("Varnok_1", 12), new("Varnok_2", 12), new("Varnok_3", 40)]);
-        await using var store = new RedisRankingStore(TestServers.RedisAddress, prefix, 10);
+        // The earlier layout, from before the level counts: every player under the store's one tag.
+        await db.SortedSetAddAsync(tag + ":levels", [new("Varnok_1", 12), new("Varnok_2", 12), new("Varnok_3", 40)]);
+        await db.HashSetAsync(tag + ":players", [new("Varnok_1", "3:English"), new("Varnok_2", "4:German"), new("Varnok_3", "9:Japanese")]);
+        var entry = new string('a', 64) + ":1234";
+        await db.HashSetAsync(tag + ":tokens", "Varnok_3", entry);
+        await using var opened = new RedisRankingStore(TestServers.AddressOf(store), prefix, 10);
         try
         {
-            await store.InitializeAsync(default);
-            Assert.Equal(3, await store.CountPlayersAsync(default));
-            Assert.Equal(1, await store.CountPlayersAboveAsync(12, default));
-            Assert.Equal(2, (await store.CountPlayersByLevelAsync(default))[12]);
+            await opened.InitializeAsync(default);
+            Assert.Equal(3, await opened.CountPlayersAsync(default));
+            Assert.Equal(1, await opened.CountPlayersAboveAsync(12, default));
+            Assert.Equal(2, (await opened.CountPlayersByLevelAsync(default))[12]);
+            Assert.Equal(new PlayerRecord("Varnok_2", 12, 4, "German"), await opened.FindPlayerAsync("Varnok_2", default));
+            Assert.Equal(entry, (string?)await db.HashGetAsync(opened.PlayerKey("Varnok_3"), "token"));
+            Assert.Equal(["Varnok_3", "Varnok_2", "Varnok_1"], (await opened.TopPlayersAsync(10, default)).Select(p => p.PlayerId));
+            Assert.Equal("Varnok_1", await opened.FindShareCodeAsync(opened.Codes.CodeOf("Varnok_1"), default));
+            Assert.False(await db.KeyExistsAsync(tag + ":levels"));
+            Assert.False(await db.KeyExistsAsync(tag + ":players"));
+            Assert.False(await db.KeyExistsAsync(tag + ":tokens"));
+            // A known player keeps rising in the new layout.
+            Assert.Equal(41, (await opened.SavePlayerAsync(new PlayerRecord("Varnok_1", 41, 5, "English"), default)).LevelPassed);
+            Assert.Equal(0, await opened.CountPlayersAboveAsync(41, default));
+            Assert.Equal(3, await opened.CountPlayersAsync(default));
         }
         finally
         {
-            await store.DeleteAllAsync();
+            await opened.DeleteAllAsync();
         }
     }
 

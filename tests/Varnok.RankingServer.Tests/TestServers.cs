@@ -7,22 +7,41 @@ namespace Varnok.RankingServer.Tests;
 
 /// <summary>
 /// Starts the real server on 127.0.0.1 with a free port, on a fresh SQLite file or under a fresh key prefix of
-/// the test Redis server (VARNOK_TEST_REDIS, default 127.0.0.1:6379). Redis tests skip when no server answers.
+/// the test Redis server (VARNOK_TEST_REDIS, default 127.0.0.1:6379) or the test Redis Cluster
+/// (VARNOK_TEST_REDIS_CLUSTER, its nodes separated by commas). Redis tests skip when no server answers.
 /// </summary>
 internal static class TestServers
 {
     public const string Secret = "TestSecretText_01234";
     public const string RedisVariable = "VARNOK_TEST_REDIS";
+    public const string ClusterVariable = "VARNOK_TEST_REDIS_CLUSTER";
 
-    public static TheoryData<string> Stores => new() { "sqlite", "redis" };
+    /// <summary>The stores every store test runs on: SQLite, one Redis, and a Redis Cluster.</summary>
+    public static readonly string[] StoreNames = ["sqlite", "redis", "redis-cluster"];
 
-    private static readonly Lazy<string?> ReachableRedis = new(FindRedis);
+    public static TheoryData<string> Stores => new(StoreNames);
+
+    /// <summary>The two kinds of Redis.</summary>
+    public static TheoryData<string> RedisStores => new("redis", "redis-cluster");
+
+    private static readonly Lazy<string?> ReachableRedis = new(() => FindRedis(RedisAddress, cluster: false));
+    private static readonly Lazy<string?> ReachableCluster = new(() => FindRedis(ClusterAddress, cluster: true));
 
     public static string RedisAddress => Environment.GetEnvironmentVariable(RedisVariable) is { Length: > 0 } a ? a : "127.0.0.1:6379";
 
+    public static string ClusterAddress => Environment.GetEnvironmentVariable(ClusterVariable) ?? "";
+
+    /// <summary>The connection text of a Redis store's test server.</summary>
+    public static string AddressOf(string store) => store == "redis-cluster" ? ClusterAddress : RedisAddress;
+
+    public static bool IsRedis(string store) => store.StartsWith("redis", StringComparison.Ordinal);
+
     /// <summary>Skips the calling test when the store is Redis and no Redis server answers.</summary>
-    public static void SkipUnlessAvailable(string store) =>
+    public static void SkipUnlessAvailable(string store)
+    {
         Skip.If(store == "redis" && ReachableRedis.Value == null, $"no Redis server at {RedisAddress} (set {RedisVariable})");
+        Skip.If(store == "redis-cluster" && ReachableCluster.Value == null, $"no Redis Cluster at '{ClusterAddress}' (set {ClusterVariable})");
+    }
 
     public static async Task<TestServer> StartAsync(string store, Dictionary<string, string?>? extra = null, LogCapture? logs = null, TimeProvider? clock = null)
     {
@@ -34,7 +53,7 @@ internal static class TestServers
             ["Ranking:Url"] = "http://127.0.0.1:0",
             ["Ranking:Secret"] = Secret,
             ["Ranking:DataFolder"] = folder,
-            ["Ranking:Redis"] = store == "redis" ? ReachableRedis.Value : "",
+            ["Ranking:Redis"] = IsRedis(store) ? AddressOf(store) : "",
             ["Ranking:RedisKeyPrefix"] = prefix,
             ["Ranking:RateLimitPermits"] = "1000000",
             ["Ranking:RateLimitWindowSeconds"] = "60",
@@ -58,16 +77,22 @@ internal static class TestServers
         return new TestServer(host, folder);
     }
 
-    private static string? FindRedis()
+    private static string? FindRedis(string address, bool cluster)
     {
+        if (address.Length == 0)
+        {
+            return null;
+        }
         try
         {
-            var options = ConfigurationOptions.Parse(RedisAddress);
+            var options = ConfigurationOptions.Parse(address);
             options.ConnectTimeout = 2000;
             options.AbortOnConnectFail = true;
             using var redis = ConnectionMultiplexer.Connect(options);
             redis.GetDatabase().Ping();
-            return RedisAddress;
+            // A cluster's test needs every slot served; a single server must not be a cluster node.
+            var isCluster = redis.GetServers().Any(s => s.ServerType == ServerType.Cluster);
+            return isCluster == cluster ? address : null;
         }
         catch (RedisConnectionException)
         {

@@ -46,7 +46,7 @@ public sealed class TokenTests
     public static TheoryData<string, string> Rows()
     {
         var rows = new TheoryData<string, string>();
-        foreach (var store in new[] { "sqlite", "redis" })
+        foreach (var store in TestServers.StoreNames)
         {
             foreach (var name in Attacks.Keys)
             {
@@ -119,8 +119,8 @@ public sealed class TokenTests
         }
         else
         {
-            using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.RedisAddress);
-            var entry = (string?)await redis.GetDatabase().HashGetAsync("{" + server.Host.Settings.RedisKeyPrefix + "}:tokens", "Varnok_1");
+            using var redis = await ConnectionMultiplexer.ConnectAsync(TestServers.AddressOf(store));
+            var entry = (string?)await redis.GetDatabase().HashGetAsync(((RedisRankingStore)server.Store).PlayerKey("Varnok_1"), "token");
             Assert.StartsWith(Convert.ToHexStringLower(hash) + ":", entry, StringComparison.Ordinal);
         }
         Assert.DoesNotContain(logs.Lines, l => l.Contains(token, StringComparison.Ordinal));

@@ -40,7 +40,11 @@ internal static class LoadRun
 {
     public const string Bare = "bare";
 
-    public static async Task<LoadResult> RunStoreAsync(string store, string? redis, LoadPlan plan, int clients, int preload, string secret, CancellationToken cancel)
+    /// <summary>
+    /// The plan against <paramref name="instances"/> servers on one store (more than one only on Redis), the
+    /// requests sent to them in turn; the target is named after the store and, past one, the servers.
+    /// </summary>
+    public static async Task<LoadResult> RunStoreAsync(string store, string? redis, LoadPlan plan, int clients, int preload, string secret, CancellationToken cancel, int instances = 1)
     {
         var folder = Directory.CreateTempSubdirectory("varnok-rankload-").FullName;
         var settings = new Dictionary<string, string?>
@@ -48,7 +52,7 @@ internal static class LoadRun
             ["Ranking:Url"] = "http://127.0.0.1:0",
             ["Ranking:Secret"] = secret,
             ["Ranking:DataFolder"] = folder,
-            ["Ranking:Redis"] = store == "redis" ? redis : "",
+            ["Ranking:Redis"] = store.StartsWith("redis", StringComparison.Ordinal) ? redis : "",
             ["Ranking:RedisKeyPrefix"] = "rankload-" + Guid.NewGuid().ToString("N"),
             ["Ranking:RateLimitPermits"] = (plan.Requests * 2 + 1000).ToString(CultureInfo.InvariantCulture),
             // Every player of the run plays its levels in the same second; the pace of play is left out.
@@ -56,7 +60,13 @@ internal static class LoadRun
             ["Logging:LogLevel:Default"] = "Warning",
             ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
         };
-        var host = await RankingServerHost.StartAsync([], settings, cancel: cancel);
+        var hosts = new List<RankingServerHost>();
+        for (var i = 0; i < instances; i++)
+        {
+            hosts.Add(await RankingServerHost.StartAsync([], settings, cancel: cancel));
+        }
+        var host = hosts[0];
+        var target = instances == 1 ? store : store + "×" + instances.ToString(CultureInfo.InvariantCulture);
         try
         {
             if (preload > 0)
@@ -66,7 +76,7 @@ internal static class LoadRun
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{store,-6} preloaded {preload} players in {watch.Elapsed.TotalSeconds:F1} s"));
             }
-            var (seconds, latency, failed) = await DriveAsync(host.BaseAddress, plan, clients, secret, withTokens: true, cancel);
+            var (seconds, latency, failed) = await DriveAsync([.. hosts.Select(h => h.BaseAddress)], plan, clients, secret, withTokens: true, cancel);
 
             var players = await host.Store.CountPlayersAsync(cancel);
             var wrong = 0;
@@ -79,7 +89,7 @@ internal static class LoadRun
                     wrong++;
                 }
             }
-            return new LoadResult(store, plan.Requests, clients, seconds, latency, failed, players, preload + plan.Players, wrong);
+            return new LoadResult(target, plan.Requests, clients, seconds, latency, failed, players, preload + plan.Players, wrong);
         }
         finally
         {
@@ -87,7 +97,10 @@ internal static class LoadRun
             {
                 await r.DeleteAllAsync();
             }
-            await host.DisposeAsync();
+            foreach (var h in hosts)
+            {
+                await h.DisposeAsync();
+            }
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -123,7 +136,7 @@ internal static class LoadRun
         try
         {
             var address = new Uri(app.Urls.First().TrimEnd('/') + "/");
-            var (seconds, latency, failed) = await DriveAsync(address, plan, clients, secret, withTokens: false, cancel);
+            var (seconds, latency, failed) = await DriveAsync([address], plan, clients, secret, withTokens: false, cancel);
             return new LoadResult(Bare, plan.Requests, clients, seconds, latency, failed, 0, 0, 0);
         }
         finally
@@ -149,10 +162,31 @@ internal static class LoadRun
     }
 
     private static async Task<(double Seconds, double[] LatencyMs, int Failed)> DriveAsync(
-        Uri address, LoadPlan plan, int clients, string secret, bool withTokens, CancellationToken cancel)
+        Uri[] addresses, LoadPlan plan, int clients, string secret, bool withTokens, CancellationToken cancel)
     {
-        using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseProxy = false };
-        using var http = new HttpClient(handler) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
+        // One client for each server; request k goes to server k mod n, so a player's second register and
+        // its first are often answered by different servers.
+        var https = addresses.Select(a => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, UseProxy = false })
+        {
+            BaseAddress = a,
+            Timeout = TimeSpan.FromSeconds(30),
+        }).ToArray();
+        try
+        {
+            return await DriveAsync(https, plan, clients, secret, withTokens, cancel);
+        }
+        finally
+        {
+            foreach (var http in https)
+            {
+                http.Dispose();
+            }
+        }
+    }
+
+    private static async Task<(double Seconds, double[] LatencyMs, int Failed)> DriveAsync(
+        HttpClient[] https, LoadPlan plan, int clients, string secret, bool withTokens, CancellationToken cancel)
+    {
         var bodies = new byte[plan.Requests][];
         for (var k = 0; k < plan.Requests; k++)
         {
@@ -166,7 +200,7 @@ internal static class LoadRun
         }
         // A few count requests first, so that connections and code paths are warm before the clock starts.
         var count = Encoding.ASCII.GetBytes("RequestID=1200&key=" + GatewaySignature.Compute([("RequestID", "1200")], secret));
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => SendAsync(http, count, null, secret, cancel)));
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(c => SendAsync(https[c % https.Length], count, null, secret, cancel)));
 
         var latency = new double[plan.Requests];
         var failed = 0;
@@ -195,7 +229,7 @@ internal static class LoadRun
                     };
                 }
                 var started = Stopwatch.GetTimestamp();
-                var (ok, issued) = await SendAsync(http, bodies[k], headers, secret, cancel);
+                var (ok, issued) = await SendAsync(https[k % https.Length], bodies[k], headers, secret, cancel);
                 latency[k] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 if (k % 4 == 0)
                 {

@@ -3,14 +3,17 @@ using StackExchange.Redis;
 using Varnok.RankingLoad;
 
 // A bounded load run against the real ranking server on loopback: a fixed number of requests from a fixed
-// number of concurrent clients, on SQLite and (when a Redis server answers) on Redis, each beside a bare
-// ASP.NET Core endpoint measured in the same run, optionally with many players preloaded; then it stops.
+// number of concurrent clients, on SQLite and (when a Redis server answers) on Redis or a Redis Cluster,
+// through one server or several on the same store, each beside a bare ASP.NET Core endpoint measured in the
+// same run, optionally with many players preloaded; then it stops.
 var requests = 50_000;
 var clients = 64;
 var preload = 0;
 var redis = Environment.GetEnvironmentVariable("VARNOK_TEST_REDIS") is { Length: > 0 } r ? r : "127.0.0.1:6379";
+var cluster = Environment.GetEnvironmentVariable("VARNOK_TEST_REDIS_CLUSTER") ?? "";
 var stores = new List<string> { "sqlite", "redis" };
 var runs = 3;
+var instances = 1;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -20,18 +23,26 @@ for (var i = 0; i < args.Length; i++)
         case "--clients": clients = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--players": preload = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--redis": redis = Next(); break;
+        case "--cluster": cluster = Next(); break;
+        case "--instances": instances = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--store": stores = [Next()]; break;
         case "--runs": runs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}");
-            Console.Error.WriteLine("usage: varnok-rankload [--requests N] [--clients N] [--players N] [--redis HOST:PORT] [--store sqlite|redis] [--runs N]");
+            Console.Error.WriteLine("usage: varnok-rankload [--requests N] [--clients N] [--players N] [--redis HOST:PORT] [--cluster HOST:PORT,...] [--store sqlite|redis|redis-cluster] [--instances N] [--runs N]");
             return 2;
     }
 }
-if (requests is < 4 or > 1_000_000 || clients is < 1 or > 1024 || runs is < 1 or > 20 || preload is < 0 or > 10_000_000)
+if (requests is < 4 or > 1_000_000 || clients is < 1 or > 1024 || runs is < 1 or > 20 || preload is < 0 or > 10_000_000 || instances is < 1 or > 8)
 {
-    Console.Error.WriteLine("--requests must be 4 to 1000000, --clients 1 to 1024, --players 0 to 10000000 and --runs 1 to 20");
+    Console.Error.WriteLine("--requests must be 4 to 1000000, --clients 1 to 1024, --players 0 to 10000000, --instances 1 to 8 and --runs 1 to 20");
     return 2;
+}
+if (instances > 1 && stores.Contains("sqlite"))
+{
+    // A SQLite file has one writing server; several servers share only a Redis.
+    stores.Remove("sqlite");
+    Console.WriteLine($"sqlite: skipped, {instances} servers share only a Redis store");
 }
 
 // Every run stops by itself; this only guards against a server that stops answering.
@@ -42,6 +53,11 @@ if (stores.Contains("redis") && !RedisAnswers(redis))
 {
     Console.WriteLine($"redis : skipped, no Redis server at {redis} (set VARNOK_TEST_REDIS or --redis)");
     stores.Remove("redis");
+}
+if (stores.Contains("redis-cluster") && (cluster.Length == 0 || !RedisAnswers(cluster)))
+{
+    Console.WriteLine($"redis-cluster: skipped, no Redis Cluster at '{cluster}' (set VARNOK_TEST_REDIS_CLUSTER or --cluster)");
+    stores.Remove("redis-cluster");
 }
 var results = new Dictionary<string, List<LoadResult>> { [LoadRun.Bare] = [] };
 foreach (var store in stores)
@@ -56,7 +72,7 @@ for (var run = 1; run <= runs; run++)
     Print(run, bare);
     foreach (var store in stores)
     {
-        var result = await LoadRun.RunStoreAsync(store, redis, plan, clients, preload, secret, limit.Token);
+        var result = await LoadRun.RunStoreAsync(store, store == "redis-cluster" ? cluster : redis, plan, clients, preload, secret, limit.Token, instances);
         results[store].Add(result);
         sound &= result.Sound;
         Print(run, result);
@@ -72,10 +88,12 @@ foreach (var (target, list) in results)
     var rate = list.Select(x => x.RequestsPerSecond).Order().ToArray();
     var p99 = list.Select(x => x.Percentile(99)).Order().ToArray();
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{target,-6}   {rate[0],8:F0} / {rate[rate.Length / 2],8:F0} / {rate[^1],8:F0}   {p99[0],7:F2} / {p99[p99.Length / 2],7:F2} / {p99[^1],7:F2}   {Median(list.Select(x => x.RequestsPerSecond)) / bareRate * 100,5:F1} %"));
+        $"{Named(target),-6}   {rate[0],8:F0} / {rate[rate.Length / 2],8:F0} / {rate[^1],8:F0}   {p99[0],7:F2} / {p99[p99.Length / 2],7:F2} / {p99[^1],7:F2}   {Median(list.Select(x => x.RequestsPerSecond)) / bareRate * 100,5:F1} %"));
 }
 Console.WriteLine(sound ? "every request answered and verified, every registration counted once" : "FAILED: lost requests, a wrong count or a wrong level");
 return sound ? 0 : 1;
+
+string Named(string store) => store == LoadRun.Bare || instances == 1 ? store : store + "×" + instances.ToString(CultureInfo.InvariantCulture);
 
 static void Print(int run, LoadResult result)
 {

@@ -188,7 +188,25 @@ public sealed class GameNetworkManager : Behaviour
         {
             RankingToken.Save(TokenPath, PlayerID, token);
         }
+        if (reply.Headers.TryGetValue(PostStream.ShareCodeHeader, out var code) && IsShareCode(code))
+        {
+            ShareCode = code;
+        }
     }
+
+    /// <summary>
+    /// The player's share code, as the server's last register or update reply named it; null until one came.
+    /// Only the server can make it (from the id and a key of its own), so the page it opens names no id.
+    /// </summary>
+    public string? ShareCode { get; private set; }
+
+    private static bool IsShareCode(string code) =>
+        code.Length == 12 && code.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9'));
+
+    /// <summary>The share page, opened at the player's own row when the server has named its share code.</summary>
+    public static string SharePage(string pageUrl, string? shareCode) => shareCode == null
+        ? pageUrl
+        : pageUrl + (pageUrl.Contains('?', StringComparison.Ordinal) ? "&p=" : "?p=") + Uri.EscapeDataString(shareCode);
 
     /// <summary>
     /// The server has a player of this id and no token of it came (another player drew the same id, or the

@@ -58,9 +58,10 @@ public sealed partial class GlobalManager
         SocialService.Tick();
     }
 
-    /// <summary>The level end's share button: the game's page, with an empty title and description.</summary>
+    /// <summary>The level end's share button: the game's page at the player's own row, with an empty title and description.</summary>
     public void SocialShareStandard() =>
-        SocialService.ShareLink(BuildSettings.Current.SharePageUrl, string.Empty, string.Empty, SocialShareCallback);
+        SocialService.ShareLink(GameNetworkManager.SharePage(BuildSettings.Current.SharePageUrl, GameNetworkManager.InstanceOrNull?.ShareCode),
+            string.Empty, string.Empty, SocialShareCallback);
 
     public void SocialShareCallback(ShareResult result)
     {

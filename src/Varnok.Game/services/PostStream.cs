@@ -17,6 +17,9 @@ public sealed class PostStream
     public const string FormContentType = "application/x-www-form-urlencoded";
     public const int DigestLength = 16;
     public const string TokenHeader = "X-Varnok-Token";
+
+    /// <summary>The reply header of a register or update naming the player's share code, for the share page.</summary>
+    public const string ShareCodeHeader = "X-Varnok-Share-Code";
     public const string TimeHeader = "X-Varnok-Time";
     public const string SignatureHeader = "X-Varnok-Signature";
 

@@ -81,6 +81,7 @@ internal sealed class GatewayEndpoint(IRankingStore store, RankingSettings setti
                 {
                     context.Response.Headers[PlayerToken.TokenHeader] = newToken;
                 }
+                context.Response.Headers[PlayerToken.ShareCodeHeader] = store.Codes.CodeOf(request.PlayerId);
                 text = Decimal(request.Code == RequestCodes.VARNOK_NETWORK_PLAYER_REGISTER ? saved.Players : saved.Saved.LevelPassed);
             }
             else

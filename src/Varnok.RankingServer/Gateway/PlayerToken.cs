@@ -15,6 +15,9 @@ internal static class PlayerToken
     public const string TimeHeader = "X-Varnok-Time";
     public const string SignatureHeader = "X-Varnok-Signature";
 
+    /// <summary>The reply header of every register and update saved: the player's share code, for the share button's page.</summary>
+    public const string ShareCodeHeader = "X-Varnok-Share-Code";
+
     /// <summary>Characters of a token: 32 random bytes in URL-safe Base64 without padding.</summary>
     public const int Length = 43;
 

@@ -13,34 +13,13 @@ internal sealed class HealthEndpoint(IRankingStore store, TimeProvider clock, IL
 
     public static readonly TimeSpan KeptFor = TimeSpan.FromSeconds(1);
 
-    private readonly SemaphoreSlim _asking = new(1, 1);
-    private (DateTimeOffset At, IResult Answer)? _last;
+    private readonly KeptAnswer<IResult> _answer = new(clock, KeptFor);
 
-    public async Task<IResult> HandleAsync(HttpContext context)
+    public Task<IResult> HandleAsync(HttpContext context)
     {
         log.LogInformation("Health check from {Address}", context.Connection.RemoteIpAddress?.ToString() ?? "?");
-        if (Fresh() is { } kept)
-        {
-            return kept;
-        }
-        await _asking.WaitAsync(context.RequestAborted);
-        try
-        {
-            if (Fresh() is { } again)
-            {
-                return again;
-            }
-            var answer = await AskAsync(context.RequestAborted);
-            _last = (clock.GetUtcNow(), answer);
-            return answer;
-        }
-        finally
-        {
-            _asking.Release();
-        }
+        return _answer.GetAsync(AskAsync, context.RequestAborted);
     }
-
-    private IResult? Fresh() => _last is { } last && clock.GetUtcNow() - last.At < KeptFor ? last.Answer : null;
 
     private async Task<IResult> AskAsync(CancellationToken cancel)
     {

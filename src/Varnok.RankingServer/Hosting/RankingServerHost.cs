@@ -5,13 +5,14 @@ using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Varnok.RankingServer.Events;
 using Varnok.RankingServer.Gateway;
+using Varnok.RankingServer.Leaderboard;
 using Varnok.RankingServer.Storage;
 
 namespace Varnok.RankingServer.Hosting;
 
 /// <summary>
 /// Builds and runs the ranking server: settings from appsettings.json, the environment and the command
-/// line; the store they choose; the gateway, events and health endpoints behind a per-address rate limit.
+/// line; the store they choose; the gateway, events and health endpoints and the leaderboard behind a per-address rate limit, every answer with the security headers.
 /// </summary>
 public sealed class RankingServerHost : IAsyncDisposable
 {
@@ -115,7 +116,12 @@ public sealed class RankingServerHost : IAsyncDisposable
         builder.Services.AddSingleton<GatewayEndpoint>();
         builder.Services.AddSingleton<EventsEndpoint>();
         builder.Services.AddSingleton<HealthEndpoint>();
-        builder.Services.AddSingleton<HomePage>();
+        builder.Services.AddSingleton(PageTexts.Load());
+        // JSON answers escape <, >, & and quotes too, so that no text of theirs reads as markup anywhere.
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Default);
+        builder.Services.AddSingleton<LeaderboardData>();
+        builder.Services.AddSingleton<LeaderboardPage>();
+        builder.Services.AddSingleton<LeaderboardApi>();
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -137,11 +143,16 @@ public sealed class RankingServerHost : IAsyncDisposable
         });
 
         var app = builder.Build();
+        app.Use(SecurityHeaders.Add);
         app.UseRateLimiter();
         app.MapPost(GatewayEndpoint.Path, (HttpContext c, GatewayEndpoint e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
         app.MapPost(EventsEndpoint.Path, (HttpContext c, EventsEndpoint e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
         app.MapGet(HealthEndpoint.Path, (HttpContext c, HealthEndpoint e) => e.HandleAsync(c));
-        app.MapGet(HomePage.Path, (HttpContext c, HomePage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(LeaderboardPage.Path, (HttpContext c, LeaderboardPage e) => e.HandleAsync(c)).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(LeaderboardStyle.Path, LeaderboardStyle.Handle).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(LeaderboardStyle.IconPath, LeaderboardStyle.HandleIcon).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(LeaderboardApi.TopPath, (HttpContext c, LeaderboardApi e) => e.TopAsync(c)).RequireRateLimiting(RateLimitPolicy);
+        app.MapGet(LeaderboardApi.PlayerPath, (HttpContext c, string code, LeaderboardApi e) => e.PlayerAsync(c, code)).RequireRateLimiting(RateLimitPolicy);
 
         var host = new RankingServerHost(app, store, settings, clock);
         var startLog = app.Services.GetRequiredService<ILogger<RankingServerHost>>();

@@ -24,6 +24,21 @@ public interface IRankingStore : IAsyncDisposable
     /// </summary>
     Task ImportPlayersAsync(IReadOnlyList<PlayerRecord> players, CancellationToken cancel);
 
+    /// <summary>The share codes and short names of this store's players (known once the store is open).</summary>
+    ShareCodes Codes { get; }
+
+    /// <summary>
+    /// The <paramref name="n"/> players of the highest level passed (at most <see cref="LeaderBound"/>), highest
+    /// first; players of the same level in descending order of id.
+    /// </summary>
+    Task<IReadOnlyList<PlayerRecord>> TopPlayersAsync(int n, CancellationToken cancel);
+
+    /// <summary>The id of the player whose share code this is, or null.</summary>
+    Task<string?> FindShareCodeAsync(string code, CancellationToken cancel);
+
+    /// <summary>The most players <see cref="TopPlayersAsync"/> gives.</summary>
+    const int LeaderBound = 1000;
+
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel);
 
     Task<long> CountPlayersAsync(CancellationToken cancel);

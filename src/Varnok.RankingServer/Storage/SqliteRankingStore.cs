@@ -38,7 +38,17 @@ public sealed class SqliteRankingStore : IRankingStore
             name  TEXT PRIMARY KEY NOT NULL,
             count INTEGER NOT NULL
         );
+        CREATE TABLE IF NOT EXISTS share_codes (
+            player_id TEXT PRIMARY KEY NOT NULL,
+            code      TEXT NOT NULL UNIQUE
+        );
+        CREATE TABLE IF NOT EXISTS store_keys (
+            name  TEXT PRIMARY KEY NOT NULL,
+            value BLOB NOT NULL
+        );
         """;
+
+    private const string InsertCodeSql = "INSERT OR IGNORE INTO share_codes (player_id, code) VALUES ($id, $code);";
 
     // Players by level, one row for each level from 0 to 1000, kept by triggers in the same statement as
     // the player write; rank and count read these 1001 rows instead of the players.
@@ -80,7 +90,8 @@ public sealed class SqliteRankingStore : IRankingStore
     private readonly System.Threading.Channels.Channel<PendingSave> _saves =
         System.Threading.Channels.Channel.CreateUnbounded<PendingSave>(new() { SingleReader = true });
     private Task? _saveLoop;
-    private (SqliteCommand Find, SqliteCommand Upsert, SqliteCommand Token)? _prepared;
+    private (SqliteCommand Find, SqliteCommand Upsert, SqliteCommand Token, SqliteCommand Code)? _prepared;
+    private ShareCodes? _codes;
 
     public SqliteRankingStore(string databasePath, int maxStoredEvents, TimeProvider clock, int maxEventNames = RankingDefaults.MaxEventNames)
     {
@@ -100,6 +111,8 @@ public sealed class SqliteRankingStore : IRankingStore
     public string Kind => "sqlite";
 
     public string DatabasePath { get; }
+
+    public ShareCodes Codes => _codes ?? throw new InvalidOperationException("the store is not open");
 
     public async Task InitializeAsync(CancellationToken cancel)
     {
@@ -143,9 +156,52 @@ public sealed class SqliteRankingStore : IRankingStore
             triggers.CommandText = LevelCountTriggers;
             await triggers.ExecuteNonQueryAsync(cancel);
         }
+        _codes = new ShareCodes(await ShareKeyAsync(transaction, cancel));
+        await AddMissingCodesAsync(transaction, cancel);
         await transaction.CommitAsync(cancel);
         await ReloadLevelsAsync(cancel);
         _saveLoop = Task.Run(WriteSavesAsync, CancellationToken.None);
+    }
+
+    /// <summary>The store's share key, made the first time the file is opened.</summary>
+    private async Task<byte[]> ShareKeyAsync(SqliteTransaction transaction, CancellationToken cancel)
+    {
+        await using var cmd = Writer().CreateCommand();
+        cmd.Transaction = transaction;
+        cmd.CommandText = "INSERT OR IGNORE INTO store_keys (name, value) VALUES ('share', $key); SELECT value FROM store_keys WHERE name = 'share';";
+        cmd.Parameters.AddWithValue("$key", ShareCodes.NewKey());
+        return (byte[])(await cmd.ExecuteScalarAsync(cancel))!;
+    }
+
+    /// <summary>Players stored before the share codes get theirs.</summary>
+    private async Task AddMissingCodesAsync(SqliteTransaction transaction, CancellationToken cancel)
+    {
+        var missing = new List<string>();
+        await using (var find = Writer().CreateCommand())
+        {
+            find.Transaction = transaction;
+            find.CommandText = "SELECT p.player_id FROM players p LEFT JOIN share_codes s ON s.player_id = p.player_id WHERE s.player_id IS NULL;";
+            await using var reader = await find.ExecuteReaderAsync(cancel);
+            while (await reader.ReadAsync(cancel))
+            {
+                missing.Add(reader.GetString(0));
+            }
+        }
+        if (missing.Count == 0)
+        {
+            return;
+        }
+        await using var insert = Writer().CreateCommand();
+        insert.Transaction = transaction;
+        insert.CommandText = InsertCodeSql;
+        var id = insert.Parameters.Add("$id", SqliteType.Text);
+        var code = insert.Parameters.Add("$code", SqliteType.Text);
+        foreach (var playerId in missing)
+        {
+            id.Value = playerId;
+            code.Value = Codes.CodeOf(playerId);
+            await insert.ExecuteNonQueryAsync(cancel);
+        }
     }
 
     public async Task<SaveResult> SavePlayerAsync(PlayerRecord player, CancellationToken cancel)
@@ -166,6 +222,14 @@ public sealed class SqliteRankingStore : IRankingStore
                 }
             }
             var saved = await UpsertAsync(writer, null, player, now, cancel);
+            if (saved.Added)
+            {
+                await using var code = writer.CreateCommand();
+                code.CommandText = InsertCodeSql;
+                code.Parameters.AddWithValue("$id", player.PlayerId);
+                code.Parameters.AddWithValue("$code", Codes.CodeOf(player.PlayerId));
+                await code.ExecuteNonQueryAsync(cancel);
+            }
             _levels.Move(kept, saved.LevelPassed);
             await AfterWriteAsync(cancel);
             return saved;
@@ -252,8 +316,8 @@ public sealed class SqliteRankingStore : IRankingStore
         var writer = Writer();
         var now = Now();
         await using var transaction = (SqliteTransaction)await writer.BeginTransactionAsync();
-        var (find, upsert, token) = PreparedSaves();
-        find.Transaction = upsert.Transaction = token.Transaction = transaction;
+        var (find, upsert, token, code) = PreparedSaves();
+        find.Transaction = upsert.Transaction = token.Transaction = code.Transaction = transaction;
         for (var i = 0; i < batch.Count; i++)
         {
             var (player, guard, _) = batch[i];
@@ -294,14 +358,20 @@ public sealed class SqliteRankingStore : IRankingStore
             token.Parameters[1].Value = guard.NewTokenHash;
             token.Parameters[2].Value = guard.LastRiseAfter(kept, lastRise, player.LevelPassed);
             await token.ExecuteNonQueryAsync();
+            if (saved.Added)
+            {
+                code.Parameters[0].Value = player.PlayerId;
+                code.Parameters[1].Value = Codes.CodeOf(player.PlayerId);
+                await code.ExecuteNonQueryAsync();
+            }
             results[i] = new GuardedSave(outcome, saved);
             moves.Add((kept, saved.LevelPassed));
         }
         await transaction.CommitAsync();
     }
 
-    /// <summary>The writer's three statements of a guarded save, prepared once and kept.</summary>
-    private (SqliteCommand Find, SqliteCommand Upsert, SqliteCommand Token) PreparedSaves()
+    /// <summary>The writer's four statements of a guarded save, prepared once and kept.</summary>
+    private (SqliteCommand Find, SqliteCommand Upsert, SqliteCommand Token, SqliteCommand Code) PreparedSaves()
     {
         if (_prepared is { } kept)
         {
@@ -329,7 +399,11 @@ public sealed class SqliteRankingStore : IRankingStore
         token.Parameters.Add("$id", SqliteType.Text);
         token.Parameters.Add("$hash", SqliteType.Blob);
         token.Parameters.Add("$rise", SqliteType.Integer);
-        _prepared = (find, upsert, token);
+        var code = writer.CreateCommand();
+        code.CommandText = InsertCodeSql;
+        code.Parameters.Add("$id", SqliteType.Text);
+        code.Parameters.Add("$code", SqliteType.Text);
+        _prepared = (find, upsert, token, code);
         return _prepared.Value;
     }
 
@@ -353,6 +427,12 @@ public sealed class SqliteRankingStore : IRankingStore
             var language = insert.Parameters.Add("$language", SqliteType.Text);
             insert.Parameters.AddWithValue("$now", now);
             insert.Prepare();
+            await using var code = writer.CreateCommand();
+            code.Transaction = transaction;
+            code.CommandText = InsertCodeSql;
+            var codeId = code.Parameters.Add("$id", SqliteType.Text);
+            var codeText = code.Parameters.Add("$code", SqliteType.Text);
+            code.Prepare();
             foreach (var p in players)
             {
                 id.Value = p.PlayerId;
@@ -360,6 +440,9 @@ public sealed class SqliteRankingStore : IRankingStore
                 playerLevel.Value = p.PlayerLevel;
                 language.Value = p.Language;
                 await insert.ExecuteNonQueryAsync(cancel);
+                codeId.Value = p.PlayerId;
+                codeText.Value = Codes.CodeOf(p.PlayerId);
+                await code.ExecuteNonQueryAsync(cancel);
             }
             await transaction.CommitAsync(cancel);
             await ReloadLevelsAsync(cancel);
@@ -416,6 +499,30 @@ public sealed class SqliteRankingStore : IRankingStore
             return null;
         }
         return new PlayerRecord(playerId, reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2));
+    }
+
+    public async Task<IReadOnlyList<PlayerRecord>> TopPlayersAsync(int n, CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT player_id, level_passed, player_level, language FROM players ORDER BY level_passed DESC, player_id DESC LIMIT $n;";
+        cmd.Parameters.AddWithValue("$n", n);
+        var top = new List<PlayerRecord>(n);
+        await using var reader = await cmd.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            top.Add(new PlayerRecord(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetString(3)));
+        }
+        return top;
+    }
+
+    public async Task<string?> FindShareCodeAsync(string code, CancellationToken cancel)
+    {
+        await using var connection = await OpenReaderAsync(cancel);
+        await using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT player_id FROM share_codes WHERE code = $code;";
+        cmd.Parameters.AddWithValue("$code", code);
+        return await cmd.ExecuteScalarAsync(cancel) as string;
     }
 
     // The count and the ranks read the copy of level_counts this store keeps in memory: it is the only
@@ -551,6 +658,7 @@ public sealed class SqliteRankingStore : IRankingStore
             prepared.Find.Dispose();
             prepared.Upsert.Dispose();
             prepared.Token.Dispose();
+            prepared.Code.Dispose();
             _prepared = null;
         }
         if (_writer != null)
