@@ -5,14 +5,8 @@ namespace Varnok.Tools.Tests;
 /// <summary>The bot wins the first level by dodging, where a hero that only holds fire falls.</summary>
 public class BotTests
 {
-    static BotTests()
-    {
-        // The game's own tests paint the pictures into this cache once per machine; share it.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Varnok.Game.GameAssets.CacheEnvironment)))
-        {
-            Environment.SetEnvironmentVariable(Varnok.Game.GameAssets.CacheEnvironment, Path.Combine(Path.GetTempPath(), "varnok-test-cache"));
-        }
-    }
+    // The game's own tests paint the pictures into the checkout's cache once; share it.
+    static BotTests() => Varnok.Game.Tests.Scenes.TestArtCache.Use();
 
     [Fact]
     public void TheBotWinsTheFirstLevelWithoutAContinue()

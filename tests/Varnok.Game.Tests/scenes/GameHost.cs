@@ -7,14 +7,7 @@ namespace Varnok.Game.Tests.Scenes;
 /// <summary>The whole game in a headless host, with the shipped resources and a fresh data folder.</summary>
 internal sealed class GameHost : IDisposable
 {
-    static GameHost()
-    {
-        // Pictures and sounds are made once per machine and shared by every test run.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(GameAssets.CacheEnvironment)))
-        {
-            Environment.SetEnvironmentVariable(GameAssets.CacheEnvironment, Path.Combine(Path.GetTempPath(), "varnok-test-cache"));
-        }
-    }
+    static GameHost() => TestArtCache.Use();
 
     /// <param name="firstStartQuestions">
     /// Whether the first-start questions (events, push) are still unanswered; by default the player
