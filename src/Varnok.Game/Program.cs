@@ -84,8 +84,23 @@ public static class Program
             options.LogSinks.Add(fileLog);
         }
 
+        Varnok.Platform.Diagnostics.FrameLog? frameLog = null;
+        if (commandLine.FrameLogFile != null)
+        {
+            try
+            {
+                frameLog = Varnok.Platform.Diagnostics.FrameLog.Create(commandLine.FrameLogFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"CloudPilgrim: --frame-log: cannot write \"{commandLine.FrameLogFile}\": {e.Message}");
+                return GameCommandLine.ExitUsage;
+            }
+        }
+
         var hostOptions = new WindowHostOptions
         {
+            FrameLog = frameLog,
             Title = Title,
             Width = commandLine.Width,
             Height = commandLine.Height,
@@ -104,6 +119,7 @@ public static class Program
         }
         catch (WindowSizeException e)
         {
+            frameLog?.Dispose();
             Console.Error.WriteLine("CloudPilgrim: --size: " + e.Message);
             Console.Error.WriteLine(GameCommandLine.Usage);
             return GameCommandLine.ExitUsage;

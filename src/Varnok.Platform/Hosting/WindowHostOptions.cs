@@ -18,4 +18,7 @@ public sealed class WindowHostOptions
 
     /// <summary>Ends the program after this many seconds of real time (0 never).</summary>
     public float QuitAfterSeconds { get; set; }
+
+    /// <summary>Where one row per frame goes ("--frame-log FILE"); the host closes it when the game ends.</summary>
+    public Diagnostics.FrameLog? FrameLog { get; set; }
 }

@@ -1,0 +1,156 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Varnok.Platform.Hosting;
+
+/// <summary>
+/// The draws of one sprite batch, held until it ends and then handed over grouped by texture where the
+/// picture allows it: a draw joins the latest earlier group of its texture when nothing drawn in between
+/// overlaps it, so text between icons of one page costs no texture change and the picture is the same
+/// as drawn in order. Reuses its arrays; allocates nothing once they are grown.
+/// </summary>
+internal sealed class SpriteQueue
+{
+    private struct Item
+    {
+        public XnaTexture Texture;
+        public Vector2 Position;
+        public Rectangle Source;
+        public Color Color;
+        public float Rotation;
+        public Vector2 Origin;
+        public Vector2 Scale;
+        public SpriteEffects Effects;
+        public int Next;
+    }
+
+    private struct Group
+    {
+        public XnaTexture Texture;
+        public float MinX, MinY, MaxX, MaxY;
+        public int Head, Tail;
+    }
+
+    /// <summary>How far back a draw looks for a group of its texture.</summary>
+    private const int LookBack = 64;
+
+    private Item[] _items = new Item[256];
+    private Group[] _groups = new Group[32];
+    private int _count;
+    private int _groupCount;
+
+    public int Count => _count;
+
+    /// <summary>Texture changes of the draws handed over so far (reset by the caller).</summary>
+    public int TextureSwitches { get; set; }
+
+    public void Add(XnaTexture texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    {
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        int index = _count++;
+        ref var it = ref _items[index];
+        it.Texture = texture;
+        it.Position = position;
+        it.Source = source;
+        it.Color = color;
+        it.Rotation = rotation;
+        it.Origin = origin;
+        it.Scale = scale;
+        it.Effects = effects;
+        it.Next = -1;
+        Bounds(in it, out float minX, out float minY, out float maxX, out float maxY);
+        int target = -1;
+        int stop = Math.Max(0, _groupCount - LookBack);
+        for (int g = _groupCount - 1; g >= stop; g--)
+        {
+            ref var gr = ref _groups[g];
+            if (ReferenceEquals(gr.Texture, texture))
+            {
+                target = g;
+                break;
+            }
+            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY)
+            {
+                break;
+            }
+        }
+        if (target < 0)
+        {
+            if (_groupCount == _groups.Length)
+            {
+                Array.Resize(ref _groups, _groups.Length * 2);
+            }
+            target = _groupCount++;
+            ref var ng = ref _groups[target];
+            ng.Texture = texture;
+            ng.MinX = minX;
+            ng.MinY = minY;
+            ng.MaxX = maxX;
+            ng.MaxY = maxY;
+            ng.Head = index;
+            ng.Tail = index;
+            return;
+        }
+        ref var tg = ref _groups[target];
+        _items[tg.Tail].Next = index;
+        tg.Tail = index;
+        tg.MinX = MathF.Min(tg.MinX, minX);
+        tg.MinY = MathF.Min(tg.MinY, minY);
+        tg.MaxX = MathF.Max(tg.MaxX, maxX);
+        tg.MaxY = MathF.Max(tg.MaxY, maxY);
+    }
+
+    /// <summary>Where a draw can touch the back buffer (a little generous when turned).</summary>
+    private static void Bounds(in Item it, out float minX, out float minY, out float maxX, out float maxY)
+    {
+        float w = it.Source.Width * MathF.Abs(it.Scale.X);
+        float h = it.Source.Height * MathF.Abs(it.Scale.Y);
+        float ox = it.Origin.X * MathF.Abs(it.Scale.X);
+        float oy = it.Origin.Y * MathF.Abs(it.Scale.Y);
+        if (it.Rotation == 0f)
+        {
+            minX = it.Position.X - ox;
+            minY = it.Position.Y - oy;
+            maxX = minX + w;
+            maxY = minY + h;
+            return;
+        }
+        float rx = MathF.Max(ox, w - ox), ry = MathF.Max(oy, h - oy);
+        float r = MathF.Sqrt((rx * rx) + (ry * ry));
+        minX = it.Position.X - r;
+        minY = it.Position.Y - r;
+        maxX = it.Position.X + r;
+        maxY = it.Position.Y + r;
+    }
+
+    /// <summary>Hands the draws to the batch, group by group, and empties the queue.</summary>
+    public void Flush(SpriteBatch batch)
+    {
+        XnaTexture? last = null;
+        for (int g = 0; g < _groupCount; g++)
+        {
+            ref var gr = ref _groups[g];
+            if (last != null && !ReferenceEquals(last, gr.Texture))
+            {
+                TextureSwitches++;
+            }
+            last = gr.Texture;
+            for (int i = gr.Head; i >= 0; i = _items[i].Next)
+            {
+                ref var it = ref _items[i];
+                batch.Draw(it.Texture, it.Position, it.Source, it.Color, it.Rotation, it.Origin, it.Scale, it.Effects, 0f);
+            }
+            gr.Texture = null!;
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            _items[i].Texture = null!;
+        }
+        _count = 0;
+        _groupCount = 0;
+    }
+}
