@@ -101,6 +101,7 @@ public static class Program
         var hostOptions = new WindowHostOptions
         {
             FrameLog = frameLog,
+            UiGrouping = UiGroupingFromEnvironment(),
             Title = Title,
             Width = commandLine.Width,
             Height = commandLine.Height,
@@ -130,6 +131,14 @@ public static class Program
         }
         return Data.GlobalManager.ProfileRefusedInThisProcess ? ExitProfileUnreadable : 0;
     }
+
+    /// <summary>"VARNOK_UI_GROUPING" (on, off, alternate) for benchmarks; anything else is on.</summary>
+    private static UiGrouping UiGroupingFromEnvironment() => Environment.GetEnvironmentVariable("VARNOK_UI_GROUPING") switch
+    {
+        "off" => UiGrouping.Off,
+        "alternate" => UiGrouping.Alternate,
+        _ => UiGrouping.On,
+    };
 
     /// <summary>The log file of this start; null (the log goes to standard error only) when the folder refuses it.</summary>
     private static FileLogSink? OpenLogFile(string dataFolder)

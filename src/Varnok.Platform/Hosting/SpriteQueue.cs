@@ -22,6 +22,7 @@ internal sealed class SpriteQueue
         public Vector2 Origin;
         public Vector2 Scale;
         public SpriteEffects Effects;
+        public float MinX, MinY, MaxX, MaxY;
         public int Next;
     }
 
@@ -63,6 +64,10 @@ internal sealed class SpriteQueue
         it.Effects = effects;
         it.Next = -1;
         Bounds(in it, out float minX, out float minY, out float maxX, out float maxY);
+        it.MinX = minX;
+        it.MinY = minY;
+        it.MaxX = maxX;
+        it.MaxY = maxY;
         int target = -1;
         int stop = Math.Max(0, _groupCount - LookBack);
         for (int g = _groupCount - 1; g >= stop; g--)
@@ -73,7 +78,7 @@ internal sealed class SpriteQueue
                 target = g;
                 break;
             }
-            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY)
+            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY && Overlaps(gr.Head, minX, minY, maxX, maxY))
             {
                 break;
             }
@@ -102,6 +107,20 @@ internal sealed class SpriteQueue
         tg.MinY = MathF.Min(tg.MinY, minY);
         tg.MaxX = MathF.Max(tg.MaxX, maxX);
         tg.MaxY = MathF.Max(tg.MaxY, maxY);
+    }
+
+    /// <summary>Whether any draw of a group touches the rectangle.</summary>
+    private bool Overlaps(int head, float minX, float minY, float maxX, float maxY)
+    {
+        for (int i = head; i >= 0; i = _items[i].Next)
+        {
+            ref var it = ref _items[i];
+            if (minX < it.MaxX && maxX > it.MinX && minY < it.MaxY && maxY > it.MinY)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Where a draw can touch the back buffer (a little generous when turned).</summary>

@@ -356,7 +356,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _meter.BeginDraw();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _draw ??= new MonoGameDrawContext(GraphicsDevice);
-        _draw.GroupUiByTexture = GroupUiByTexture;
+        _draw.GroupUiByTexture = _options.UiGrouping switch
+        {
+            UiGrouping.Off => false,
+            UiGrouping.Alternate => _meter.Frames % 2 == 0,
+            _ => GroupUiByTexture,
+        };
         GraphicsDevice.Clear(new Color(8, 6, 14));
         long callsBefore = GraphicsDevice.Metrics.DrawCount;
         if (ReplaceDraw != null)
