@@ -61,7 +61,23 @@ public static class GameAssets
                     }
                 });
             }
-            _sounds ??= SoundBankLoad.Start(Path.Combine(folder, "sound"));
+            if (_sounds == null)
+            {
+                _sounds = SoundBankLoad.Start(Path.Combine(folder, "sound"));
+                var art = _art;
+                var sounds = _sounds;
+                // Whichever finishes last leaves its garbage behind: when the sounds were made after the
+                // pictures' memory went back, their working buffers would hold the start's memory up.
+                Task.WhenAll(art, sounds.Completion).ContinueWith(
+                    _ =>
+                    {
+                        if (sounds.Rendered > 0)
+                        {
+                            MemoryRelease.ReturnToSystem();
+                        }
+                    },
+                    TaskScheduler.Default);
+            }
         }
     }
 

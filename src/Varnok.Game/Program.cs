@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        MemoryRelease.LimitAllocatorArenas();
         var commandLine = GameCommandLine.Parse(args, GameSetup.SceneNames, Console.Out, Console.Error, out int exitCode);
         if (commandLine == null)
         {

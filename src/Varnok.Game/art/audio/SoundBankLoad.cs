@@ -29,6 +29,14 @@ public sealed class SoundBankLoad
 
     public bool IsDone => task.IsCompleted;
 
+    /// <summary>The load itself, for work that must follow it.</summary>
+    public Task Completion => task;
+
+    /// <summary>Sounds the synthesizer made (not read from the cache); their working buffers are garbage once done.</summary>
+    public int Rendered => Volatile.Read(ref rendered);
+
+    private int rendered;
+
     /// <summary>Cache troubles met on the way (the sounds were rendered instead).</summary>
     public IReadOnlyCollection<string> Problems => problems;
 
@@ -80,6 +88,7 @@ public sealed class SoundBankLoad
     {
         if (cache == null)
         {
+            Interlocked.Increment(ref rendered);
             return entry.RenderPcm();
         }
         short[] samples = [];
@@ -89,9 +98,10 @@ public sealed class SoundBankLoad
         {
             return samples;
         }
-        short[] rendered = entry.RenderPcm();
-        Guard("Could not cache the sound " + entry.Key + ": ", () => cache.Write(entry.Key, rendered));
-        return rendered;
+        Interlocked.Increment(ref rendered);
+        short[] pcm = entry.RenderPcm();
+        Guard("Could not cache the sound " + entry.Key + ": ", () => cache.Write(entry.Key, pcm));
+        return pcm;
     }
 
     private void Guard(string what, Action action)
