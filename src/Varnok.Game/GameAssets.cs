@@ -21,6 +21,7 @@ public static class GameAssets
     private static float _artProgress;
     private static ArtLibrary? _painting;
     private static IReadOnlyDictionary<string, AudioClip>? _clipMap;
+    private static int _clipVersion;
 
     /// <summary>Cache folder: VARNOK_CACHE when set, else "cache" in the data folder.</summary>
     public static string CacheFolder(Engine engine) => CacheFolder(engine.Storage.DataFolder);
@@ -103,6 +104,9 @@ public static class GameAssets
         StartLoading(engine);
         _art!.GetAwaiter().GetResult();
         _sounds!.Wait(Timeout.InfiniteTimeSpan);
+        // Tools and tests hear every sound at once, the deferred ones too.
+        _clipMap = _sounds.Clips;
+        _clipVersion = _sounds.Version;
     }
 
     /// <summary>Which picture sets the window keeps on the graphics card for the scene on screen.</summary>
@@ -112,6 +116,15 @@ public static class GameAssets
         KeepAcrossScenes = set => set == AtlasSets.Battle || AtlasSets.IsChapterSet(set),
         KeepBudgetBytes = 160L * 1024 * 1024,
     };
+
+    /// <summary>Starts making a chapter's music (read from the cache or rendered) on a worker, once.</summary>
+    public static void PrepareChapterMusic(int chapter)
+    {
+        if (chapter >= 1 && chapter <= SoundKeys.Chapters)
+        {
+            _sounds?.Prepare(SoundKeys.MusicLevel(chapter));
+        }
+    }
 
     /// <summary>Milliseconds of a frame spent uploading the next scene's pages ahead of it.</summary>
     public const double UploadAheadMsPerFrame = 6.0;
@@ -159,7 +172,11 @@ public static class GameAssets
         {
             return null;
         }
-        _clipMap ??= _sounds.Clips;
+        if (_clipMap == null || _clipVersion != _sounds.Version)
+        {
+            _clipVersion = _sounds.Version;
+            _clipMap = _sounds.ReadyClips;
+        }
         return _clipMap.TryGetValue(key, out var clip) ? clip : null;
     }
 

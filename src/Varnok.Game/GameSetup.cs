@@ -50,6 +50,7 @@ public static class GameSetup
                 int chapter = Battle.GameMainSceneManager.ChapterIndex(level, 10) + 1;
                 sets.Add(AtlasSets.Ground(chapter));
                 sets.Add(AtlasSets.Scenery(chapter));
+                GameAssets.PrepareChapterMusic(chapter);
             }
             GameAssets.QueueArtAhead(engine, sets);
         }

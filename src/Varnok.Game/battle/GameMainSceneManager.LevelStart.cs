@@ -77,7 +77,14 @@ public sealed partial class GameMainSceneManager
         int chapter = ChapterIndex(iCurrentLevel, Math.Max(1, acGameByChapter.Length));
         if (chapter >= 0 && chapter < acGameByChapter.Length)
         {
+            // A chapter's music is made when its chapter starts; it plays as soon as it is ready.
+            GameAssets.PrepareChapterMusic(chapter + 1);
+            acGameByChapter[chapter] ??= GameAssets.Sound(Art.Audio.SoundKeys.MusicLevel(chapter + 1));
             acGame = acGameByChapter[chapter];
+            if (acGame == null)
+            {
+                StartRoutine(PlayChapterMusicWhenReady(chapter, iCurrentLevel));
+            }
         }
         PlayMusic(acGame, loop: true);
         fPressedBombTime = RealTime;
@@ -282,6 +289,29 @@ public sealed partial class GameMainSceneManager
                 bInitialPlayer = false;
                 yield break;
             }
+        }
+    }
+
+    /// <summary>
+    /// Plays the chapter's music once it is made, unless the level has moved on or other music
+    /// (the warning, the boss) has started meanwhile.
+    /// </summary>
+    private System.Collections.IEnumerator PlayChapterMusicWhenReady(int chapter, int level)
+    {
+        while (iCurrentLevel == level)
+        {
+            var clip = GameAssets.Sound(Art.Audio.SoundKeys.MusicLevel(chapter + 1));
+            if (clip != null)
+            {
+                acGameByChapter[chapter] = clip;
+                if (mAudio != null && mAudio.Clip == null)
+                {
+                    acGame = clip;
+                    PlayMusic(clip, loop: true);
+                }
+                yield break;
+            }
+            yield return null;
         }
     }
 

@@ -96,7 +96,7 @@ public static class SoundBank
         };
         for (int chapter = 1; chapter <= SoundKeys.Chapters; chapter++)
         {
-            list.Add(Music(SoundKeys.MusicLevel(chapter), Themes.Chapters[chapter - 1]));
+            list.Add(Music(SoundKeys.MusicLevel(chapter), Themes.Chapters[chapter - 1], deferred: true));
         }
         list.Add(new SoundEntry(SoundKeys.MusicWarning, SoundKind.Jingle, MusicLoudness, MusicPeak, Jingles.Warning));
         list.Add(Music(SoundKeys.MusicBoss, Themes.Boss));
@@ -108,6 +108,6 @@ public static class SoundBank
     private static SoundEntry Effect(string key, float loudness, float peak, Func<float[]> render) =>
         new(key, SoundKind.Effect, loudness, peak, render);
 
-    private static SoundEntry Music(string key, MusicStyle style) =>
-        new(key, SoundKind.Music, MusicLoudness, MusicPeak, () => Composer.Render(style));
+    private static SoundEntry Music(string key, MusicStyle style, bool deferred = false) =>
+        new(key, SoundKind.Music, MusicLoudness, MusicPeak, () => Composer.Render(style), deferred);
 }

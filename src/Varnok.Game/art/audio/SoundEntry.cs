@@ -15,8 +15,9 @@ public enum SoundKind
 /// <summary>One sound of the catalogue: its key, what kind it is, how loud it sits and how to make it.</summary>
 public sealed class SoundEntry
 {
-    public SoundEntry(string key, SoundKind kind, float loudness, float peak, Func<float[]> render)
+    public SoundEntry(string key, SoundKind kind, float loudness, float peak, Func<float[]> render, bool deferred = false)
     {
+        Deferred = deferred;
         Key = key;
         Kind = kind;
         Loudness = loudness;
@@ -29,6 +30,9 @@ public sealed class SoundEntry
     public SoundKind Kind { get; }
 
     public bool Loops => Kind == SoundKind.Music;
+
+    /// <summary>Made when first asked for (a chapter's music, when its chapter starts), not at start-up.</summary>
+    public bool Deferred { get; }
 
     /// <summary>Target RMS level (full scale 1).</summary>
     public float Loudness { get; }
