@@ -15,7 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] is "--bench-draw" or "--bench-battle-draw" or "--plain-window" or "--screen-tour-child") ? args[0] : "all";
+        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] is "--bench-draw" or "--bench-battle-draw" or "--plain-window" or "--screen-tour-child" or "--game-battle-draw-child") ? args[0] : "all";
         int frames = IntOption(args, "--frames", 3000);
         int warmup = IntOption(args, "--warmup", 600);
         float seconds = FloatOption(args, "--seconds", 6f);
@@ -25,6 +25,15 @@ public static class Program
         {
             case "screen-tour":
                 return ScreenTour.Run(IntOption(args, "--runs", 3));
+            case "game-battle-draw":
+                for (int r = 0; r < IntOption(args, "--runs", 3); r++)
+                {
+                    WindowInChild(FloatOption(args, "--turn", 1f), "--game-battle-draw-child");
+                }
+                return 0;
+            case "--game-battle-draw-child":
+                GameBattleDrawBench.RunChild(seconds);
+                return 0;
             case "--screen-tour-child":
                 ScreenTour.RunChild(args[1]);
                 return 0;
@@ -157,7 +166,7 @@ public static class Program
             }
         }
         child.WaitForExit();
-        if (child.ExitCode != 0 || results.Count == 0)
+        if (child.ExitCode != 0 || (results.Count == 0 && mode != "--game-battle-draw-child"))
         {
             Console.WriteLine($"   window: the window benchmark failed (exit {child.ExitCode})");
         }
