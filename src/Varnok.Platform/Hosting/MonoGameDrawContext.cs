@@ -18,6 +18,10 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
     {
         public XnaTexture Texture = null!;
         public int Version;
+
+        /// <summary>Rows sent so far by <see cref="UploadStep"/>; the texture counts as uploaded once all are.</summary>
+        public int RowsDone;
+        public bool Partial;
     }
 
     private readonly GraphicsDevice _device;
@@ -267,7 +271,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
 
     private XnaTexture Gpu(Graphics.Texture t)
     {
-        if (t.HostHandle is GpuTexture g && g.Version == t.Version && !g.Texture.IsDisposed)
+        if (t.HostHandle is GpuTexture g && g.Version == t.Version && !g.Partial && !g.Texture.IsDisposed)
         {
             return g.Texture;
         }
@@ -276,6 +280,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
             gt = new GpuTexture { Texture = new XnaTexture(_device, t.Width, t.Height) };
             t.HostHandle = gt;
         }
+        gt.Partial = false;
         if (t.Source != null)
         {
             UploadStreamed(t, gt);
@@ -429,6 +434,50 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
 
     public void Upload(Graphics.Texture texture) => Gpu(texture);
 
+    public bool UploadStep(Graphics.Texture t, double milliseconds)
+    {
+        if (IsUploaded(t) || t.Source == null)
+        {
+            Gpu(t);
+            return true;
+        }
+        if (t.HostHandle is not GpuTexture { Partial: true } gt || gt.Texture.IsDisposed || gt.Version != t.Version
+            || gt.Texture.Width != t.Width || gt.Texture.Height != t.Height)
+        {
+            if (t.HostHandle is GpuTexture old && !old.Texture.IsDisposed)
+            {
+                old.Texture.Dispose();
+            }
+            gt = new GpuTexture { Texture = new XnaTexture(_device, t.Width, t.Height), Version = t.Version, Partial = true };
+            t.HostHandle = gt;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _stripBuffer ??= new byte[StripBytes];
+        int rows = Math.Max(1, StripBytes / (t.Width * 4));
+        while (gt.RowsDone < t.Height)
+        {
+            int n = Math.Min(rows, t.Height - gt.RowsDone);
+            int count = n * t.Width * 4;
+            if (count > _stripBuffer.Length)
+            {
+                _stripBuffer = new byte[count];
+            }
+            t.Source.Read(0, gt.RowsDone, t.Width, n, _stripBuffer.AsSpan(0, count));
+            gt.Texture.SetData(0, new Rectangle(0, gt.RowsDone, t.Width, n), _stripBuffer, 0, count);
+            gt.RowsDone += n;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= milliseconds)
+            {
+                break;
+            }
+        }
+        if (gt.RowsDone < t.Height)
+        {
+            return false;
+        }
+        gt.Partial = false;
+        return true;
+    }
+
     public void Unload(Graphics.Texture texture)
     {
         if (texture.Source == null && texture.PixelsReleased)
@@ -443,7 +492,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         }
     }
 
-    public bool IsUploaded(Graphics.Texture texture) => texture.HostHandle is GpuTexture { Texture.IsDisposed: false };
+    public bool IsUploaded(Graphics.Texture texture) => texture.HostHandle is GpuTexture { Texture.IsDisposed: false, Partial: false };
 
     private VertexPositionColorTexture Vertex(Vector2 p, Color c, Sprite? sprite, XnaTexture? tex, Vector2 rectMin, Vector2 rectSize)
     {

@@ -129,8 +129,8 @@ public sealed class ArtResidency
     }
 
     /// <summary>
-    /// Uploads queued pages, at least one, until this frame has spent the given milliseconds on them.
-    /// True when none are left.
+    /// Uploads queued pages strip by strip (at least one strip) until this frame has spent the given
+    /// milliseconds on them; a page cut off goes on in the next frame. True when none are left.
     /// </summary>
     public bool UploadAhead(Engine engine, double milliseconds)
     {
@@ -143,7 +143,11 @@ public sealed class ArtResidency
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (_aheadNext < _ahead.Count)
         {
-            engine.TextureHost.Upload(_ahead[_aheadNext++]);
+            double left = milliseconds - System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (engine.TextureHost.UploadStep(_ahead[_aheadNext], left))
+            {
+                _aheadNext++;
+            }
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= milliseconds)
             {
                 break;
