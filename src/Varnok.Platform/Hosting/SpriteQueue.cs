@@ -31,10 +31,14 @@ internal sealed class SpriteQueue
         public XnaTexture Texture;
         public float MinX, MinY, MaxX, MaxY;
         public int Head, Tail;
+        public int Count;
     }
 
     /// <summary>How far back a draw looks for a group of its texture.</summary>
     private const int LookBack = 64;
+
+    /// <summary>Groups larger than this are passed over only when their bounds miss the draw (no look at each member).</summary>
+    private const int ExactOverlapLimit = 32;
 
     private Item[] _items = new Item[256];
     private Group[] _groups = new Group[32];
@@ -78,7 +82,8 @@ internal sealed class SpriteQueue
                 target = g;
                 break;
             }
-            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY && Overlaps(gr.Head, minX, minY, maxX, maxY))
+            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY
+                && (gr.Count > ExactOverlapLimit || Overlaps(gr.Head, minX, minY, maxX, maxY)))
             {
                 break;
             }
@@ -98,11 +103,13 @@ internal sealed class SpriteQueue
             ng.MaxY = maxY;
             ng.Head = index;
             ng.Tail = index;
+            ng.Count = 1;
             return;
         }
         ref var tg = ref _groups[target];
         _items[tg.Tail].Next = index;
         tg.Tail = index;
+        tg.Count++;
         tg.MinX = MathF.Min(tg.MinX, minX);
         tg.MinY = MathF.Min(tg.MinY, minY);
         tg.MaxX = MathF.Max(tg.MaxX, maxX);
