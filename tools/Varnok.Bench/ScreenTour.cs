@@ -12,7 +12,8 @@ namespace Varnok.Bench;
 /// <summary>
 /// The real game in a real window, walked through its screens by a script while the frame log writes
 /// every frame: the map, talents, equipment, the shop, a battle of the first level, back to the map, the
-/// battle again, the result, the map, and a battle with boss 113 (its densest attacks). The UI is drawn
+/// battle again, the result, the map, and a battle with boss 113 (its densest attacks); equipment with a
+/// bag of every item kind, the shop with each of its lists open in turn. The UI is drawn
 /// grouped by texture on even frames and in order on odd ones, so each screen has its in-order
 /// reference in the same window and run. One tour per process (one MonoGame game per process).
 /// </summary>
@@ -26,7 +27,7 @@ public static class ScreenTour
         ("GameLevelsScene", 2.5f),
         ("GameTalentScene", 2f),
         ("GameEquipmentScene", 2f),
-        ("GameShopScene", 2.5f),
+        ("GameShopScene", 4.5f),
         (GameMainSceneManager.SceneName, 5f),
         ("GameLevelsScene", 2f),
         (GameMainSceneManager.SceneName, 5f),
@@ -50,7 +51,15 @@ public static class ScreenTour
         {
             Title = "Cloud Pilgrim screen tour",
             FrameLog = FrameLog.Create(frameLog),
-            UiGrouping = UiGrouping.Alternate,
+            UiGrouping = Environment.GetEnvironmentVariable("VARNOK_UI_GROUPING") switch
+            {
+                "on" => UiGrouping.On,
+                "off" => UiGrouping.Off,
+                _ => UiGrouping.Alternate,
+            },
+            // For a look at a screen of the tour: VARNOK_TOUR_SHOT=FILE@SECONDS.
+            ScreenshotPath = Environment.GetEnvironmentVariable("VARNOK_TOUR_SHOT")?.Split('@')[0],
+            ScreenshotAfterSeconds = float.TryParse(Environment.GetEnvironmentVariable("VARNOK_TOUR_SHOT")?.Split('@')[^1], System.Globalization.CultureInfo.InvariantCulture, out float at) ? at : 3f,
         };
         var host = new WindowHost(options, hostOptions, engine =>
         {
@@ -82,6 +91,7 @@ public static class ScreenTour
     private sealed class Guide : Behaviour
     {
         private int _step = -1;
+        private int _shopPanel;
         private double _since;
 
         public override void Update()
@@ -93,6 +103,16 @@ public static class ScreenTour
                 return;
             }
             float stay = _step < 0 ? 3f : Steps[_step].Seconds;
+            if (_step >= 0 && Owner.Engine.Scenes.Controller is Varnok.Game.Menus.GameShopSceneManager shop)
+            {
+                // Each list a second, the busiest the shop gets.
+                int panel = 1 + (int)(_since - 1.0);
+                if (_since >= 1.0 && panel <= 3 && panel != _shopPanel)
+                {
+                    _shopPanel = panel;
+                    shop.ShowPanel(panel);
+                }
+            }
             if (_since < stay)
             {
                 return;
@@ -108,6 +128,17 @@ public static class ScreenTour
             if (_step == Steps.Length - 1)
             {
                 GameMainSceneManager.TrialBoss = Boss;
+            }
+            if (Steps[_step].Scene == "GameEquipmentScene")
+            {
+                // A full bag: every item kind from the weapons on, at a few levels.
+                for (int item = GlobalDefines.ITEM_WEAPON_PIECE; item <= GlobalDefines.ITEM_END; item++)
+                {
+                    for (int level = 1; level <= 3; level++)
+                    {
+                        gm.InsertItemToPlayer(item, 1, level);
+                    }
+                }
             }
             gm.GotoScene(Steps[_step].Scene);
         }

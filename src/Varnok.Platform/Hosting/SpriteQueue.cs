@@ -6,8 +6,8 @@ namespace Varnok.Platform.Hosting;
 
 /// <summary>
 /// The draws of one sprite batch, held until it ends and then handed over grouped by texture where the
-/// picture allows it: a draw joins the latest earlier group of its texture when nothing drawn in between
-/// overlaps it, so text between icons of one page costs no texture change and the picture is the same
+/// picture allows it: a draw joins the earliest group of its texture that nothing drawn after that
+/// group overlaps, so text between icons of one page costs no texture change and the picture is the same
 /// as drawn in order. Reuses its arrays; allocates nothing once they are grown.
 /// </summary>
 internal sealed class SpriteQueue
@@ -31,14 +31,26 @@ internal sealed class SpriteQueue
         public XnaTexture Texture;
         public float MinX, MinY, MaxX, MaxY;
         public int Head, Tail;
+        public int ChunkHead, ChunkTail;
+    }
+
+    /// <summary>A run of consecutive draws of one group with the bounds of them all: a draw passing over the group looks only into the runs it touches.</summary>
+    private struct Chunk
+    {
+        public float MinX, MinY, MaxX, MaxY;
+        public int First;
         public int Count;
+        public int Next;
     }
 
     /// <summary>How far back a draw looks for a group of its texture.</summary>
     private const int LookBack = 64;
 
-    /// <summary>Groups larger than this are passed over only when their bounds miss the draw (no look at each member).</summary>
-    private const int ExactOverlapLimit = 32;
+    /// <summary>Draws in one run (the glyphs of a short text, the cells of a row).</summary>
+    private const int ChunkSize = 16;
+
+    private Chunk[] _chunks = new Chunk[64];
+    private int _chunkCount;
 
     private Item[] _items = new Item[256];
     private Group[] _groups = new Group[32];
@@ -74,16 +86,16 @@ internal sealed class SpriteQueue
         it.MaxY = maxY;
         int target = -1;
         int stop = Math.Max(0, _groupCount - LookBack);
+        // The earliest group of the texture that nothing drawn after it overlaps: a frame-icon-frame
+        // pattern per cell then keeps one group per texture instead of a new one for every cell.
         for (int g = _groupCount - 1; g >= stop; g--)
         {
             ref var gr = ref _groups[g];
             if (ReferenceEquals(gr.Texture, texture))
             {
                 target = g;
-                break;
             }
-            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY
-                && (gr.Count > ExactOverlapLimit || Overlaps(gr.Head, minX, minY, maxX, maxY)))
+            if (minX < gr.MaxX && maxX > gr.MinX && minY < gr.MaxY && maxY > gr.MinY && Overlaps(in gr, minX, minY, maxX, maxY))
             {
                 break;
             }
@@ -103,28 +115,69 @@ internal sealed class SpriteQueue
             ng.MaxY = maxY;
             ng.Head = index;
             ng.Tail = index;
-            ng.Count = 1;
+            ng.ChunkHead = ng.ChunkTail = NewChunk(index, minX, minY, maxX, maxY);
             return;
         }
         ref var tg = ref _groups[target];
         _items[tg.Tail].Next = index;
         tg.Tail = index;
-        tg.Count++;
+        ref var tail = ref _chunks[tg.ChunkTail];
+        if (tail.Count < ChunkSize)
+        {
+            tail.Count++;
+            tail.MinX = MathF.Min(tail.MinX, minX);
+            tail.MinY = MathF.Min(tail.MinY, minY);
+            tail.MaxX = MathF.Max(tail.MaxX, maxX);
+            tail.MaxY = MathF.Max(tail.MaxY, maxY);
+        }
+        else
+        {
+            int c = NewChunk(index, minX, minY, maxX, maxY);
+            _chunks[tg.ChunkTail].Next = c;
+            tg.ChunkTail = c;
+        }
         tg.MinX = MathF.Min(tg.MinX, minX);
         tg.MinY = MathF.Min(tg.MinY, minY);
         tg.MaxX = MathF.Max(tg.MaxX, maxX);
         tg.MaxY = MathF.Max(tg.MaxY, maxY);
     }
 
-    /// <summary>Whether any draw of a group touches the rectangle.</summary>
-    private bool Overlaps(int head, float minX, float minY, float maxX, float maxY)
+    private int NewChunk(int first, float minX, float minY, float maxX, float maxY)
     {
-        for (int i = head; i >= 0; i = _items[i].Next)
+        if (_chunkCount == _chunks.Length)
         {
-            ref var it = ref _items[i];
-            if (minX < it.MaxX && maxX > it.MinX && minY < it.MaxY && maxY > it.MinY)
+            Array.Resize(ref _chunks, _chunks.Length * 2);
+        }
+        int c = _chunkCount++;
+        ref var ch = ref _chunks[c];
+        ch.First = first;
+        ch.Count = 1;
+        ch.Next = -1;
+        ch.MinX = minX;
+        ch.MinY = minY;
+        ch.MaxX = maxX;
+        ch.MaxY = maxY;
+        return c;
+    }
+
+    /// <summary>Whether any draw of a group touches the rectangle: runs whose bounds miss it are skipped whole.</summary>
+    private bool Overlaps(in Group group, float minX, float minY, float maxX, float maxY)
+    {
+        for (int c = group.ChunkHead; c >= 0; c = _chunks[c].Next)
+        {
+            ref var ch = ref _chunks[c];
+            if (!(minX < ch.MaxX && maxX > ch.MinX && minY < ch.MaxY && maxY > ch.MinY))
             {
-                return true;
+                continue;
+            }
+            int i = ch.First;
+            for (int n = 0; n < ch.Count; n++, i = _items[i].Next)
+            {
+                ref var it = ref _items[i];
+                if (minX < it.MaxX && maxX > it.MinX && minY < it.MaxY && maxY > it.MinY)
+                {
+                    return true;
+                }
             }
         }
         return false;
@@ -178,5 +231,6 @@ internal sealed class SpriteQueue
         }
         _count = 0;
         _groupCount = 0;
+        _chunkCount = 0;
     }
 }
