@@ -43,7 +43,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
     private int _fontVersion = -1;
     private readonly Dictionary<string, FontSystem> _fontSystems = new();
     private byte[] _uploadBuffer = Array.Empty<byte>();
-    private readonly SpriteQueue _queue = new();
+    private readonly SpriteQueue<XnaTexture> _queue = new();
     private readonly GlyphSink _glyphs;
     private XnaTexture? _lastTexture;
     private int _directSwitches;
@@ -221,7 +221,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         {
             if (_queue.Count > 0)
             {
-                _queue.Flush(_batch);
+                _queue.Flush(new BatchSink(_batch));
             }
             _batch.End();
             _begun = false;

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Varnok.Platform.Hosting;
 
@@ -10,11 +9,12 @@ namespace Varnok.Platform.Hosting;
 /// group overlaps, so text between icons of one page costs no texture change and the picture is the same
 /// as drawn in order. Reuses its arrays; allocates nothing once they are grown.
 /// </summary>
-internal sealed class SpriteQueue
+internal sealed class SpriteQueue<TTexture>
+    where TTexture : class
 {
     private struct Item
     {
-        public XnaTexture Texture;
+        public TTexture Texture;
         public Vector2 Position;
         public Rectangle Source;
         public Color Color;
@@ -28,7 +28,7 @@ internal sealed class SpriteQueue
 
     private struct Group
     {
-        public XnaTexture Texture;
+        public TTexture Texture;
         public float MinX, MinY, MaxX, MaxY;
         public int Head, Tail;
         public int ChunkHead, ChunkTail;
@@ -62,7 +62,7 @@ internal sealed class SpriteQueue
     /// <summary>Texture changes of the draws handed over so far (reset by the caller).</summary>
     public int TextureSwitches { get; set; }
 
-    public void Add(XnaTexture texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    public void Add(TTexture texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {
         if (_count == _items.Length)
         {
@@ -206,10 +206,11 @@ internal sealed class SpriteQueue
         maxY = it.Position.Y + r;
     }
 
-    /// <summary>Hands the draws to the batch, group by group, and empties the queue.</summary>
-    public void Flush(SpriteBatch batch)
+    /// <summary>Hands the draws to the sink (the sprite batch), group by group, and empties the queue.</summary>
+    public void Flush<TSink>(TSink sink)
+        where TSink : ISpriteSink<TTexture>
     {
-        XnaTexture? last = null;
+        TTexture? last = null;
         for (int g = 0; g < _groupCount; g++)
         {
             ref var gr = ref _groups[g];
@@ -221,7 +222,7 @@ internal sealed class SpriteQueue
             for (int i = gr.Head; i >= 0; i = _items[i].Next)
             {
                 ref var it = ref _items[i];
-                batch.Draw(it.Texture, it.Position, it.Source, it.Color, it.Rotation, it.Origin, it.Scale, it.Effects, 0f);
+                sink.Draw(it.Texture, it.Position, it.Source, it.Color, it.Rotation, it.Origin, it.Scale, it.Effects);
             }
             gr.Texture = null!;
         }
@@ -233,4 +234,24 @@ internal sealed class SpriteQueue
         _groupCount = 0;
         _chunkCount = 0;
     }
+}
+
+/// <summary>Where a <see cref="SpriteQueue{TTexture}"/> hands its draws.</summary>
+internal interface ISpriteSink<TTexture>
+{
+    void Draw(TTexture texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects);
+}
+
+/// <summary>The sprite batch as a sink.</summary>
+internal readonly struct BatchSink : ISpriteSink<Microsoft.Xna.Framework.Graphics.Texture2D>
+{
+    private readonly SpriteBatch _batch;
+
+    public BatchSink(SpriteBatch batch)
+    {
+        _batch = batch;
+    }
+
+    public void Draw(Microsoft.Xna.Framework.Graphics.Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects) =>
+        _batch.Draw(texture, position, source, color, rotation, origin, scale, effects, 0f);
 }
