@@ -78,7 +78,9 @@ public sealed class FrameLogFigures
             f.Changes.Add((rows[i - 1].Scene + " -> " + rows[i].Scene, max));
         }
         var steady = new List<double>();
-        for (int i = 60; i < rows.Count; i++)
+        // The start (the title while the game loads) is no steady state.
+        int firstChange = visits.Count > 1 ? visits[1].Start : 60;
+        for (int i = firstChange; i < rows.Count; i++)
         {
             if (!inChange[i])
             {

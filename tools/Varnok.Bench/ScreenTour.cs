@@ -92,6 +92,7 @@ public static class ScreenTour
     {
         private int _step = -1;
         private int _shopPanel;
+        private bool _bagFilled;
         private double _since;
 
         public override void Update()
@@ -101,6 +102,19 @@ public static class ScreenTour
             if (gm == null || gm.IsLoading)
             {
                 return;
+            }
+            if (!_bagFilled)
+            {
+                // A full bag for the equipment screen: every item kind from the weapons on, at a few
+                // levels, put in on the title (whose frames the figures leave out), each a save.
+                _bagFilled = true;
+                for (int item = GlobalDefines.ITEM_WEAPON_PIECE; item <= GlobalDefines.ITEM_END; item++)
+                {
+                    for (int level = 1; level <= 3; level++)
+                    {
+                        gm.InsertItemToPlayer(item, 1, level);
+                    }
+                }
             }
             float stay = _step < 0 ? 3f : Steps[_step].Seconds;
             if (_step >= 0 && Owner.Engine.Scenes.Controller is Varnok.Game.Menus.GameShopSceneManager shop)
@@ -129,17 +143,7 @@ public static class ScreenTour
             {
                 GameMainSceneManager.TrialBoss = Boss;
             }
-            if (Steps[_step].Scene == "GameEquipmentScene")
-            {
-                // A full bag: every item kind from the weapons on, at a few levels.
-                for (int item = GlobalDefines.ITEM_WEAPON_PIECE; item <= GlobalDefines.ITEM_END; item++)
-                {
-                    for (int level = 1; level <= 3; level++)
-                    {
-                        gm.InsertItemToPlayer(item, 1, level);
-                    }
-                }
-            }
+
             gm.GotoScene(Steps[_step].Scene);
         }
     }
