@@ -90,7 +90,33 @@ public static class GameAssets
     }
 
     /// <summary>Which picture sets the window keeps on the graphics card for the scene on screen.</summary>
-    public static ArtResidency Residency { get; } = new();
+    public static ArtResidency Residency { get; } = new()
+    {
+        // The battle's pages (and its chapter's) stay through the menus while the card holds at most this.
+        KeepAcrossScenes = set => set == AtlasSets.Battle || AtlasSets.IsChapterSet(set),
+        KeepBudgetBytes = 160L * 1024 * 1024,
+    };
+
+    /// <summary>Starts making a chapter's music (read from the cache or rendered) on a worker while the battle is on its way.</summary>
+    public static void PrepareChapterMusic(int chapter)
+    {
+        if (chapter >= 1 && chapter <= SoundKeys.Chapters)
+        {
+            _sounds?.Request(SoundKeys.MusicLevel(chapter));
+        }
+    }
+
+    /// <summary>Milliseconds of a frame spent uploading the next scene's pages ahead of it.</summary>
+    public const double UploadAheadMsPerFrame = 6.0;
+
+    /// <summary>Queues the pages of these sets that are not on the card yet for <see cref="UploadArtAhead"/>.</summary>
+    public static void QueueArtAhead(Engine engine, IReadOnlyList<string> sets)
+    {
+        Residency.QueueAhead(engine, _art?.IsCompleted == true ? ArtLibrary.Current : null, sets);
+    }
+
+    /// <summary>Uploads queued pages for a part of this frame; true when none are left.</summary>
+    public static bool UploadArtAhead(Engine engine) => Residency.UploadAhead(engine, UploadAheadMsPerFrame);
 
     /// <summary>Keeps the set of a key's picture on the graphics card for the scene on screen.</summary>
     public static void WantArtOf(Engine engine, string key)

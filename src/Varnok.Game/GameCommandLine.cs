@@ -36,6 +36,9 @@ public sealed class GameCommandLine
     /// <summary>Plays a recorded battle back ("--replay FILE").</summary>
     public string? ReplayFile { get; private init; }
 
+    /// <summary>One CSV row of frame figures per frame to this file ("--frame-log FILE").</summary>
+    public string? FrameLogFile { get; private init; }
+
     /// <summary>A boss type to fight at once ("--boss ID"), 0 for none.</summary>
     public int Boss { get; private init; }
 
@@ -50,6 +53,7 @@ public sealed class GameCommandLine
           --record FILE            record each battle's start and input to FILE (in the data folder when relative)
           --replay FILE            play a recorded battle back
           --boss ID                go straight to a battle with the boss ID (101 to 134)
+          --frame-log FILE         write one CSV row of frame times and counts per frame to FILE
           --help                   show this text
         """;
 
@@ -70,11 +74,12 @@ public sealed class GameCommandLine
         var record = new Option<string>("--record");
         var replay = new Option<string>("--replay");
         var boss = new Option<string>("--boss");
+        var frameLog = new Option<string>("--frame-log");
         var help = new Option<bool>("--help", "-h", "-?");
         var root = new RootCommand("Cloud Pilgrim");
         // The usage is ours; the library's own help and version options would answer before our checks.
         root.Options.Clear();
-        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, boss, help })
+        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, boss, frameLog, help })
         {
             root.Options.Add(o);
         }
@@ -135,6 +140,11 @@ public sealed class GameCommandLine
         {
             return Fail(error, "--record and --replay cannot be used together", out exitCode);
         }
+        var frameLogValue = result.GetValue(frameLog);
+        if (frameLogValue != null && (problem = CheckOutputFile("--frame-log", frameLogValue)) != null)
+        {
+            return Fail(error, problem, out exitCode);
+        }
         int bossType = 0;
         if (result.GetValue(boss) is { } bossText
             && (!int.TryParse(bossText, NumberStyles.None, CultureInfo.InvariantCulture, out bossType) || bossType < 101 || bossType > 134))
@@ -144,6 +154,7 @@ public sealed class GameCommandLine
         return new GameCommandLine
         {
             Boss = bossType,
+            FrameLogFile = frameLogValue,
             RecordFile = recordValue,
             ReplayFile = replayValue,
             DataFolder = dataValue,

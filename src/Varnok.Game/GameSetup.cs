@@ -32,6 +32,30 @@ public static class GameSetup
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>
     public static IReadOnlyCollection<string> SceneNames { get; } = Array.ConvertAll(Scenes, s => s.Name);
 
+    /// <summary>
+    /// Starts uploading the pages the named scene will draw while the scene on screen fades out: its
+    /// sets, and for the battle the ground and scenery of the player's level.
+    /// </summary>
+    public static void QueueArtAhead(Engine engine, string sceneName, int level)
+    {
+        foreach (var (name, _, art) in Scenes)
+        {
+            if (name != sceneName)
+            {
+                continue;
+            }
+            var sets = new List<string>(art);
+            if (name == GameMainScene.SceneName)
+            {
+                int chapter = Battle.GameMainSceneManager.ChapterIndex(level, 10) + 1;
+                sets.Add(AtlasSets.Ground(chapter));
+                sets.Add(AtlasSets.Scenery(chapter));
+                GameAssets.PrepareChapterMusic(chapter);
+            }
+            GameAssets.QueueArtAhead(engine, sets);
+        }
+    }
+
     public static void Configure(Engine engine)
     {
         GameFonts.Install(engine);

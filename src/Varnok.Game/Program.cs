@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        MemoryRelease.LimitAllocatorArenas();
         var commandLine = GameCommandLine.Parse(args, GameSetup.SceneNames, Console.Out, Console.Error, out int exitCode);
         if (commandLine == null)
         {
@@ -84,8 +85,24 @@ public static class Program
             options.LogSinks.Add(fileLog);
         }
 
+        Varnok.Platform.Diagnostics.FrameLog? frameLog = null;
+        if (commandLine.FrameLogFile != null)
+        {
+            try
+            {
+                frameLog = Varnok.Platform.Diagnostics.FrameLog.Create(commandLine.FrameLogFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"CloudPilgrim: --frame-log: cannot write \"{commandLine.FrameLogFile}\": {e.Message}");
+                return GameCommandLine.ExitUsage;
+            }
+        }
+
         var hostOptions = new WindowHostOptions
         {
+            FrameLog = frameLog,
+            UiGrouping = UiGroupingFromEnvironment(),
             Title = Title,
             Width = commandLine.Width,
             Height = commandLine.Height,
@@ -104,6 +121,7 @@ public static class Program
         }
         catch (WindowSizeException e)
         {
+            frameLog?.Dispose();
             Console.Error.WriteLine("CloudPilgrim: --size: " + e.Message);
             Console.Error.WriteLine(GameCommandLine.Usage);
             return GameCommandLine.ExitUsage;
@@ -114,6 +132,14 @@ public static class Program
         }
         return Data.GlobalManager.ProfileRefusedInThisProcess ? ExitProfileUnreadable : 0;
     }
+
+    /// <summary>"VARNOK_UI_GROUPING" (on, off, alternate) for benchmarks; anything else is on.</summary>
+    private static UiGrouping UiGroupingFromEnvironment() => Environment.GetEnvironmentVariable("VARNOK_UI_GROUPING") switch
+    {
+        "off" => UiGrouping.Off,
+        "alternate" => UiGrouping.Alternate,
+        _ => UiGrouping.On,
+    };
 
     /// <summary>The log file of this start; null (the log goes to standard error only) when the folder refuses it.</summary>
     private static FileLogSink? OpenLogFile(string dataFolder)

@@ -32,6 +32,9 @@ public class CommandLineTests
     [InlineData("--boss", "135")]
     [InlineData("--boss", "pig")]
     [InlineData("--boss", "-101")]
+    [InlineData("--frame-log")]
+    [InlineData("--frame-log", "")]
+    [InlineData("--frame-log", "/tmp")]
     public void EveryBadOptionGivesOneLineAndTheUsageAndExitCodeTwo(params string[] args)
     {
         var (parsed, exit, _, err) = Parse(args);
@@ -81,6 +84,8 @@ public class CommandLineTests
         Assert.NotNull(parsed);
         Assert.Equal(("/tmp/x", 720, 1280, "GameLevelsScene"), (parsed.DataFolder, parsed.Width, parsed.Height, parsed.GotoScene));
         Assert.Equal(("/tmp/s.png", 2.5f, 8f), (parsed.ScreenshotPath, parsed.ScreenshotAfterSeconds, parsed.QuitAfterSeconds));
+        Assert.Equal("/tmp/frames.csv", Parse("--frame-log", "/tmp/frames.csv").Parsed!.FrameLogFile);
+        Assert.Null(parsed.FrameLogFile);
     }
 
     [Fact]

@@ -28,10 +28,11 @@ public static class BattleBench
         }
         var large = new List<FrameStats>();
         var largeFlat = new List<FrameStats>();
-        for (int r = 0; r < Math.Max(1, runs / 2); r++)
+        // As many runs of as many frames as the 5,000-bullet line: shorter ones were too few to be steady.
+        for (int r = 0; r < runs; r++)
         {
-            large.Add(Engine(LargeBullets, warmup, frames / 2, out _));
-            largeFlat.Add(Flat(LargeBullets, warmup, frames / 2));
+            large.Add(Engine(LargeBullets, warmup, frames, out _));
+            largeFlat.Add(Flat(LargeBullets, warmup, frames));
         }
         RunFigures.Print("e1 battle, 5,000 enemy bullets (engine)", engineRuns);
         RunFigures.Print("e1 bare flat arrays, same work", flatRuns);

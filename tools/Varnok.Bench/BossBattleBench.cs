@@ -44,7 +44,7 @@ public static class BossBattleBench
             Console.WriteLine(string.Create(inv, $"   boss {boss} in a dense battle: p99 ms over {runs} runs min {RunFigures.Min(fights, s => s.P99Ms):0.000} median {RunFigures.Median(fights, s => s.P99Ms):0.000} max {RunFigures.Max(fights, s => s.P99Ms):0.000}; mean median {RunFigures.Median(fights, s => s.MeanMs):0.000}; B/frame max {RunFigures.Max(fights, s => s.BytesPerFrame ?? 0):0.0}; / title scene mean {RunFigures.Median(fights, s => s.MeanMs) / RunFigures.Median(title, s => s.MeanMs):0.00}x"));
         }
         all.AddRange(title);
-        Console.WriteLine(string.Create(inv, $"   title scene: mean ms over {runs} runs min {RunFigures.Min(title, s => s.MeanMs):0.000} median {RunFigures.Median(title, s => s.MeanMs):0.000} max {RunFigures.Max(title, s => s.MeanMs):0.000}"));
+        Console.WriteLine(string.Create(inv, $"   reference, the same engine ticking the title scene for as many frames: mean ms over {runs} runs min {RunFigures.Min(title, s => s.MeanMs):0.000} median {RunFigures.Median(title, s => s.MeanMs):0.000} max {RunFigures.Max(title, s => s.MeanMs):0.000}"));
         return all;
     }
 

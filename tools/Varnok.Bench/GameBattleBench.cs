@@ -34,9 +34,9 @@ public static class GameBattleBench
         all.AddRange(battle);
         all.AddRange(title);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"   game battle: mean ms over {runs} runs min {RunFigures.Min(battle, s => s.MeanMs):0.000} median {RunFigures.Median(battle, s => s.MeanMs):0.000} max {RunFigures.Max(battle, s => s.MeanMs):0.000}; p99 min {RunFigures.Min(battle, s => s.P99Ms):0.000} median {RunFigures.Median(battle, s => s.P99Ms):0.000} max {RunFigures.Max(battle, s => s.P99Ms):0.000}"));
-        Console.WriteLine(string.Create(inv, $"   title scene: mean ms over {runs} runs min {RunFigures.Min(title, s => s.MeanMs):0.000} median {RunFigures.Median(title, s => s.MeanMs):0.000} max {RunFigures.Max(title, s => s.MeanMs):0.000}"));
-        Console.WriteLine(string.Create(inv, $"   game battle / title scene, median mean {RunFigures.Median(battle, s => s.MeanMs) / RunFigures.Median(title, s => s.MeanMs):0.00}x"));
+        Console.WriteLine(string.Create(inv, $"   game battle (stored run of level 1 replayed headless): mean ms over {runs} runs min {RunFigures.Min(battle, s => s.MeanMs):0.000} median {RunFigures.Median(battle, s => s.MeanMs):0.000} max {RunFigures.Max(battle, s => s.MeanMs):0.000}; p99 min {RunFigures.Min(battle, s => s.P99Ms):0.000} median {RunFigures.Median(battle, s => s.P99Ms):0.000} max {RunFigures.Max(battle, s => s.P99Ms):0.000}"));
+        Console.WriteLine(string.Create(inv, $"   reference, the same engine ticking the title scene for as many frames: mean ms over {runs} runs min {RunFigures.Min(title, s => s.MeanMs):0.000} median {RunFigures.Median(title, s => s.MeanMs):0.000} max {RunFigures.Max(title, s => s.MeanMs):0.000}"));
+        Console.WriteLine(string.Create(inv, $"   game battle / reference (title scene), median mean {RunFigures.Median(battle, s => s.MeanMs) / RunFigures.Median(title, s => s.MeanMs):0.00}x"));
         return all;
     }
 

@@ -15,7 +15,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] is "--bench-draw" or "--bench-battle-draw" or "--plain-window") ? args[0] : "all";
+        string mode = args.Length > 0 && (!args[0].StartsWith("--", StringComparison.Ordinal) || args[0] is "--bench-draw" or "--bench-battle-draw" or "--plain-window" or "--screen-tour-child" or "--game-battle-draw-child") ? args[0] : "all";
         int frames = IntOption(args, "--frames", 3000);
         int warmup = IntOption(args, "--warmup", 600);
         float seconds = FloatOption(args, "--seconds", 6f);
@@ -23,6 +23,23 @@ public static class Program
         var results = new List<FrameStats>();
         switch (mode)
         {
+            case "screen-tour":
+                return ScreenTour.Run(IntOption(args, "--runs", 3));
+            case "game-battle-draw":
+                for (int r = 0; r < IntOption(args, "--runs", 3); r++)
+                {
+                    WindowInChild(FloatOption(args, "--turn", 1f), "--game-battle-draw-child");
+                }
+                return 0;
+            case "--game-battle-draw-child":
+                GameBattleDrawBench.RunChild(seconds);
+                return 0;
+            case "--screen-tour-child":
+                ScreenTour.RunChild(args[1]);
+                return 0;
+            case "frame-log":
+                FrameLogFigures.PrintOverRuns(args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(FrameLogFigures.Read).ToList());
+                return 0;
             case "routines":
                 results.Add(HeadlessBenches.Routines(warmup, frames));
                 break;
@@ -74,7 +91,7 @@ public static class Program
                 results.AddRange(WindowInChild(seconds, "--bench-battle-draw"));
                 break;
             default:
-                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|game-battle|boss-battle|startup|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
+                Console.Error.WriteLine("Usage: Varnok.Bench [all|routines|physics|combined|draw-list|battle|barrage|game-battle|boss-battle|startup|screen-tour|frame-log FILE...|--bench-draw] [--frames N] [--warmup N] [--seconds S]");
                 return 2;
         }
         if (machine)
@@ -149,7 +166,7 @@ public static class Program
             }
         }
         child.WaitForExit();
-        if (child.ExitCode != 0 || results.Count == 0)
+        if (child.ExitCode != 0 || (results.Count == 0 && mode != "--game-battle-draw-child"))
         {
             Console.WriteLine($"   window: the window benchmark failed (exit {child.ExitCode})");
         }

@@ -29,7 +29,7 @@ public static class Program
         try
         {
             Console.WriteLine($"{runs} runs of {count} operations each; times of one whole run in ms");
-            Console.WriteLine($"{"work",-44} {"min",8} {"median",8} {"max",8}   {"reference",-34} {"median",8}  ratio");
+            Console.WriteLine($"{"work",-44} {"min",8} {"median",8} {"max",8}   {"reference",-34} {"median",8}  ours / reference (medians)");
             Console.WriteLine(new string('-', 128));
 
             var referencePath = Path.Combine(root, "reference.jsonl");
@@ -83,7 +83,8 @@ public static class Program
     {
         var ours = Time(runs, work, between);
         var plain = Time(runs, reference, between);
-        double ratio = plain[runs / 2] / ours[runs / 2];
+        // Always ours over the reference: above 1 is slower than the plain way.
+        double ratio = ours[runs / 2] / plain[runs / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-44} {ours[0],8:0.000} {ours[runs / 2],8:0.000} {ours[^1],8:0.000}   {referenceName,-34} {plain[runs / 2],8:0.000}  {ratio:0.0}x"));
     }

@@ -128,7 +128,14 @@ public sealed partial class GlobalManager
     {
         IsLoading = true;
         loadingScreen?.Owner.SetActive(true);
+        // The next scene's pages go up a few each frame behind the fade, not all in the frame it is built.
+        GameSetup.QueueArtAhead(Owner.Engine, CurrentSceneName, GetPlayerInfo().CurrentLevel);
+        StartRoutine(UploadArtAhead());
         yield return StartRoutine(FadeLoadingScreen(1f, LoadingFadeSeconds));
+        while (GameAssets.Residency.AheadLeft > 0)
+        {
+            yield return null;
+        }
         var load = Owner.Engine.Scenes.LoadAsync(CurrentSceneName);
         while (!load.IsDone)
         {
@@ -137,6 +144,14 @@ public sealed partial class GlobalManager
         yield return StartRoutine(FadeLoadingScreen(0f, LoadingFadeSeconds));
         loadingScreen?.Owner.SetActive(false);
         IsLoading = false;
+    }
+
+    private IEnumerator UploadArtAhead()
+    {
+        while (!GameAssets.UploadArtAhead(Owner.Engine))
+        {
+            yield return null;
+        }
     }
 
     /// <summary>Blends the overlay's opacity linearly to the target over the duration of game time, ending exactly on it.</summary>

@@ -5,7 +5,7 @@ namespace Varnok.Platform.Audio;
 /// <summary>Plays one clip at a time on its object.</summary>
 public sealed class AudioSource : Component
 {
-    internal object? Voice;
+    internal VoiceHandle Voice;
 
     public AudioClip? Clip { get; set; }
 

@@ -6,7 +6,7 @@ namespace Varnok.Platform.Audio;
 public sealed class AudioSystem : IDisposable
 {
     private readonly Engine _engine;
-    private readonly List<object> _oneShots = new();
+    private readonly List<VoiceHandle> _oneShots = new(32);
     private IAudioBackend _backend;
     private float _master = 1f;
 
@@ -52,7 +52,7 @@ public sealed class AudioSystem : IDisposable
     internal void PlayOneShot(AudioSource s, AudioClip clip, float volumeScale)
     {
         var v = _backend.Start(clip, false, Math.Clamp(s.Volume * volumeScale, 0f, 1f), s.Pitch);
-        if (v != null)
+        if (!v.IsNone)
         {
             _oneShots.Add(v);
         }
@@ -60,17 +60,17 @@ public sealed class AudioSystem : IDisposable
 
     internal void Stop(AudioSource s)
     {
-        if (s.Voice != null)
+        if (!s.Voice.IsNone)
         {
             _backend.Stop(s.Voice);
-            s.Voice = null;
+            s.Voice = VoiceHandle.None;
         }
         s.IsPaused = false;
     }
 
     internal void Pause(AudioSource s)
     {
-        if (s.Voice != null)
+        if (!s.Voice.IsNone)
         {
             _backend.Pause(s.Voice);
             s.IsPaused = true;
@@ -79,7 +79,7 @@ public sealed class AudioSystem : IDisposable
 
     internal void Resume(AudioSource s)
     {
-        if (s.Voice != null && s.IsPaused)
+        if (!s.Voice.IsNone && s.IsPaused)
         {
             _backend.Resume(s.Voice);
             s.IsPaused = false;
@@ -88,13 +88,13 @@ public sealed class AudioSystem : IDisposable
 
     internal void ApplyVolume(AudioSource s)
     {
-        if (s.Voice != null)
+        if (!s.Voice.IsNone)
         {
             _backend.SetVolume(s.Voice, s.Volume);
         }
     }
 
-    internal bool IsPlaying(AudioSource s) => s.Voice != null && _backend.IsPlaying(s.Voice);
+    internal bool IsPlaying(AudioSource s) => !s.Voice.IsNone && _backend.IsPlaying(s.Voice);
 
     internal void Update()
     {

@@ -15,4 +15,15 @@ public interface ITextureHost
 
     /// <summary>True while the texture is on the graphics card.</summary>
     bool IsUploaded(Texture texture);
+
+    /// <summary>
+    /// Uploads part of the texture, going on where the last call stopped, for about the given
+    /// milliseconds (at least one strip); true once all of it is on the card. A host that cannot
+    /// split an upload does it whole.
+    /// </summary>
+    bool UploadStep(Texture texture, double milliseconds)
+    {
+        Upload(texture);
+        return true;
+    }
 }

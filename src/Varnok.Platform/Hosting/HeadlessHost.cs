@@ -42,6 +42,9 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>When set, times every step and writes it to its frame log (no draw figures without a window).</summary>
+    public Diagnostics.FrameMeter? Meter { get; set; }
+
     /// <summary>Every log line of this engine.</summary>
     public MemoryLogSink Log { get; }
 
@@ -55,9 +58,12 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            Meter?.BeginUpdate();
             Engine.Tick(FrameTime);
             Engine.Ui.UpdateFollowers();
             Engine.Input.EndFrame();
+            Meter?.EndUpdate();
+            Meter?.EndFrame(Engine);
         }
     }
 
@@ -202,6 +208,7 @@ public sealed class HeadlessHost : IDisposable
             return;
         }
         _disposed = true;
+        Meter?.Dispose();
         Engine.Shutdown();
         Engine.Release();
         if (_ownedDataFolder != null)

@@ -6,14 +6,25 @@ namespace Varnok.Platform.Hosting;
 /// <summary>Sound through MonoGame (OpenAL). Each clip becomes one sound effect; voices are reused.</summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend
 {
-    private sealed class Voice
+    private struct Voice
     {
         public SoundEffectInstance? Instance;
-        public SoundEffect Effect = null!;
+        public SoundEffect? Effect;
+        public int Generation;
     }
 
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new();
-    private readonly List<Voice> _active = new();
+    private Voice[] _voices = new Voice[32];
+    private readonly Stack<int> _freeSlots = new(32);
+    private readonly List<int> _active = new(32);
+
+    public MonoGameAudioBackend()
+    {
+        for (int i = _voices.Length - 1; i >= 0; i--)
+        {
+            _freeSlots.Push(i);
+        }
+    }
 
     public bool Available => true;
 
@@ -36,7 +47,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return e;
     }
 
-    public object? Start(AudioClip clip, bool loop, float volume, float pitch)
+    public VoiceHandle Start(AudioClip clip, bool loop, float volume, float pitch)
     {
         Recycle();
         var effect = EffectOf(clip);
@@ -54,27 +65,45 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         // Pitch here is a ratio; MonoGame takes octaves from -1 to 1.
         inst.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 0.01f)), -1f, 1f);
         inst.Play();
-        var v = new Voice { Instance = inst, Effect = effect };
-        _active.Add(v);
-        return v;
+        if (_freeSlots.Count == 0)
+        {
+            int old = _voices.Length;
+            Array.Resize(ref _voices, old * 2);
+            for (int i = _voices.Length - 1; i >= old; i--)
+            {
+                _freeSlots.Push(i);
+            }
+        }
+        int slot = _freeSlots.Pop();
+        ref var v = ref _voices[slot];
+        v.Instance = inst;
+        v.Effect = effect;
+        v.Generation++;
+        _active.Add(slot);
+        return new VoiceHandle(slot, v.Generation);
     }
 
-    /// <summary>Stopped voices go back to their effect's pool.</summary>
+    /// <summary>Stopped voices go back to their effect's pool and free their slot for another voice.</summary>
     private void Recycle()
     {
         for (int i = _active.Count - 1; i >= 0; i--)
         {
-            var v = _active[i];
+            int slot = _active[i];
+            ref var v = ref _voices[slot];
             var inst = v.Instance!;
             if (inst.State == SoundState.Stopped)
             {
-                // The source may still hold this voice; it must not reach the reused instance.
+                // A source may still hold this voice's handle; the next generation keeps it from the reused instance.
+                var effect = v.Effect!;
                 v.Instance = null;
+                v.Effect = null;
+                v.Generation++;
                 _active.RemoveAt(i);
-                if (!_idle.TryGetValue(v.Effect, out var stack))
+                _freeSlots.Push(slot);
+                if (!_idle.TryGetValue(effect, out var stack))
                 {
                     stack = new Stack<SoundEffectInstance>();
-                    _idle[v.Effect] = stack;
+                    _idle[effect] = stack;
                 }
                 if (stack.Count < 8)
                 {
@@ -88,28 +117,31 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         }
     }
 
-    public void Stop(object voice) => ((Voice)voice).Instance?.Stop();
+    private SoundEffectInstance? InstanceOf(VoiceHandle h) =>
+        !h.IsNone && (uint)h.Slot < (uint)_voices.Length && _voices[h.Slot].Generation == h.Generation ? _voices[h.Slot].Instance : null;
 
-    public void Pause(object voice) => ((Voice)voice).Instance?.Pause();
+    public void Stop(VoiceHandle voice) => InstanceOf(voice)?.Stop();
 
-    public void Resume(object voice) => ((Voice)voice).Instance?.Resume();
+    public void Pause(VoiceHandle voice) => InstanceOf(voice)?.Pause();
 
-    public void SetVolume(object voice, float volume)
+    public void Resume(VoiceHandle voice) => InstanceOf(voice)?.Resume();
+
+    public void SetVolume(VoiceHandle voice, float volume)
     {
-        var inst = ((Voice)voice).Instance;
+        var inst = InstanceOf(voice);
         if (inst != null)
         {
             inst.Volume = Math.Clamp(volume, 0f, 1f);
         }
     }
 
-    public bool IsPlaying(object voice) => ((Voice)voice).Instance?.State == SoundState.Playing;
+    public bool IsPlaying(VoiceHandle voice) => InstanceOf(voice)?.State == SoundState.Playing;
 
     public void Dispose()
     {
-        foreach (var v in _active)
+        foreach (int slot in _active)
         {
-            v.Instance?.Dispose();
+            _voices[slot].Instance?.Dispose();
         }
         foreach (var s in _idle.Values)
         {

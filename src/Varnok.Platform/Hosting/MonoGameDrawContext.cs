@@ -18,6 +18,10 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
     {
         public XnaTexture Texture = null!;
         public int Version;
+
+        /// <summary>Rows sent so far by <see cref="UploadStep"/>; the texture counts as uploaded once all are.</summary>
+        public int RowsDone;
+        public bool Partial;
     }
 
     private readonly GraphicsDevice _device;
@@ -39,6 +43,10 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
     private int _fontVersion = -1;
     private readonly Dictionary<string, FontSystem> _fontSystems = new();
     private byte[] _uploadBuffer = Array.Empty<byte>();
+    private readonly SpriteQueue<XnaTexture> _queue = new();
+    private readonly GlyphSink _glyphs;
+    private XnaTexture? _lastTexture;
+    private int _directSwitches;
 
     /// <summary>Rows of a streamed texture sent per upload call: one small buffer, reused.</summary>
     private const int StripBytes = 1 << 20;
@@ -61,7 +69,17 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         _white = new XnaTexture(device, 1, 1);
         _white.SetData(new[] { Color.White });
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+        _glyphs = new GlyphSink(this, device);
     }
+
+    /// <summary>
+    /// When set (the default), the UI pass hands its draws over grouped by texture where nothing in
+    /// between overlaps (<see cref="SpriteQueue"/>); off, every draw goes to the batch in order.
+    /// </summary>
+    public bool GroupUiByTexture { get; set; } = true;
+
+    /// <summary>Texture changes inside the frame's batches so far (each costs a draw call).</summary>
+    public int TextureSwitches => _directSwitches + _queue.TextureSwitches;
 
     /// <summary>Sprites, fills and texts drawn in the frame so far.</summary>
     public int Sprites { get; private set; }
@@ -82,6 +100,8 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         UseFonts(fonts);
         Sprites = 0;
         Batches = 0;
+        _directSwitches = 0;
+        _queue.TextureSwitches = 0;
         _clips.Clear();
         _clips.Push(picture);
         Begin(BlendKind.Alpha);
@@ -100,6 +120,37 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
     }
 
     public void Finish() => End();
+
+    /// <summary>Draws in back-buffer pixels over the finished picture (the frame-time overlay), in order.</summary>
+    public void BeginOverlay(Rectangle picture)
+    {
+        End();
+        _picture = picture;
+        _uiPass = false;
+        _clips.Clear();
+        _clips.Push(picture);
+        Begin(BlendKind.Alpha);
+    }
+
+    /// <summary>A filled rectangle in back-buffer pixels, premultiplied colour.</summary>
+    public void FillPixels(float x, float y, float width, float height, Color color)
+    {
+        Put(_white, new Vector2(x, y), WhitePixel, color, 0f, Vector2.Zero, new Vector2(width, height), SpriteEffects.None);
+        Sprites++;
+    }
+
+    /// <summary>Text of a builder with its top-left corner at a back-buffer pixel; false without a font.</summary>
+    public bool DrawTextPixels(System.Text.StringBuilder text, string font, int pixelSize, Vector2 topLeft, Color color)
+    {
+        var fs = FontFor(font);
+        if (fs == null)
+        {
+            return false;
+        }
+        fs.GetFont(pixelSize).DrawText(_glyphs, text, topLeft, color);
+        Sprites++;
+        return true;
+    }
 
     private void UseFonts(FontLibrary fonts)
     {
@@ -145,12 +196,33 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         _batch.Begin(SpriteSortMode.Deferred, blend == BlendKind.Additive ? _additive : BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
         _begun = true;
         _spritesAtBegin = Sprites;
+        _lastTexture = null;
+    }
+
+    /// <summary>Every sprite, glyph and fill of the batches goes through here.</summary>
+    internal void Put(XnaTexture texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    {
+        if (_uiPass && GroupUiByTexture)
+        {
+            _queue.Add(texture, position, source, color, rotation, origin, scale, effects);
+            return;
+        }
+        if (_lastTexture != null && !ReferenceEquals(_lastTexture, texture))
+        {
+            _directSwitches++;
+        }
+        _lastTexture = texture;
+        _batch.Draw(texture, position, source, color, rotation, origin, scale, effects, 0f);
     }
 
     private void End()
     {
         if (_begun)
         {
+            if (_queue.Count > 0)
+            {
+                _queue.Flush(new BatchSink(_batch));
+            }
             _batch.End();
             _begun = false;
             if (Sprites != _spritesAtBegin)
@@ -199,7 +271,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
 
     private XnaTexture Gpu(Graphics.Texture t)
     {
-        if (t.HostHandle is GpuTexture g && g.Version == t.Version && !g.Texture.IsDisposed)
+        if (t.HostHandle is GpuTexture g && g.Version == t.Version && !g.Partial && !g.Texture.IsDisposed)
         {
             return g.Texture;
         }
@@ -208,6 +280,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
             gt = new GpuTexture { Texture = new XnaTexture(_device, t.Width, t.Height) };
             t.HostHandle = gt;
         }
+        gt.Partial = false;
         if (t.Source != null)
         {
             UploadStreamed(t, gt);
@@ -267,7 +340,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         }
         float k = SpritePixelScale(sprite);
         var s = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
-        _batch.Draw(tex, ToPixels(position), r, Premultiply(color), -MathHelper.ToRadians(rotation), origin, s, effects, 0f);
+        Put(tex, ToPixels(position), r, Premultiply(color), -MathHelper.ToRadians(rotation), origin, s, effects);
         Sprites++;
     }
 
@@ -285,21 +358,23 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         // The part's bottom-left corner sits at position: its top-left in pixels is one part-height up.
         var bottomLeft = ToPixels(position);
         var topLeft = new Vector2(bottomLeft.X, bottomLeft.Y - (src.Height * s.Y));
-        _batch.Draw(tex, topLeft, src, Premultiply(color), 0f, Vector2.Zero, s, SpriteEffects.None, 0f);
+        Put(tex, topLeft, src, Premultiply(color), 0f, Vector2.Zero, s, SpriteEffects.None);
         Sprites++;
     }
 
     /// <summary>Fills a rectangle given in back-buffer pixels (the picture's backdrop).</summary>
     public void FillRectPixels(Rectangle rect, ColorF color)
     {
-        _batch.Draw(_white, rect, Premultiply(color));
+        Put(_white, new Vector2(rect.X, rect.Y), WhitePixel, Premultiply(color), 0f, Vector2.Zero, new Vector2(rect.Width, rect.Height), SpriteEffects.None);
         Sprites++;
     }
+
+    private static readonly Rectangle WhitePixel = new(0, 0, 1, 1);
 
     public void FillRect(Vector2 min, Vector2 size, ColorF color)
     {
         var topLeft = ToPixels(new Vector2(min.X, min.Y + size.Y));
-        _batch.Draw(_white, topLeft, null, Premultiply(color), 0f, Vector2.Zero, new Vector2(size.X * _k, size.Y * _k), SpriteEffects.None, 0f);
+        Put(_white, topLeft, WhitePixel, Premultiply(color), 0f, Vector2.Zero, new Vector2(size.X * _k, size.Y * _k), SpriteEffects.None);
         Sprites++;
     }
 
@@ -359,6 +434,50 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
 
     public void Upload(Graphics.Texture texture) => Gpu(texture);
 
+    public bool UploadStep(Graphics.Texture t, double milliseconds)
+    {
+        if (IsUploaded(t) || t.Source == null)
+        {
+            Gpu(t);
+            return true;
+        }
+        if (t.HostHandle is not GpuTexture { Partial: true } gt || gt.Texture.IsDisposed || gt.Version != t.Version
+            || gt.Texture.Width != t.Width || gt.Texture.Height != t.Height)
+        {
+            if (t.HostHandle is GpuTexture old && !old.Texture.IsDisposed)
+            {
+                old.Texture.Dispose();
+            }
+            gt = new GpuTexture { Texture = new XnaTexture(_device, t.Width, t.Height), Version = t.Version, Partial = true };
+            t.HostHandle = gt;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _stripBuffer ??= new byte[StripBytes];
+        int rows = Math.Max(1, StripBytes / (t.Width * 4));
+        while (gt.RowsDone < t.Height)
+        {
+            int n = Math.Min(rows, t.Height - gt.RowsDone);
+            int count = n * t.Width * 4;
+            if (count > _stripBuffer.Length)
+            {
+                _stripBuffer = new byte[count];
+            }
+            t.Source.Read(0, gt.RowsDone, t.Width, n, _stripBuffer.AsSpan(0, count));
+            gt.Texture.SetData(0, new Rectangle(0, gt.RowsDone, t.Width, n), _stripBuffer, 0, count);
+            gt.RowsDone += n;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= milliseconds)
+            {
+                break;
+            }
+        }
+        if (gt.RowsDone < t.Height)
+        {
+            return false;
+        }
+        gt.Partial = false;
+        return true;
+    }
+
     public void Unload(Graphics.Texture texture)
     {
         if (texture.Source == null && texture.PixelsReleased)
@@ -373,7 +492,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         }
     }
 
-    public bool IsUploaded(Graphics.Texture texture) => texture.HostHandle is GpuTexture { Texture.IsDisposed: false };
+    public bool IsUploaded(Graphics.Texture texture) => texture.HostHandle is GpuTexture { Texture.IsDisposed: false, Partial: false };
 
     private VertexPositionColorTexture Vertex(Vector2 p, Color c, Sprite? sprite, XnaTexture? tex, Vector2 rectMin, Vector2 rectSize)
     {
@@ -403,7 +522,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         if (maxWidth <= 0f)
         {
             var m = f.MeasureString(text);
-            f.DrawText(_batch, text, new Vector2(MathF.Round(anchor.X - (m.X * alignX)), MathF.Round(anchor.Y - (m.Y * (1f - alignY)))), c);
+            f.DrawText(_glyphs, text, new Vector2(MathF.Round(anchor.X - (m.X * alignX)), MathF.Round(anchor.Y - (m.Y * (1f - alignY)))), c);
             Sprites++;
             return;
         }
@@ -415,7 +534,7 @@ internal sealed class MonoGameDrawContext : IDrawContext, ITextureHost, IDisposa
         {
             var line = lines[i];
             var m = f.MeasureString(line);
-            f.DrawText(_batch, line, new Vector2(MathF.Round(anchor.X - (m.X * alignX)), MathF.Round(top + (i * lineH))), c);
+            f.DrawText(_glyphs, line, new Vector2(MathF.Round(anchor.X - (m.X * alignX)), MathF.Round(top + (i * lineH))), c);
         }
         Sprites++;
     }

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Varnok.Platform.Core;
+using Varnok.Platform.Diagnostics;
 using Varnok.Platform.Graphics;
 using Varnok.Platform.Input;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -31,6 +32,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private bool _smokeShotTaken;
     private bool _f11WasDown;
     private bool _f12WasDown;
+    private bool _f3WasDown;
+    private readonly FrameMeter _meter;
+    private readonly FrameOverlay _overlay = new();
     private double _real;
     private int _lastWheel;
 
@@ -39,6 +43,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         _engineOptions = engineOptions;
         _options = options;
         _setup = setup;
+        _meter = new FrameMeter(options.FrameLog);
         WindowSizeException.Check(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -63,6 +68,22 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public Engine? Engine { get; private set; }
 
+    /// <summary>The figures of every frame: the F3 overlay, the frame log and benchmarks read them.</summary>
+    public FrameMeter Meter => _meter;
+
+    /// <summary>Whether the frame-time overlay shows (F3 toggles it).</summary>
+    public bool ShowFrameOverlay
+    {
+        get => _overlay.Visible;
+        set => _overlay.Visible = value;
+    }
+
+    /// <summary>
+    /// Hands the UI's draws over grouped by texture where nothing in between overlaps (on by default);
+    /// off draws them in order, for benchmarks.
+    /// </summary>
+    public bool GroupUiByTexture { get; set; } = true;
+
     /// <summary>Figures of the last frames for the frame-time overlay and benchmarks.</summary>
     public double LastUpdateMs { get; private set; }
 
@@ -76,6 +97,9 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Sprite batches begun and flushed for the last picture (a change of blend or clip ends one).</summary>
     public int LastBatches { get; private set; }
+
+    /// <summary>Texture changes inside the last picture's batches (each one more draw call).</summary>
+    public int LastTextureSwitches { get; private set; }
 
     /// <summary>
     /// When set, draws the picture instead of the engine (after the clear), given the device and the
@@ -144,6 +168,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var engine = Engine!;
+        _meter.BeginUpdate();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         _real += dt;
@@ -173,6 +198,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _screenshotPath = _options.ScreenshotPath;
         }
         LastUpdateMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _meter.EndUpdate();
         base.Update(gameTime);
     }
 
@@ -316,13 +342,26 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             _screenshotPath = null;
         }
         _f12WasDown = f12;
+        bool f3 = k.IsKeyDown(Keys.F3);
+        if (f3 && !_f3WasDown)
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+        _f3WasDown = f3;
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var engine = Engine!;
+        _meter.BeginDraw();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _draw ??= new MonoGameDrawContext(GraphicsDevice);
+        _draw.GroupUiByTexture = _options.UiGrouping switch
+        {
+            UiGrouping.Off => false,
+            UiGrouping.Alternate => _meter.Frames % 2 == 0,
+            _ => GroupUiByTexture,
+        };
         GraphicsDevice.Clear(new Color(8, 6, 14));
         long callsBefore = GraphicsDevice.Metrics.DrawCount;
         if (ReplaceDraw != null)
@@ -341,6 +380,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             LastBatches = _draw.Batches;
         }
         LastDrawCalls = GraphicsDevice.Metrics.DrawCount - callsBefore;
+        LastTextureSwitches = ReplaceDraw != null ? 0 : _draw.TextureSwitches;
+        _meter.EndDraw(LastDrawCalls, LastBatches, LastTextureSwitches);
+        if (_overlay.Visible)
+        {
+            FrameOverlayPainter.Draw(_draw, _picture, _meter, _overlay);
+        }
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -361,6 +406,11 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         base.EndDraw();
         LastPresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _meter.SetPresent(LastPresentMs);
+        if (Engine != null)
+        {
+            _meter.EndFrame(Engine);
+        }
     }
 
     private void SaveScreenshot(Engine engine, string? path)
@@ -382,6 +432,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         Engine?.Shutdown();
         _draw?.Dispose();
+        _meter.Dispose();
         base.OnExiting(sender, args);
     }
 }

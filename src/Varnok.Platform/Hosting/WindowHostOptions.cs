@@ -18,4 +18,22 @@ public sealed class WindowHostOptions
 
     /// <summary>Ends the program after this many seconds of real time (0 never).</summary>
     public float QuitAfterSeconds { get; set; }
+
+    /// <summary>
+    /// The UI's draws grouped by texture (the default), in order, or alternating frame by frame so a
+    /// frame log holds both side by side ("VARNOK_UI_GROUPING" = on, off, alternate).
+    /// </summary>
+    public UiGrouping UiGrouping { get; set; } = UiGrouping.On;
+
+    /// <summary>Where one row per frame goes ("--frame-log FILE"); the host closes it when the game ends.</summary>
+    public Diagnostics.FrameLog? FrameLog { get; set; }
+}
+
+public enum UiGrouping
+{
+    On,
+    Off,
+
+    /// <summary>Even frames grouped, odd frames in order.</summary>
+    Alternate,
 }

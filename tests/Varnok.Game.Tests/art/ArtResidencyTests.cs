@@ -91,6 +91,46 @@ public sealed class ArtResidencyTests : IDisposable
         Assert.Equal(before, host.Uploads);
     }
 
+    [Theory]
+    [InlineData(1L << 40, new[] { "battle", "bg/2", "deco/2", "shared" })]
+    [InlineData(1L, new[] { "shared" })]
+    public void The_battle_stays_on_the_card_through_the_menus_while_it_fits(long budget, string[] after)
+    {
+        var (engine, library, host) = Start(withCache: true);
+        var residency = new ArtResidency
+        {
+            KeepAcrossScenes = set => set == AtlasSets.Battle || AtlasSets.IsChapterSet(set),
+            KeepBudgetBytes = budget,
+        };
+        residency.BeginScene(engine, new[] { AtlasSets.Battle });
+        residency.ShowChapter(engine, library, 2);
+        residency.EndScene(engine, library);
+        residency.BeginScene(engine, new[] { AtlasSets.Menus });
+        residency.EndScene(engine, library);
+        Assert.Equal(after, SetsOnCard(library, host));
+    }
+
+    [Fact]
+    public void Pages_uploaded_ahead_go_up_one_by_one_and_the_scene_then_uploads_nothing()
+    {
+        var (engine, library, host) = Start(withCache: true);
+        var residency = new ArtResidency();
+        residency.QueueAhead(engine, library, new[] { AtlasSets.Battle, AtlasSets.Ground(1) });
+        int pages = residency.AheadLeft;
+        Assert.True(pages >= 2);
+        for (int i = 1; i <= pages; i++)
+        {
+            Assert.Equal(i == pages, residency.UploadAhead(engine, 0.0));
+            Assert.Equal(i, host.Uploads);
+        }
+        Assert.Equal(new[] { "battle", "bg/1", "shared" }, SetsOnCard(library, host));
+        residency.BeginScene(engine, new[] { AtlasSets.Battle });
+        residency.ShowChapter(engine, library, 1);
+        residency.EndScene(engine, library);
+        Assert.Equal(pages + 1, host.Uploads);
+        Assert.Equal(0, residency.AheadLeft);
+    }
+
     [Fact]
     public void Pages_held_only_in_memory_are_never_let_go()
     {

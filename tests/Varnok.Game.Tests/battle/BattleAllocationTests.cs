@@ -23,6 +23,19 @@ public class BattleAllocationTests
     }
 
     [Fact]
+    public void SteadyFiringWithItsShotSoundAllocatesNothingOnceWarm()
+    {
+        using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());
+        b.Profile.GunType = 170;
+        Assert.NotNull(b.Player.acShooting);
+        b.Press();
+        b.Advance(3f);
+        long bytes = SteadyAllocation.Least(() => b.Advance(2f));
+        Assert.True(b.Player.VolleyCount > 20);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void DropsMadeAndRemovedEveryFrameAllocateNothingOnceWarm()
     {
         using var b = new BattleHost(table: Array.Empty<EnemySpawnMessage>());

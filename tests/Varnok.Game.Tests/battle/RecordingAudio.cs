@@ -38,21 +38,21 @@ internal sealed class RecordingAudio : IAudioBackend
         set => _silent.MasterVolume = value;
     }
 
-    public object? Start(AudioClip clip, bool loop, float volume, float pitch)
+    public VoiceHandle Start(AudioClip clip, bool loop, float volume, float pitch)
     {
         Started.Add(clip.Name);
         return _silent.Start(clip, loop, volume, pitch);
     }
 
-    public void Stop(object voice) => _silent.Stop(voice);
+    public void Stop(VoiceHandle voice) => _silent.Stop(voice);
 
-    public void Pause(object voice) => _silent.Pause(voice);
+    public void Pause(VoiceHandle voice) => _silent.Pause(voice);
 
-    public void Resume(object voice) => _silent.Resume(voice);
+    public void Resume(VoiceHandle voice) => _silent.Resume(voice);
 
-    public void SetVolume(object voice, float volume) => _silent.SetVolume(voice, volume);
+    public void SetVolume(VoiceHandle voice, float volume) => _silent.SetVolume(voice, volume);
 
-    public bool IsPlaying(object voice) => _silent.IsPlaying(voice);
+    public bool IsPlaying(VoiceHandle voice) => _silent.IsPlaying(voice);
 
     public void Dispose() => _silent.Dispose();
 }
