@@ -106,6 +106,9 @@ public static class GameAssets
         }
     }
 
+    /// <summary>Waits until the themes asked for so far are made (tools that measure memory between levels).</summary>
+    public static void WaitForSoundsInFlight() => _sounds?.WaitForDemanded();
+
     /// <summary>Milliseconds of a frame spent uploading the next scene's pages ahead of it.</summary>
     public const double UploadAheadMsPerFrame = 6.0;
 

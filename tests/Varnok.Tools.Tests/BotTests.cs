@@ -28,6 +28,16 @@ public class BotTests
         Assert.True(r.HealthLost > 0);
     }
 
+    /// <summary>The first chapter fills the caches (the themes kept in memory); growth after that is a leak.</summary>
+    [Theory]
+    [InlineData(new long[] { 34, 42, 41, 44, 42 }, true)]
+    [InlineData(new long[] { 34, 42, 47 }, false)]
+    [InlineData(new long[] { 34, 42, 44, 46, 48, 50 }, false)]
+    [InlineData(new long[] { 10, 13 }, true)]
+    [InlineData(new long[] { 10, 12, 14 }, false)]
+    public void TheSoakCountsTheHeapFlatOnceTheCachesHaveFilled(long[] heap, bool flat) =>
+        Assert.Equal(flat, Soak.Flat(new List<long>(heap)));
+
     [Fact]
     public void ASoakLongerThanTheHundredLevelsStartsAgainFromTheFirst()
     {

@@ -151,6 +151,11 @@ public static class Program
         {
             Console.WriteLine($"  error: {line}");
         }
+        if (result.RoutinesAfter > result.RoutinesBefore)
+        {
+            Console.WriteLine("  routines after the first level: " + string.Join(", ", result.RoutinesAtMark));
+            Console.WriteLine("  routines at the end: " + string.Join(", ", result.RoutinesAtEnd));
+        }
         if (result.Exception != null)
         {
             Console.WriteLine("exception: " + result.Exception);

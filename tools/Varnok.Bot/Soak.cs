@@ -11,7 +11,13 @@ namespace Varnok.Bot;
 /// </summary>
 public static class Soak
 {
-    public sealed record Result(List<long> HeapAfterChapter, List<long> WorkingSetAfterChapter, int Errors, IReadOnlyList<string> FirstErrors, int RoutinesBefore, int RoutinesAfter, int Won, int Levels, string? Exception);
+    public sealed record Result(List<long> HeapAfterChapter, List<long> WorkingSetAfterChapter, int Errors, IReadOnlyList<string> FirstErrors, int RoutinesBefore, int RoutinesAfter, int Won, int Levels, string? Exception)
+    {
+        /// <summary>The routines alive at the start's mark and at the end, named by their owners.</summary>
+        public IReadOnlyList<string> RoutinesAtMark { get; init; } = Array.Empty<string>();
+
+        public IReadOnlyList<string> RoutinesAtEnd { get; init; } = Array.Empty<string>();
+    }
 
     /// <summary>The level played as the n-th of the soak (from 1): 1 to 100, then 1 to 100 again.</summary>
     public static int LevelOf(int n) => ((n - 1) % GlobalManager.LevelCount) + 1;
@@ -23,7 +29,10 @@ public static class Soak
         var working = new List<long>();
         var errors = new ErrorCount();
         world.Engine.Log.AddSink(errors);
-        int routinesBefore = world.Engine.Routines.Count;
+        // Counted once the first level is over, when everything the start began has begun: a routine more
+        // at the end is one a level left behind.
+        int routinesBefore = -1;
+        List<string> atMark = new();
         int won = 0;
         string? failure = null;
         for (int n = 1; n <= levels; n++)
@@ -35,6 +44,11 @@ public static class Soak
                 var r = play(world, level);
                 won += r.Won ? 1 : 0;
                 progress?.Invoke(n, r);
+                if (routinesBefore < 0)
+                {
+                    routinesBefore = world.Engine.Routines.Count;
+                    atMark = world.Engine.Routines.DescribeAlive();
+                }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -43,6 +57,8 @@ public static class Soak
             }
             if (n % 10 == 0)
             {
+                // A theme being made on a worker holds its working buffers; the heap is read once none is.
+                Varnok.Game.GameAssets.WaitForSoundsInFlight();
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
@@ -50,19 +66,31 @@ public static class Soak
                 working.Add(Process.GetCurrentProcess().WorkingSet64);
             }
         }
-        return new Result(heap, working, errors.Count, errors.First, routinesBefore, world.Engine.Routines.Count, won, levels, failure);
+        // A request to the ranking server still on its way is no leftover: it gets a few seconds to end.
+        var settle = Stopwatch.StartNew();
+        while (world.Engine.Routines.Count > Math.Max(routinesBefore, 0) && settle.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            world.Host.Step();
+            Thread.Sleep(1);
+        }
+        return new Result(heap, working, errors.Count, errors.First, Math.Max(routinesBefore, 0), world.Engine.Routines.Count, won, levels, failure)
+        {
+            RoutinesAtMark = atMark,
+            RoutinesAtEnd = world.Engine.Routines.DescribeAlive(),
+        };
     }
 
-    /// <summary>Whether every chapter after the first left the heap within 10 % of the first's.</summary>
+    /// <summary>
+    /// Whether the heap stayed within 10 % of where it stood once the caches had filled. The first chapter
+    /// fills the themes kept in memory (its own, the boss's, the next chapter's made ahead), so the second
+    /// chapter's heap is the mark every later one is held to.
+    /// </summary>
     public static bool Flat(List<long> heap)
     {
-        if (heap.Count < 2)
+        const int mark = 1;
+        for (int i = mark + 1; i < heap.Count; i++)
         {
-            return true;
-        }
-        for (int i = 1; i < heap.Count; i++)
-        {
-            if (heap[i] > heap[0] * 1.1)
+            if (heap[i] > heap[mark] * 1.1)
             {
                 return false;
             }

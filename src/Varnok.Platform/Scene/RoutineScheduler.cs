@@ -40,6 +40,20 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>The owners of the routines alive now, as "behaviour on 'object'", for diagnostics.</summary>
+    public List<string> DescribeAlive()
+    {
+        var alive = new List<string>();
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            if (!_routines[i].IsDone)
+            {
+                alive.Add($"{_routines[i].Owner.GetType().Name} on '{_routines[i].Owner.Owner.Name}'");
+            }
+        }
+        return alive;
+    }
+
     /// <summary>Starts a routine and runs it at once up to its first wait.</summary>
     public Routine Start(Behaviour owner, IEnumerator body)
     {

@@ -91,6 +91,21 @@ public sealed class SoundBankLoad
         return entry.OnDemand ? Demand(entry).GetAwaiter().GetResult() : Clips[key];
     }
 
+    /// <summary>Waits until every theme asked for so far is made (tools that measure memory between levels).</summary>
+    public void WaitForDemanded()
+    {
+        Task[] pending;
+        lock (demandGate)
+        {
+            pending = new Task[demanded.Count];
+            for (int i = 0; i < pending.Length; i++)
+            {
+                pending[i] = demanded[i].Made;
+            }
+        }
+        Task.WaitAll(pending);
+    }
+
     private Task<AudioClip> Demand(SoundEntry entry)
     {
         lock (demandGate)
