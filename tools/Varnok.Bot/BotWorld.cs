@@ -40,6 +40,54 @@ public sealed class BotWorld : IDisposable
 
     public List<ChapterPlan> Chapters { get; }
 
+    /// <summary>The hero for a level as the given kind of hero.</summary>
+    public void DressHero(int level, bool hard, HeroKind kind)
+    {
+        switch (kind)
+        {
+            case HeroKind.Plan:
+                DressHero(level, hard);
+                break;
+            case HeroKind.Fresh:
+                FreshRun(level, hard, wearPlan: false);
+                break;
+            case HeroKind.Gear:
+                FreshRun(level, hard, wearPlan: true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The first level of a run with a profile that has nothing yet (or only the plan's equipment and
+    /// talents): the run's figures are those every run starts with.
+    /// </summary>
+    private void FreshRun(int level, bool hard, bool wearPlan)
+    {
+        var gm = Manager;
+        var pm = gm.GetPlayerInfo();
+        pm.ItemList.Clear();
+        pm.Equipment.Clear();
+        pm.TalentList.Clear();
+        if (wearPlan)
+        {
+            var hero = Chapters[(level - 1) / 10].Hero;
+            foreach (var (item, lv) in hero.Equipment)
+            {
+                pm.Equipment.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = 1, ItemLevel = lv, BEquipped = true });
+            }
+            foreach (var (talent, lv) in hero.Talents)
+            {
+                pm.TalentList.Add(new ItemCountMessage { ItemType = talent, ItemCount = lv });
+            }
+        }
+        gm.CleanPlayerDataMatrixForNewGame();
+        pm.FSensitive = 1f;
+        pm.CurrentHP = gm.GetPlayerHPLimitation(false);
+        pm.CurrentLevel = level;
+        gm.bHard = hard;
+        gm.bGlory = false;
+    }
+
     /// <summary>A fresh run's hero for a level, as strong as the level's chapter plan says a player would be.</summary>
     public void DressHero(int level, bool hard)
     {

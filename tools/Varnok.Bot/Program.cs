@@ -21,8 +21,24 @@ public static class Program
         var both = new Option<bool>("--both") { Description = "play normal and hard, and write docs/levels.md with its plot" };
         var still = new Option<bool>("--still") { Description = "a baseline pilot that only holds fire and never dodges" };
         var results = new Option<string?>("--results") { Description = "also write the results as tab-separated lines to this file" };
-        var levels = new Command("levels", "play levels and report how each went") { from, to, hard, both, still, results };
-        levels.SetAction(r => Levels(r.GetValue(from), r.GetValue(to), r.GetValue(hard), r.GetValue(both), r.GetValue(still), r.GetValue(results)));
+        var persona = new Option<string>("--persona") { Description = "who plays: perfect, regular, newcomer or still", DefaultValueFactory = _ => "perfect" };
+        var seeds = new Option<int>("--seeds") { Description = "plays of each level, each with its own seed", DefaultValueFactory = _ => 1 };
+        var heroKind = new Option<HeroKind>("--hero") { Description = "the hero: plan (the chapter plan's, with its run strength), fresh (a new profile) or gear (the plan's equipment and talents, a fresh run)", DefaultValueFactory = _ => HeroKind.Plan };
+        var levels = new Command("levels", "play levels and report how each went") { from, to, hard, both, still, results, persona, seeds, heroKind };
+        levels.SetAction(r =>
+        {
+            var who = Persona.Named(r.GetValue(persona)!);
+            if (who == null)
+            {
+                Console.Error.WriteLine("varnok-bot: no persona named " + r.GetValue(persona));
+                return 2;
+            }
+            if (r.GetValue(still))
+            {
+                who = Persona.StillHero;
+            }
+            return Levels(r.GetValue(from), r.GetValue(to), r.GetValue(hard), r.GetValue(both), who, Math.Max(1, r.GetValue(seeds)), r.GetValue(heroKind), r.GetValue(results));
+        });
         root.Subcommands.Add(levels);
 
         var files = new Argument<string[]>("RESULTS") { Description = "result files of levels runs", Arity = ArgumentArity.OneOrMore };
@@ -58,7 +74,7 @@ public static class Program
         return result.Invoke();
     }
 
-    private static int Levels(int from, int to, bool hard, bool both, bool still, string? results)
+    private static int Levels(int from, int to, bool hard, bool both, Persona persona, int seeds, HeroKind hero, string? results)
     {
         if (from < 1 || to > 100 || from > to)
         {
@@ -70,41 +86,60 @@ public static class Program
         var normal = new List<LevelResult>();
         var hardRows = new List<LevelResult>();
         var modes = both ? new[] { false, true } : new[] { hard };
+        bool seeded = seeds > 1 || persona != Persona.Perfect || hero != HeroKind.Plan;
         AnsiConsole.Progress().Start(ctx =>
         {
             foreach (var mode in modes)
             {
-                var task = ctx.AddTask(mode ? "hard" : "normal", maxValue: to - from + 1);
+                var task = ctx.AddTask(mode ? "hard" : "normal", maxValue: (to - from + 1) * seeds);
                 for (int level = from; level <= to; level++)
                 {
-                    var r = LevelRun.Play(world, level, mode, still: still);
-                    (mode ? hardRows : normal).Add(r);
-                    if (results != null)
+                    for (int seed = 0; seed < seeds; seed++)
                     {
-                        File.AppendAllText(results, ResultFile.Line(r) + "\n");
+                        var style = new PlayStyle(persona, hero, seed);
+                        var r = seeded ? LevelRun.Play(world, level, mode, style, continues: 0) : LevelRun.Play(world, level, mode);
+                        (mode ? hardRows : normal).Add(r);
+                        if (results != null)
+                        {
+                            File.AppendAllText(results, ResultFile.Line(r) + "\n");
+                        }
+                        task.Increment(1);
                     }
-                    task.Increment(1);
                 }
             }
         });
-        var table = new Table().AddColumns("Level", "Mode", "Won", "Time (s)", "Health lost", "Bombs", "Continues", "Coins", "Exp");
-        foreach (var r in normal.Concat(hardRows))
+        var all = normal.Concat(hardRows).ToList();
+        if (seeds == 1)
         {
-            table.AddRow(r.Level.ToString(CultureInfo.InvariantCulture), r.Hard ? "hard" : "normal", r.Won ? "yes" : "[red]no[/]",
-                r.Seconds.ToString("0.0", CultureInfo.InvariantCulture), r.HealthLost.ToString(CultureInfo.InvariantCulture),
-                r.Bombs.ToString(CultureInfo.InvariantCulture), r.Continues.ToString(CultureInfo.InvariantCulture),
-                r.Coins.ToString(CultureInfo.InvariantCulture), r.Experience.ToString(CultureInfo.InvariantCulture));
+            var table = new Table().AddColumns("Level", "Mode", "Won", "Time (s)", "Hits", "First hit (s)", "Health lost", "Bombs", "Continues", "Coins", "Exp");
+            foreach (var r in all)
+            {
+                table.AddRow(r.Level.ToString(CultureInfo.InvariantCulture), r.Hard ? "hard" : "normal", r.Won ? "yes" : "[red]no[/]",
+                    r.Seconds.ToString("0.0", CultureInfo.InvariantCulture), r.Hits.ToString(CultureInfo.InvariantCulture),
+                    r.FirstHit < 0f ? "-" : r.FirstHit.ToString("0.0", CultureInfo.InvariantCulture), r.HealthLost.ToString(CultureInfo.InvariantCulture),
+                    r.Bombs.ToString(CultureInfo.InvariantCulture), r.Continues.ToString(CultureInfo.InvariantCulture),
+                    r.Coins.ToString(CultureInfo.InvariantCulture), r.Experience.ToString(CultureInfo.InvariantCulture));
+            }
+            AnsiConsole.Write(table);
         }
-        AnsiConsole.Write(table);
-        double played = normal.Concat(hardRows).Sum(r => r.Seconds);
-        string note = $"Last run: {normal.Count + hardRows.Count} levels in {watch.Elapsed.TotalSeconds:0} s of wall time ({played / Math.Max(1, watch.Elapsed.TotalSeconds):0}x real time for the winning attempts alone).";
-        AnsiConsole.MarkupLine(Markup.Escape(note));
-        if (both && !still)
+        else
         {
-            string docs = Path.Combine(RepositoryRoot(), "docs");
+            AnsiConsole.Write(Summary.ByLevel(all));
+        }
+        if (to - from >= 10)
+        {
+            AnsiConsole.Write(Summary.ByChapter(all));
+        }
+        double played = all.Sum(r => r.Seconds);
+        string note = $"Last run: {all.Count} levels in {watch.Elapsed.TotalSeconds:0} s of wall time ({played / Math.Max(1, watch.Elapsed.TotalSeconds):0}x real time for the winning attempts alone).";
+        AnsiConsole.MarkupLine(Markup.Escape(note));
+        if (both && !seeded)
+        {
             WriteDocs(normal, hardRows, note);
         }
-        return normal.Concat(hardRows).All(r => r.Won) ? 0 : 1;
+        int won = all.Count(r => r.Won);
+        Console.WriteLine($"won {won} of {all.Count}");
+        return all.All(r => r.Won) ? 0 : 1;
     }
 
     private static void WriteDocs(List<LevelResult> normal, List<LevelResult> hardRows, string note)
