@@ -83,15 +83,7 @@ public static class LevelRun
         int money0 = pm.Money, exp0 = pm.AdventureExperience + Kept(pm, Varnok.Game.Data.GlobalDefines.ITEM_EXP);
         host.Engine.Input.SetMouse(new Microsoft.Xna.Framework.Vector2(270f, 420f), false);
         gm.GotoScene(GameMainScene.SceneName);
-        if (!host.RunUntil(() => world.Engine.Scenes.ActiveSceneName == GameMainScene.SceneName && GameMainSceneManager.Current != null && !gm.IsLoading, 5f))
-        {
-            throw new InvalidOperationException($"level {level}: the battle did not load");
-        }
-        var cm = GameMainSceneManager.Current!;
-        if (seed is int s)
-        {
-            Reseed(cm, s);
-        }
+        var cm = WaitForBattle(world, null, seed) ?? throw new InvalidOperationException($"level {level}: the battle did not load");
         var pilot = new BotPilot(world.Engine, style.Persona, seed ?? 0);
         int lost = 0, lastHp = pm.CurrentHP, downFrames = 0, hits = 0;
         float firstHit = -1f;
@@ -141,7 +133,30 @@ public static class LevelRun
         return new AttemptResult(won, seconds, lost, bombs, coins, exp, hits, firstHit);
     }
 
-    /// <summary>The battle's play and look numbers from this seed on, from its first frame.</summary>
+    /// <summary>
+    /// Steps until a battle other than <paramref name="previous"/> has started and its loading cover is
+    /// gone; with a seed, its numbers are drawn from that seed from the frame the battle starts on.
+    /// </summary>
+    public static GameMainSceneManager? WaitForBattle(BotWorld world, GameMainSceneManager? previous, int? seed)
+    {
+        var host = world.Host;
+        if (!host.RunUntil(() => GameMainSceneManager.Current != null && GameMainSceneManager.Current != previous, 5f))
+        {
+            return null;
+        }
+        var cm = GameMainSceneManager.Current!;
+        if (seed is int s)
+        {
+            Reseed(cm, s);
+        }
+        if (!host.RunUntil(() => world.Engine.Scenes.ActiveSceneName == GameMainScene.SceneName && !world.Manager.IsLoading, 5f))
+        {
+            return null;
+        }
+        return GameMainSceneManager.Current == cm ? cm : null;
+    }
+
+    /// <summary>The battle's play and look numbers from this seed on.</summary>
     public static void Reseed(GameMainSceneManager cm, int seed)
     {
         cm.random.Reseed(seed);

@@ -82,7 +82,7 @@ public static class Program
             return 2;
         }
         var watch = Stopwatch.StartNew();
-        using var world = new BotWorld();
+        var world = new BotWorld();
         var normal = new List<LevelResult>();
         var hardRows = new List<LevelResult>();
         var modes = both ? new[] { false, true } : new[] { hard };
@@ -97,6 +97,12 @@ public static class Program
                     for (int seed = 0; seed < seeds; seed++)
                     {
                         var style = new PlayStyle(persona, hero, seed);
+                        if (seeded)
+                        {
+                            // Each seeded play in a game of its own, so that nothing of the plays before it counts.
+                            world.Dispose();
+                            world = new BotWorld();
+                        }
                         var r = seeded ? LevelRun.Play(world, level, mode, style, continues: 0) : LevelRun.Play(world, level, mode);
                         (mode ? hardRows : normal).Add(r);
                         if (results != null)
@@ -108,6 +114,7 @@ public static class Program
                 }
             }
         });
+        world.Dispose();
         var all = normal.Concat(hardRows).ToList();
         if (seeds == 1)
         {
