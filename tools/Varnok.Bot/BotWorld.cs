@@ -88,6 +88,32 @@ public sealed class BotWorld : IDisposable
         gm.bGlory = false;
     }
 
+    /// <summary>
+    /// The profile before a run of a chapter through the map: the chapter open, and with
+    /// <see cref="HeroKind.Gear"/> the plan's equipment worn and talents learnt.
+    /// </summary>
+    public void PrepareRun(int chapter, HeroKind kind)
+    {
+        var pm = Manager.GetPlayerInfo();
+        pm.MaxLevel = Math.Max(pm.MaxLevel, ((chapter - 1) * 10) + 1);
+        if (kind == HeroKind.Fresh)
+        {
+            return;
+        }
+        var hero = Chapters[chapter - 1].Hero;
+        pm.Equipment.Clear();
+        pm.TalentList.Clear();
+        foreach (var (item, lv) in hero.Equipment)
+        {
+            pm.Equipment.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = 1, ItemLevel = lv, BEquipped = true });
+        }
+        foreach (var (talent, lv) in hero.Talents)
+        {
+            pm.TalentList.Add(new ItemCountMessage { ItemType = talent, ItemCount = lv });
+        }
+        pm.FSensitive = 1f;
+    }
+
     /// <summary>A fresh run's hero for a level, as strong as the level's chapter plan says a player would be.</summary>
     public void DressHero(int level, bool hard)
     {

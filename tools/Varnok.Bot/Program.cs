@@ -13,6 +13,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (Console.IsOutputRedirected)
+        {
+            // Tables piped to a file keep their columns whole.
+            AnsiConsole.Profile.Width = Math.Max(AnsiConsole.Profile.Width, 180);
+        }
         var root = new RootCommand("Plays Cloud Pilgrim's levels headless, many times faster than real time");
 
         var from = new Option<int>("--from") { Description = "first level", DefaultValueFactory = _ => 1 };
@@ -40,6 +45,26 @@ public static class Program
             return Levels(r.GetValue(from), r.GetValue(to), r.GetValue(hard), r.GetValue(both), who, Math.Max(1, r.GetValue(seeds)), r.GetValue(heroKind), r.GetValue(results));
         });
         root.Subcommands.Add(levels);
+
+        var runPersona = new Option<string>("--persona") { Description = "who plays: perfect, regular, newcomer or still", DefaultValueFactory = _ => "regular" };
+        var runChapter = new Option<int>("--chapter") { Description = "the chapter of the run", DefaultValueFactory = _ => 1 };
+        var runTo = new Option<int>("--to") { Description = "also the chapters after it, up to this one", DefaultValueFactory = _ => 0 };
+        var runHard = new Option<bool>("--hard") { Description = "hard mode" };
+        var runs = new Option<int>("--runs") { Description = "runs of each chapter, each with its own seeds", DefaultValueFactory = _ => 1 };
+        var runHero = new Option<HeroKind>("--hero") { Description = "fresh (a new profile) or gear (the chapter plan's equipment and talents)", DefaultValueFactory = _ => HeroKind.Gear };
+        var run = new Command("run", "play runs: a chapter's ten levels with health carried, the continue dialog, the reward panels and the result") { runPersona, runChapter, runTo, runHard, runs, runHero };
+        run.SetAction(r =>
+        {
+            var who = Persona.Named(r.GetValue(runPersona)!);
+            if (who == null)
+            {
+                Console.Error.WriteLine("varnok-bot: no persona named " + r.GetValue(runPersona));
+                return 2;
+            }
+            int c = r.GetValue(runChapter);
+            return Runs(who, c, Math.Max(c, r.GetValue(runTo)), r.GetValue(runHard), Math.Max(1, r.GetValue(runs)), r.GetValue(runHero));
+        });
+        root.Subcommands.Add(run);
 
         var files = new Argument<string[]>("RESULTS") { Description = "result files of levels runs", Arity = ArgumentArity.OneOrMore };
         var report = new Command("report", "write docs/levels.md and its plot from the result files of several runs") { files };
@@ -147,6 +172,34 @@ public static class Program
         int won = all.Count(r => r.Won);
         Console.WriteLine($"won {won} of {all.Count}");
         return all.All(r => r.Won) ? 0 : 1;
+    }
+
+    private static int Runs(Persona persona, int from, int to, bool hard, int runs, HeroKind hero)
+    {
+        if (from < 1 || to > 10)
+        {
+            Console.Error.WriteLine("varnok-bot: chapters run from 1 to 10");
+            return 2;
+        }
+        var all = new List<RunResult>();
+        AnsiConsole.Progress().Start(ctx =>
+        {
+            var task = ctx.AddTask("runs", maxValue: (to - from + 1) * runs);
+            for (int chapter = from; chapter <= to; chapter++)
+            {
+                for (int i = 0; i < runs; i++)
+                {
+                    using var world = new BotWorld();
+                    world.PrepareRun(chapter, hero);
+                    all.Add(RunPlay.Play(world, chapter, hard, persona, i));
+                    task.Increment(1);
+                }
+            }
+        });
+        AnsiConsole.Write(RunTable.Render(all));
+        int cleared = all.Count(r => r.Cleared);
+        Console.WriteLine($"cleared {cleared} of {all.Count}");
+        return 0;
     }
 
     private static void WriteDocs(List<LevelResult> normal, List<LevelResult> hardRows, string note)
