@@ -19,13 +19,14 @@ public enum BombHabit
 /// <param name="LookFrames">frames between two looks at the screen</param>
 /// <param name="ReactionFrames">frames from what is seen to the thumb moving on it</param>
 /// <param name="Sight">units around the hero within which bullets are noticed (the whole screen when larger)</param>
-/// <param name="Foresight">whether bullets are led by their motion, to where they are now and a little ahead</param>
+/// <param name="Foresight">whether the pilot makes up for its own lateness, leading each bullet to where it is by now (without, it sees a bullet's way from where it was)</param>
 /// <param name="Step">units the thumb moves the hero each frame at most</param>
 /// <param name="Noise">spread of the thumb's error, as a share of its step</param>
 /// <param name="Overshoot">how much further than meant the thumb goes on a quick change of course</param>
 /// <param name="Aim">how strongly the pilot lines up under a target (1 = as the perfect pilot)</param>
 /// <param name="Bombs">when bombs are cast on purpose</param>
 /// <param name="Still">holds fire where the hero is and never moves</param>
+/// <param name="Berth">how far from a bullet the pilot wants to stay, in units</param>
 public sealed record Persona(
     string Name,
     int LookFrames,
@@ -37,7 +38,8 @@ public sealed record Persona(
     float Overshoot,
     float Aim,
     BombHabit Bombs,
-    bool Still = false)
+    bool Still = false,
+    float Berth = 0.42f)
 {
     /// <summary>Reads every bullet on the screen every fifteenth of a second and dodges at once.</summary>
     public static readonly Persona Perfect = new("perfect", 4, 0, 99f, true, 0.08f, 0f, 0f, 1f, BombHabit.WhenCornered);
@@ -46,10 +48,10 @@ public sealed record Persona(
     public static readonly Persona Regular = new("regular", 6, 12, 2.6f, true, 0.07f, 0.25f, 0.15f, 0.8f, BombHabit.WhenCornered);
 
     /// <summary>
-    /// A first-time player: about 0.3 s late, notices only bullets close to the hero and where they were,
-    /// steers with a shaky thumb that overshoots, and never bombs on purpose.
+    /// A first-time player: about 0.3 s late, notices only bullets close to the hero, where they were and not where they are by now,
+    /// steers with a shaky thumb that overshoots, keeps a wide berth from what it sees, and never bombs on purpose.
     /// </summary>
-    public static readonly Persona Newcomer = new("newcomer", 8, 18, 1.4f, false, 0.06f, 0.6f, 0.5f, 0.4f, BombHabit.Never);
+    public static readonly Persona Newcomer = new("newcomer", 8, 18, 1.4f, false, 0.06f, 0.3f, 0.5f, 0.4f, BombHabit.Never, Berth: 0.7f);
 
     /// <summary>A hero that only holds fire where it is: the baseline of no skill at all.</summary>
     public static readonly Persona StillHero = new("still", 4, 0, 0f, false, 0f, 0f, 0f, 0f, BombHabit.Never, Still: true);

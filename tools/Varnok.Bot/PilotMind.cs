@@ -12,9 +12,8 @@ public sealed class PilotMind
     private const int Directions = 16;
     private static readonly float[] AheadLed = { 0.05f, 0.15f, 0.3f };
     private static readonly float[] AheadWeightLed = { 1f, 0.6f, 0.3f };
-    private static readonly float[] AheadPlain = { 0f };
-    private static readonly float[] AheadWeightPlain = { 1f };
-    private const float BulletReach = 0.42f;
+    private static readonly float[] AheadPlain = { 0f, 0.15f };
+    private static readonly float[] AheadWeightPlain = { 1f, 0.6f };
     private const float BodyReach = 0.95f;
     private const float BombSpacing = 1.5f;
 
@@ -144,17 +143,19 @@ public sealed class PilotMind
         var ahead = led ? AheadLed : AheadPlain;
         var weight = led ? AheadWeightLed : AheadWeightPlain;
         var bullets = seen.Bullets;
+        float reach = Persona.Berth;
         for (int i = 0; i < bullets.Count; i++)
         {
             var b = bullets[i];
             for (int t = 0; t < ahead.Length; t++)
             {
-                var at = led ? b.At + (b.Velocity * (ahead[t] + lateBy)) : b.At;
+                // A pilot without foresight sees a bullet's way but not how late it is itself.
+                var at = b.At + (b.Velocity * (ahead[t] + (led ? lateBy : 0f)));
                 float dx = at.X - q.X, dy = at.Y - q.Y;
                 float d2 = (dx * dx) + (dy * dy);
-                if (d2 < BulletReach * BulletReach)
+                if (d2 < reach * reach)
                 {
-                    danger += (1f - (MathF.Sqrt(d2) / BulletReach)) * weight[t];
+                    danger += (1f - (MathF.Sqrt(d2) / reach)) * weight[t];
                 }
             }
         }
