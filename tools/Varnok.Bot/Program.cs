@@ -29,7 +29,8 @@ public static class Program
         var persona = new Option<string>("--persona") { Description = "who plays: perfect, regular, newcomer or still", DefaultValueFactory = _ => "perfect" };
         var seeds = new Option<int>("--seeds") { Description = "plays of each level, each with its own seed", DefaultValueFactory = _ => 1 };
         var heroKind = new Option<HeroKind>("--hero") { Description = "the hero: plan (the chapter plan's, with its run strength), fresh (a new profile) or gear (the plan's equipment and talents, a fresh run)", DefaultValueFactory = _ => HeroKind.Plan };
-        var levels = new Command("levels", "play levels and report how each went") { from, to, hard, both, still, results, persona, seeds, heroKind };
+        var markdown = new Option<string?>("--markdown") { Description = "also write the tables by chapter (and by level for one chapter) as markdown to this file, headed by the command" };
+        var levels = new Command("levels", "play levels and report how each went") { from, to, hard, both, still, results, persona, seeds, heroKind, markdown };
         levels.SetAction(r =>
         {
             var who = Persona.Named(r.GetValue(persona)!);
@@ -42,7 +43,18 @@ public static class Program
             {
                 who = Persona.StillHero;
             }
-            return Levels(r.GetValue(from), r.GetValue(to), r.GetValue(hard), r.GetValue(both), who, Math.Max(1, r.GetValue(seeds)), r.GetValue(heroKind), r.GetValue(results));
+            int code = Levels(r.GetValue(from), r.GetValue(to), r.GetValue(hard), r.GetValue(both), who, Math.Max(1, r.GetValue(seeds)), r.GetValue(heroKind), r.GetValue(results), out var all);
+            if (r.GetValue(markdown) is string md)
+            {
+                string command = "dotnet run --project tools/Varnok.Bot -c Release -- " + string.Join(' ', args.Where(a => a != md).Select(a => a).Where(a => a != "--markdown"));
+                var text = "`" + command + "`\n\n" + Summary.Markdown("Chapter", Summary.Group(all, x => ((x.Level - 1) / 10) + 1, ""));
+                if (r.GetValue(to) - r.GetValue(from) < 10)
+                {
+                    text += "\n" + Summary.Markdown("Level", Summary.Group(all, x => x.Level, ""));
+                }
+                File.WriteAllText(md, text);
+            }
+            return code;
         });
         root.Subcommands.Add(levels);
 
@@ -99,11 +111,12 @@ public static class Program
         return result.Invoke();
     }
 
-    private static int Levels(int from, int to, bool hard, bool both, Persona persona, int seeds, HeroKind hero, string? results)
+    private static int Levels(int from, int to, bool hard, bool both, Persona persona, int seeds, HeroKind hero, string? results, out List<LevelResult> played)
     {
         if (from < 1 || to > 100 || from > to)
         {
             Console.Error.WriteLine("varnok-bot: levels run from 1 to 100");
+            played = new List<LevelResult>();
             return 2;
         }
         var watch = Stopwatch.StartNew();
@@ -141,6 +154,7 @@ public static class Program
         });
         world.Dispose();
         var all = normal.Concat(hardRows).ToList();
+        played = all;
         if (seeds == 1)
         {
             var table = new Table().AddColumns("Level", "Mode", "Won", "Time (s)", "Hits", "First hit (s)", "Health lost", "Bombs", "Continues", "Coins", "Exp");
@@ -162,8 +176,8 @@ public static class Program
         {
             AnsiConsole.Write(Summary.ByChapter(all));
         }
-        double played = all.Sum(r => r.Seconds);
-        string note = $"Last run: {all.Count} levels in {watch.Elapsed.TotalSeconds:0} s of wall time ({played / Math.Max(1, watch.Elapsed.TotalSeconds):0}x real time for the winning attempts alone).";
+        double seconds = all.Sum(r => r.Seconds);
+        string note = $"Last run: {all.Count} levels in {watch.Elapsed.TotalSeconds:0} s of wall time ({seconds / Math.Max(1, watch.Elapsed.TotalSeconds):0}x real time for the winning attempts alone).";
         AnsiConsole.MarkupLine(Markup.Escape(note));
         if (both && !seeded)
         {
