@@ -19,4 +19,7 @@ public static partial class GlobalDefines
     public const int DIALOG_TRANSLATION_RESULT_FALLEN = 10553;
     public const int DIALOG_TRANSLATION_RESULT_RUN_ENDED = 10554;
     public const int DIALOG_TRANSLATION_RESULT_NOTHING_EARNED = 10555;
+
+    // The first level's word on how to steer: the mouse or a finger, the keys and the pad.
+    public const int DIALOG_TRANSLATION_DRAG_HINT = 10680;
 }
