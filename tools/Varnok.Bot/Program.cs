@@ -102,6 +102,36 @@ public static class Program
         record.SetAction(r => Record(r.GetValue(recLevel), r.GetValue(recFile)!, r.GetValue(recHard)));
         root.Subcommands.Add(record);
 
+        var campPersona = new Option<string>("--persona") { Description = "who plays: perfect, regular, newcomer or still", DefaultValueFactory = _ => "regular" };
+        var campDays = new Option<int>("--days") { Description = "simulated days", DefaultValueFactory = _ => 14 };
+        var campMarkdown = new Option<string?>("--markdown") { Description = "also write the tables as markdown to this file, headed by the command" };
+        var campaign = new Command("campaign", "a new profile played over simulated days: runs while stamina lasts, and between runs talents, equipment, chests, draws, the calendar, timed rewards and tasks") { campPersona, campDays, campMarkdown };
+        campaign.SetAction(r =>
+        {
+            var who = Persona.Named(r.GetValue(campPersona)!);
+            if (who == null)
+            {
+                Console.Error.WriteLine("varnok-bot: no persona named " + r.GetValue(campPersona));
+                return 2;
+            }
+            return RunCampaign(who, Math.Max(1, r.GetValue(campDays)), r.GetValue(campMarkdown), "dotnet run --project tools/Varnok.Bot -c Release -- " + string.Join(' ', args.TakeWhile(a => a != "--markdown")));
+        });
+        root.Subcommands.Add(campaign);
+
+        var replayFiles = new Argument<string[]>("RECORDING") { Description = "battles recorded in the window with --record", Arity = ArgumentArity.OneOrMore };
+        var replay = new Command("replay", "play recorded battles back headless and print their hits, first hit and end") { replayFiles };
+        replay.SetAction(r =>
+        {
+            foreach (var f in r.GetValue(replayFiles)!)
+            {
+                var x = ReplayFigures.Play(f);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{Path.GetFileName(f)}: level {x.Level}, {(x.Won ? "won" : x.Fell ? "fell" : "left")} at {x.End:0.0} s, {x.Hits} hit(s), first at {(x.FirstHit < 0 ? "-" : x.FirstHit.ToString("0.0", CultureInfo.InvariantCulture))} s{(x.Diverged ? ", DIVERGED" : "")}"));
+            }
+            return 0;
+        });
+        root.Subcommands.Add(replay);
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -213,6 +243,40 @@ public static class Program
         AnsiConsole.Write(RunTable.Render(all));
         int cleared = all.Count(r => r.Cleared);
         Console.WriteLine($"cleared {cleared} of {all.Count}");
+        return 0;
+    }
+
+    private static int RunCampaign(Persona persona, int days, string? markdown, string command)
+    {
+        using var world = new BotWorld();
+        var campaign = new Campaign(world, persona);
+        var dayOfRun = new List<int>();
+        int played = 0;
+        AnsiConsole.Progress().Start(ctx =>
+        {
+            var task = ctx.AddTask("days", maxValue: days);
+            for (int day = 1; day <= days && !campaign.Finished; day++)
+            {
+                campaign.PlayDay(day);
+                while (dayOfRun.Count < campaign.Runs.Count)
+                {
+                    dayOfRun.Add(day);
+                }
+                played = day;
+                task.Description = $"day {day}: chapter {campaign.OpenChapter}";
+                task.Increment(1);
+            }
+            task.Value = days;
+        });
+        var rows = CampaignReport.Chapters(campaign, dayOfRun);
+        AnsiConsole.Write(CampaignReport.ChapterTable(rows));
+        AnsiConsole.Write(CampaignReport.DayTable(campaign.Days));
+        string closing = CampaignReport.Closing(campaign, played);
+        if (markdown != null)
+        {
+            File.WriteAllText(markdown, CampaignReport.Markdown(command, rows, campaign.Days, closing));
+        }
+        Console.WriteLine(closing);
         return 0;
     }
 
