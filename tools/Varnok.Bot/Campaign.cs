@@ -83,6 +83,11 @@ public sealed class Campaign
                 int chapter = OpenChapter;
                 RunResult run = null!;
                 Tally(d, () => run = RunPlay.Play(_world, chapter, false, _persona, _runIndex++));
+                if (run.Levels.Count == 0)
+                {
+                    // No run could be started: the sitting ends.
+                    break;
+                }
                 Runs.Add(run);
                 d.Runs++;
                 minutes += run.PlaySeconds / 60f;

@@ -280,11 +280,17 @@ public static class Program
         return 0;
     }
 
+    /// <summary>Where the perfect pilot's report ends in docs/levels.md and the players' part begins.</summary>
+    public const string PlayersMarker = "<!-- players -->";
+
     private static void WriteDocs(List<LevelResult> normal, List<LevelResult> hardRows, string note)
     {
         string docs = Path.Combine(RepositoryRoot(), "docs");
         Report.Plot(Path.Combine(docs, "levels.png"), normal, hardRows, Path.Combine(RepositoryRoot(), "assets", "Fonts", "NotoSansCJKsc-Regular.otf"));
-        File.WriteAllText(Path.Combine(docs, "levels.md"), Report.Markdown(normal, hardRows, "levels.png", note));
+        string path = Path.Combine(docs, "levels.md");
+        // The players' part after the marker is made by other commands and kept as it is.
+        string kept = File.Exists(path) && File.ReadAllText(path) is var old && old.IndexOf(PlayersMarker, StringComparison.Ordinal) is int at and >= 0 ? "\n" + old[at..] : "";
+        File.WriteAllText(path, Report.Markdown(normal, hardRows, "levels.png", note) + kept);
         AnsiConsole.MarkupLine("wrote docs/levels.md and docs/levels.png");
     }
 

@@ -42,16 +42,43 @@ public static class RunPlay
         gm.GotoScene(GameLevelsSceneManager.SceneName);
         host.RunUntil(() => world.Engine.Scenes.ActiveSceneName == GameLevelsSceneManager.SceneName && !gm.IsLoading, 5f);
         host.Step(2);
-        host.ClickButton(GameLevelsSceneManager.ButtonMainLevelPrefix + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        host.Step(2);
-        host.ClickButton(hard ? GameDifficultySelectionLogic.ButtonHard : GameDifficultySelectionLogic.ButtonNormal);
+        CloseDailyReward(host);
+        string mode = hard ? GameDifficultySelectionLogic.ButtonHard : GameDifficultySelectionLogic.ButtonNormal;
+        string chapterButton = GameLevelsSceneManager.ButtonMainLevelPrefix + chapter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 3 && !Live(host, mode); attempt++)
+        {
+            // Whatever the map shows on its own (a reward, a notice) is closed first, as a player would.
+            if (attempt > 0)
+            {
+                host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+                host.Advance(0.5f);
+            }
+            if (Live(host, chapterButton))
+            {
+                host.ClickButton(chapterButton);
+            }
+            host.RunUntil(() => Live(host, mode), 1f);
+        }
         var levels = new List<RunLevel>();
+        if (!Live(host, mode))
+        {
+            Console.Error.WriteLine($"varnok-bot: the map did not offer a run of chapter {chapter}; live buttons: {string.Join(", ", LiveButtons(host))}");
+            return new RunResult(chapter, hard, false, levels, 0, 0, 0, 0, 0, 0, 0f);
+        }
+        host.ClickButton(mode);
         int free = 0, coins = 0, gems = 0;
         GameMainSceneManager? cm = null;
         bool cleared = false;
         for (int level = first; level < first + 10; level++)
         {
-            cm = LevelRun.WaitForBattle(world, cm, persona.SeedFor(level, hard, 1000 + runIndex));
+            int seed = persona.SeedFor(level, hard, 1000 + runIndex);
+            cm = LevelRun.WaitForBattle(world, cm, seed);
+            if (cm != null && gm.bGlory)
+            {
+                // The glory talent's reward before the first level, answered by the same rule.
+                AnswerRewardPanel(world, cm);
+                cm = LevelRun.WaitForBattle(world, cm, seed);
+            }
             if (cm == null)
             {
                 break;
@@ -105,7 +132,7 @@ public static class RunPlay
             {
                 break;
             }
-            if (cm.ImgLevelEnd != null && cm.ImgLevelEnd.ActiveSelf && cm.ContinueScript?.bCountingDown == true)
+            if (cm.ImgLevelEnd != null && cm.ImgLevelEnd.ActiveSelf && cm.bPaused)
             {
                 var kind = Continue(world);
                 if (kind == 0)
@@ -216,6 +243,34 @@ public static class RunPlay
         world.Engine.Input.SetKey(Microsoft.Xna.Framework.Input.Keys.Space, false);
         world.Engine.Input.SetMouse(new Microsoft.Xna.Framework.Vector2(270f, 420f), false);
         world.Host.Step();
+    }
+
+    /// <summary>The calendar the map opens on a new day: its reward taken, then closed.</summary>
+    private static void CloseDailyReward(Varnok.Platform.Hosting.HeadlessHost host)
+    {
+        if (Live(host, GameDailyRewardLogic.ButtonGet))
+        {
+            host.ClickButton(GameDailyRewardLogic.ButtonGet);
+            host.Advance(0.5f);
+        }
+        if (Live(host, GameLevelsSceneManager.ButtonExitDailyReward))
+        {
+            host.ClickButton(GameLevelsSceneManager.ButtonExitDailyReward);
+            host.Advance(0.3f);
+        }
+    }
+
+    private static List<string> LiveButtons(Varnok.Platform.Hosting.HeadlessHost host)
+    {
+        var names = new List<string>();
+        foreach (var o in host.Engine.Scene.Objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.GetComponent<Varnok.Platform.UI.Button>() is { IsLive: true, Interactable: true })
+            {
+                names.Add(o.Name);
+            }
+        }
+        return names;
     }
 
     private static bool Live(Varnok.Platform.Hosting.HeadlessHost host, string name)
