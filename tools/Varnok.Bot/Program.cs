@@ -126,7 +126,7 @@ public static class Program
             {
                 var x = ReplayFigures.Play(f);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{Path.GetFileName(f)}: level {x.Level}, {(x.Won ? "won" : x.Fell ? "fell" : "left")} at {x.End:0.0} s, {x.Hits} hit(s), first at {(x.FirstHit < 0 ? "-" : x.FirstHit.ToString("0.0", CultureInfo.InvariantCulture))} s{(x.Diverged ? ", DIVERGED" : "")}"));
+                    $"{Path.GetFileName(f)}: level {x.Level}, {(x.Won ? "won" : x.Fell ? "fell" : "left")} at {x.End:0.0} s, {x.Hits} hit(s), first at {(x.FirstHit < 0 ? "-" : x.FirstHit.ToString("0.0", CultureInfo.InvariantCulture))} s, score {x.Score}{(x.Diverged ? ", DIVERGED" : "")}"));
             }
             return 0;
         });

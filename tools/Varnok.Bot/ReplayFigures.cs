@@ -9,7 +9,7 @@ namespace Varnok.Bot;
 /// </summary>
 public static class ReplayFigures
 {
-    public sealed record Figures(int Level, bool Won, bool Fell, int Hits, float FirstHit, float End, bool Diverged);
+    public sealed record Figures(int Level, bool Won, bool Fell, int Hits, float FirstHit, float End, bool Diverged, int Score);
 
     public static Figures Play(string file)
     {
@@ -22,8 +22,9 @@ public static class ReplayFigures
             throw new InvalidOperationException("the recorded battle did not start");
         }
         var cm = GameMainSceneManager.Current!;
-        var pm = world.Manager.GetPlayerInfo();
-        int lastHp = pm.CurrentHP, hits = 0;
+        // The replay puts the recorded profile in place: read it afresh every frame.
+        host.Step();
+        int lastHp = world.Manager.GetPlayerInfo().CurrentHP, hits = 0;
         float first = -1f, end = 0f;
         bool won = false, fell = false;
         for (int f = 0; f < 60 * 60 * 10 && !world.Engine.Replay.ReplayFinished; f++)
@@ -33,7 +34,7 @@ public static class ReplayFigures
             {
                 break;
             }
-            int hp = pm.CurrentHP;
+            int hp = world.Manager.GetPlayerInfo().CurrentHP;
             if (hp < lastHp)
             {
                 hits++;
@@ -48,6 +49,6 @@ public static class ReplayFigures
                 break;
             }
         }
-        return new Figures(cm.iCurrentLevel, won, fell, hits, first, end, world.Engine.Replay.Diverged);
+        return new Figures(cm.iCurrentLevel, won, fell, hits, first, end, world.Engine.Replay.Diverged, world.Manager.Score);
     }
 }
