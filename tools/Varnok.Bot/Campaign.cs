@@ -56,6 +56,9 @@ public sealed class Campaign
 
     public List<CampaignDay> Days { get; } = new();
 
+    /// <summary>The worn equipment and talents of the profile when it first played each chapter.</summary>
+    public Dictionary<int, Varnok.LevelTool.HeroPlan> HeroAtChapter { get; } = new();
+
     /// <summary>The chapter a run would play now: the highest open one.</summary>
     public int OpenChapter => Math.Clamp(((Math.Max(1, _world.Manager.GetPlayerInfo().MaxLevel) - 1) / 10) + 1, 1, 10);
 
@@ -81,6 +84,10 @@ public sealed class Campaign
                     break;
                 }
                 int chapter = OpenChapter;
+                if (!HeroAtChapter.ContainsKey(chapter))
+                {
+                    HeroAtChapter[chapter] = HeroNow();
+                }
                 RunResult run = null!;
                 Tally(d, () => run = RunPlay.Play(_world, chapter, false, _persona, _runIndex++));
                 if (run.Levels.Count == 0)
@@ -103,6 +110,27 @@ public sealed class Campaign
         }
         Days.Add(d);
         return d;
+    }
+
+    private Varnok.LevelTool.HeroPlan HeroNow()
+    {
+        var pm = _world.Manager.GetPlayerInfo();
+        var hero = new Varnok.LevelTool.HeroPlan();
+        foreach (var e in pm.Equipment)
+        {
+            if (e.BEquipped)
+            {
+                hero.Equipment.Add((e.ItemType, e.ItemLevel));
+            }
+        }
+        foreach (var t in pm.TalentList)
+        {
+            if (t.ItemCount > 0)
+            {
+                hero.Talents.Add((t.ItemType, t.ItemCount));
+            }
+        }
+        return hero;
     }
 
     private void Pass(TimeSpan span)

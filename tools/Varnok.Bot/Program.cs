@@ -105,7 +105,8 @@ public static class Program
         var campPersona = new Option<string>("--persona") { Description = "who plays: perfect, regular, newcomer or still", DefaultValueFactory = _ => "regular" };
         var campDays = new Option<int>("--days") { Description = "simulated days", DefaultValueFactory = _ => 14 };
         var campMarkdown = new Option<string?>("--markdown") { Description = "also write the tables as markdown to this file, headed by the command" };
-        var campaign = new Command("campaign", "a new profile played over simulated days: runs while stamina lasts, and between runs talents, equipment, chests, draws, the calendar, timed rewards and tasks") { campPersona, campDays, campMarkdown };
+        var campHeroes = new Option<string>("--heroes") { Description = "where to write the hero the profile had on opening each chapter (LevelTool verify checks the plans against it)", DefaultValueFactory = _ => Path.Combine(Varnok.LevelTool.Program.DefaultPlans(), Varnok.LevelTool.CampaignHeroes.FileName) };
+        var campaign = new Command("campaign", "a new profile played over simulated days: runs while stamina lasts, and between runs talents, equipment, chests, draws, the calendar, timed rewards and tasks") { campPersona, campDays, campMarkdown, campHeroes };
         campaign.SetAction(r =>
         {
             var who = Persona.Named(r.GetValue(campPersona)!);
@@ -114,7 +115,7 @@ public static class Program
                 Console.Error.WriteLine("varnok-bot: no persona named " + r.GetValue(campPersona));
                 return 2;
             }
-            return RunCampaign(who, Math.Max(1, r.GetValue(campDays)), r.GetValue(campMarkdown), "dotnet run --project tools/Varnok.Bot -c Release -- " + string.Join(' ', args.TakeWhile(a => a != "--markdown")));
+            return RunCampaign(who, Math.Max(1, r.GetValue(campDays)), r.GetValue(campMarkdown), r.GetValue(campHeroes)!, "dotnet run --project tools/Varnok.Bot -c Release -- " + string.Join(' ', args.TakeWhile(a => a != "--markdown")));
         });
         root.Subcommands.Add(campaign);
 
@@ -246,7 +247,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunCampaign(Persona persona, int days, string? markdown, string command)
+    private static int RunCampaign(Persona persona, int days, string? markdown, string heroes, string command)
     {
         using var world = new BotWorld();
         var campaign = new Campaign(world, persona);
@@ -276,6 +277,7 @@ public static class Program
         {
             File.WriteAllText(markdown, CampaignReport.Markdown(command, rows, campaign.Days, closing));
         }
+        Varnok.LevelTool.CampaignHeroes.Write(heroes, campaign.HeroAtChapter);
         Console.WriteLine(closing);
         return 0;
     }
