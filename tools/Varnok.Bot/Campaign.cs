@@ -118,10 +118,7 @@ public sealed class Campaign
         var hero = new Varnok.LevelTool.HeroPlan();
         foreach (var e in pm.Equipment)
         {
-            if (e.BEquipped)
-            {
-                hero.Equipment.Add((e.ItemType, e.ItemLevel));
-            }
+            hero.Equipment.Add((e.ItemType, e.ItemLevel));
         }
         foreach (var t in pm.TalentList)
         {
