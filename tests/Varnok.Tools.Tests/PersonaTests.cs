@@ -100,3 +100,37 @@ public class PersonaTests
         Assert.NotEqual(a, calm);
     }
 }
+
+/// <summary>A run through the screens: the continue dialog in its order, and the same run twice for a seed.</summary>
+public class RunPlayTests
+{
+    static RunPlayTests()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Varnok.Game.GameAssets.CacheEnvironment)))
+        {
+            Environment.SetEnvironmentVariable(Varnok.Game.GameAssets.CacheEnvironment, Path.Combine(Path.GetTempPath(), "varnok-test-cache"));
+        }
+    }
+
+    private static RunResult PlayOnce()
+    {
+        using var world = new BotWorld();
+        world.PrepareRun(1, HeroKind.Fresh);
+        return RunPlay.Play(world, 1, hard: false, Persona.Newcomer, 0);
+    }
+
+    [Fact]
+    public void ANewcomersRunTakesTheFreeContinueFirstAndPlaysTheSameTwice()
+    {
+        var first = PlayOnce();
+        Assert.NotEmpty(first.Levels);
+        Assert.True(first.Continues >= 1, "a newcomer falls in the first chapter");
+        // Free first; coins and gems once each at most, and only after the free one.
+        Assert.Equal(1, first.FreeContinues);
+        Assert.InRange(first.CoinContinues, 0, 1);
+        Assert.InRange(first.GemContinues, 0, 1);
+        var second = PlayOnce();
+        Assert.Equal(first.Levels, second.Levels);
+        Assert.Equal(first.CoinsEarned, second.CoinsEarned);
+    }
+}
