@@ -117,37 +117,22 @@ public sealed class BotWorld : IDisposable
     /// <summary>A fresh run's hero for a level, as strong as the level's chapter plan says a player would be.</summary>
     public void DressHero(int level, bool hard)
     {
+        // A run starts as every run does, with the plan's equipment and talents; then what the plan
+        // says the run carries beyond that (power-ups, bombs, a grown bullet damage).
+        FreshRun(level, hard, wearPlan: true);
         var gm = Manager;
         var pm = gm.GetPlayerInfo();
         var hero = Chapters[(level - 1) / 10].Hero;
-        pm.ItemList.Clear();
-        pm.Equipment.Clear();
-        pm.TalentList.Clear();
-        pm.BulletInfo = new BulletMessage { Damage = hero.Damage, CriticalRate = 10, CriticalDamage = 10 };
-        pm.HPLimitation = GlobalDefines.PLAYER_INIT_HP;
-        pm.BulletInterval = GlobalDefines.BULLET_PLAYER_INTERVAL_INITIALIZATION;
-        pm.GunType = GlobalDefines.GUN_TYPE_PLAYER_STRAIGHT_1;
-        pm.FSensitive = 1f;
-        foreach (var (item, lv) in hero.Equipment)
-        {
-            pm.Equipment.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = 1, ItemLevel = lv, BEquipped = true });
-        }
-        foreach (var (talent, lv) in hero.Talents)
-        {
-            pm.TalentList.Add(new ItemCountMessage { ItemType = talent, ItemCount = lv });
-        }
         foreach (var (item, count) in hero.Powers)
         {
-            pm.ItemList.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = count, ItemLevel = 1 });
+            gm.InsertItemToPlayer(item, count, 1);
         }
         if (hero.Bombs > 0)
         {
             gm.InsertItemToPlayer(GlobalDefines.ITEM_BOMB, hero.Bombs, 1);
         }
+        pm.BulletInfo.Damage = hero.Damage;
         pm.CurrentHP = gm.GetPlayerHPLimitation(false);
-        pm.CurrentLevel = level;
-        gm.bHard = hard;
-        gm.bGlory = false;
     }
 
     public void Dispose()
