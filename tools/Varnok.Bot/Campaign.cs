@@ -79,7 +79,8 @@ public sealed class Campaign
             while (minutes < SittingMinutes && !Finished)
             {
                 gm.CheckStaminaRecovery();
-                if (!Varnok.Game.Menus.GameLevelsSceneManager.HasStaminaForRun())
+                // The game lets a run start on too little stamina (it goes below zero); a player waits for the full cost.
+                if (gm.GetPlayerInfo().CurrentStamina < Varnok.Game.Data.GlobalDefines.STAMINA_COST)
                 {
                     break;
                 }
