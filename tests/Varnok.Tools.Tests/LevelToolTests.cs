@@ -62,3 +62,54 @@ public class LevelToolTests
         }
     }
 }
+
+/// <summary>The plans' heroes are checked against the hero the bot's last campaign had on opening each chapter.</summary>
+public class CampaignHeroTests
+{
+    private static string CopyOfPlans()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "varnok-plans-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(Program.DefaultPlans(), "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(dir, Path.GetRelativePath(Program.DefaultPlans(), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return dir;
+    }
+
+    [Theory]
+    [InlineData("hero wear 2037 2", true)]    // the campaign wore a higher level
+    [InlineData("hero talent 108 3", true)]   // the campaign had learnt a talent the plan lacks
+    [InlineData("", false)]                   // the campaign's hero is the plan's
+    public void VerifyNamesAChapterWhoseHeroTheLastCampaignDidNotHave(string extra, bool caught)
+    {
+        string dir = CopyOfPlans();
+        try
+        {
+            var plans = TableSet.ReadChapters(dir);
+            var hero = new HeroPlan();
+            hero.Equipment.AddRange(plans[2].Hero.Equipment);
+            hero.Talents.AddRange(plans[2].Hero.Talents);
+            string path = Path.Combine(dir, CampaignHeroes.FileName);
+            var text = "chapter 3\n" + string.Join('\n', CampaignHeroes.Lines(hero));
+            if (extra.Contains("wear"))
+            {
+                text = text.Replace("hero wear " + hero.Equipment[0].Item + " " + hero.Equipment[0].Level, "hero wear " + hero.Equipment[0].Item + " " + (hero.Equipment[0].Level + 1));
+            }
+            else if (extra.Length > 0)
+            {
+                text += "\n" + extra;
+            }
+            File.WriteAllText(path, text + "\n");
+            var found = CampaignHeroes.Disagreements(plans, CampaignHeroes.Read(path));
+            Assert.Equal(caught, found.Count == 1);
+            Assert.All(found, f => Assert.StartsWith("chapter03.txt", f));
+            Assert.Equal(caught ? 1 : 0, Program.Verify(dir, Program.DefaultResources()));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -40,20 +40,69 @@ public sealed class BotWorld : IDisposable
 
     public List<ChapterPlan> Chapters { get; }
 
-    /// <summary>A fresh run's hero for a level, as strong as the level's chapter plan says a player would be.</summary>
-    public void DressHero(int level, bool hard)
+    /// <summary>The hero for a level as the given kind of hero.</summary>
+    public void DressHero(int level, bool hard, HeroKind kind)
+    {
+        switch (kind)
+        {
+            case HeroKind.Plan:
+                DressHero(level, hard);
+                break;
+            case HeroKind.Fresh:
+                FreshRun(level, hard, wearPlan: false);
+                break;
+            case HeroKind.Gear:
+                FreshRun(level, hard, wearPlan: true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The first level of a run with a profile that has nothing yet (or only the plan's equipment and
+    /// talents): the run's figures are those every run starts with.
+    /// </summary>
+    private void FreshRun(int level, bool hard, bool wearPlan)
     {
         var gm = Manager;
         var pm = gm.GetPlayerInfo();
-        var hero = Chapters[(level - 1) / 10].Hero;
         pm.ItemList.Clear();
         pm.Equipment.Clear();
         pm.TalentList.Clear();
-        pm.BulletInfo = new BulletMessage { Damage = hero.Damage, CriticalRate = 10, CriticalDamage = 10 };
-        pm.HPLimitation = GlobalDefines.PLAYER_INIT_HP;
-        pm.BulletInterval = GlobalDefines.BULLET_PLAYER_INTERVAL_INITIALIZATION;
-        pm.GunType = GlobalDefines.GUN_TYPE_PLAYER_STRAIGHT_1;
+        if (wearPlan)
+        {
+            var hero = Chapters[(level - 1) / 10].Hero;
+            foreach (var (item, lv) in hero.Equipment)
+            {
+                pm.Equipment.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = 1, ItemLevel = lv, BEquipped = true });
+            }
+            foreach (var (talent, lv) in hero.Talents)
+            {
+                pm.TalentList.Add(new ItemCountMessage { ItemType = talent, ItemCount = lv });
+            }
+        }
+        gm.CleanPlayerDataMatrixForNewGame();
         pm.FSensitive = 1f;
+        pm.CurrentHP = gm.GetPlayerHPLimitation(false);
+        pm.CurrentLevel = level;
+        gm.bHard = hard;
+        gm.bGlory = false;
+    }
+
+    /// <summary>
+    /// The profile before a run of a chapter through the map: the chapter open, and with
+    /// <see cref="HeroKind.Gear"/> the plan's equipment worn and talents learnt.
+    /// </summary>
+    public void PrepareRun(int chapter, HeroKind kind)
+    {
+        var pm = Manager.GetPlayerInfo();
+        pm.MaxLevel = Math.Max(pm.MaxLevel, ((chapter - 1) * 10) + 1);
+        if (kind == HeroKind.Fresh)
+        {
+            return;
+        }
+        var hero = Chapters[chapter - 1].Hero;
+        pm.Equipment.Clear();
+        pm.TalentList.Clear();
         foreach (var (item, lv) in hero.Equipment)
         {
             pm.Equipment.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = 1, ItemLevel = lv, BEquipped = true });
@@ -62,18 +111,28 @@ public sealed class BotWorld : IDisposable
         {
             pm.TalentList.Add(new ItemCountMessage { ItemType = talent, ItemCount = lv });
         }
+        pm.FSensitive = 1f;
+    }
+
+    /// <summary>A fresh run's hero for a level, as strong as the level's chapter plan says a player would be.</summary>
+    public void DressHero(int level, bool hard)
+    {
+        // A run starts as every run does, with the plan's equipment and talents; then what the plan
+        // says the run carries beyond that (power-ups, bombs, a grown bullet damage).
+        FreshRun(level, hard, wearPlan: true);
+        var gm = Manager;
+        var pm = gm.GetPlayerInfo();
+        var hero = Chapters[(level - 1) / 10].Hero;
         foreach (var (item, count) in hero.Powers)
         {
-            pm.ItemList.Add(new TimeRewardItemMessage { ItemType = item, ItemCount = count, ItemLevel = 1 });
+            gm.InsertItemToPlayer(item, count, 1);
         }
         if (hero.Bombs > 0)
         {
             gm.InsertItemToPlayer(GlobalDefines.ITEM_BOMB, hero.Bombs, 1);
         }
+        pm.BulletInfo.Damage = hero.Damage;
         pm.CurrentHP = gm.GetPlayerHPLimitation(false);
-        pm.CurrentLevel = level;
-        gm.bHard = hard;
-        gm.bGlory = false;
     }
 
     public void Dispose()

@@ -7,7 +7,8 @@ namespace Varnok.LevelTool;
 /// <summary>
 /// Writes the gun table, the enemy type table and the 200 level timetables from the plans.
 /// "write" replaces the tables (and says which of them were edited by hand since its last run);
-/// "verify" only compares and exits 1 when a table differs from what the plans give.
+/// "verify" only compares and exits 1 when a table differs from what the plans give, or a plan's hero
+/// differs from the one the bot's last campaign had on opening that chapter (plans/campaign.txt).
 /// </summary>
 public static class Program
 {
@@ -100,7 +101,14 @@ public static class Program
             Console.WriteLine(name + " differs from its plan");
         }
         Console.WriteLine($"verify: {tables.Count - differ.Count} of {tables.Count} tables match the plans");
-        return differ.Count == 0 ? 0 : 1;
+        var heroes = CampaignHeroes.Read(Path.Combine(plansDir, CampaignHeroes.FileName));
+        var disagree = CampaignHeroes.Disagreements(TableSet.ReadChapters(plansDir), heroes);
+        foreach (var line in disagree)
+        {
+            Console.WriteLine(line);
+        }
+        Console.WriteLine($"verify: {heroes.Count - disagree.Count} of {heroes.Count} chapters' heroes match the last campaign");
+        return differ.Count == 0 && disagree.Count == 0 ? 0 : 1;
     }
 
     /// <summary>Folders of the repository this tool was built in.</summary>

@@ -22,10 +22,13 @@ public sealed class BattleNotice : Behaviour
     private double _until;
 
     /// <summary>Shows the translated text (in the display language's face).</summary>
-    public void Show(int translationId)
+    public void Show(int translationId) => Show(translationId, ShowSeconds);
+
+    /// <summary>Shows the translated text for that many seconds before it fades.</summary>
+    public void Show(int translationId, float seconds)
     {
         PanelText.SetTranslated(Label, translationId);
-        _until = Owner.Engine.Time.RealTimeSinceStartup + ShowSeconds;
+        _until = Owner.Engine.Time.RealTimeSinceStartup + seconds;
         SetAlpha(1f);
         Owner.SetActive(true);
     }

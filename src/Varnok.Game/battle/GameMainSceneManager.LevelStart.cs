@@ -83,7 +83,22 @@ public sealed partial class GameMainSceneManager
         {
             HideAllStars();
         }
+        ShowDragHint();
         Log.Info($"Level {iCurrentLevel} started, seed {LevelSeed}, hard {_gm.bHard}");
+    }
+
+    /// <summary>Seconds the first level's steering hint stays up (its opening has no shot in it).</summary>
+    public const float DragHintSeconds = 7f;
+
+    /// <summary>The word on how to steer, through the first level's harmless opening in normal mode.</summary>
+    public BattleNotice? DragHint;
+
+    private void ShowDragHint()
+    {
+        if (iCurrentLevel == 1 && !_gm.bHard)
+        {
+            DragHint?.Show(GlobalDefines.DIALOG_TRANSLATION_DRAG_HINT, DragHintSeconds);
+        }
     }
 
     /// <summary>A run with the glory talent opens with a reward before its first level.</summary>

@@ -22,4 +22,7 @@ public static partial class GlobalDefines
 
     /// <summary>The label of the map's social login button.</summary>
     public const int DIALOG_TRANSLATION_SOCIAL_LOGIN = 10740;
+
+    // The first level's word on how to steer: the mouse or a finger, the keys and the pad.
+    public const int DIALOG_TRANSLATION_DRAG_HINT = 10680;
 }

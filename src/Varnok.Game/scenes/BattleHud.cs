@@ -27,6 +27,9 @@ public static class BattleHud
     public const float BombY = 70f;
     public const float BombSize = 104f;
 
+    /// <summary>The plate of the first level's steering hint.</summary>
+    public static readonly Vector2 HintSize = new(640f, 76f);
+
     /// <summary>The top of the read-outs along the bottom (the bomb button is the tallest); the hero stays above it.</summary>
     public const float BottomReadoutsHeight = BombY + (BombSize / 2f);
 
@@ -92,6 +95,14 @@ public static class BattleHud
         var words = AddText(engine, notice, "TxtNoBomb", string.Empty, 26f, Vector2.Zero, NoticeSize - new Vector2(28f, 8f), Figure, 0.5f, font);
         cm.NoBombNotice = notice.AddComponent(new BattleNotice { Label = words, Plate = plate });
         notice.SetActive(false);
+
+        // In the middle, between the hero and the enemies: the first level's word on how to steer.
+        var hint = new SceneObject(engine, "DragHint", canvas);
+        hint.Transform.LocalPosition = new Vector2(w / 2f, h * 0.5f);
+        var hintPlate = hint.AddComponent(new Image(GameAssets.Sprite("ui/bar/track"), HintSize) { SliceBorder = 20f, RaycastTarget = false });
+        var hintWords = AddText(engine, hint, "TxtDragHint", string.Empty, 28f, Vector2.Zero, HintSize - new Vector2(36f, 12f), Figure, 0.5f, font);
+        cm.DragHint = hint.AddComponent(new BattleNotice { Label = hintWords, Plate = hintPlate, PlateAlpha = 0.7f });
+        hint.SetActive(false);
 
         cm.HudTopBand = TopBandHeight;
         cm.HudBottomBand = BottomReadoutsHeight;
