@@ -140,7 +140,7 @@ public class ReplayTests
     }
 
     [Fact]
-    public void ARunWithInputHeldStillCostsOnlyItsHeaderAndWholePixelMovesAFewBytes()
+    public void ARunWithInputHeldStillCostsOnlyItsHeaderAndAHashASecondAndWholePixelMovesAFewBytes()
     {
         var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
         try
@@ -168,7 +168,8 @@ public class ReplayTests
             long moving = new FileInfo(path).Length;
             var file = ReplayFile.Load(path);
             Assert.Equal(600, file.FrameCount);
-            Assert.InRange(idle, 100, 300);
+            // A minute held still: the header, the end, and one small block with its state hash each second.
+            Assert.InRange(idle, 100, 300 + (60 * 24));
             Assert.InRange((moving - idle) / 600.0, 1.0, 6.0);
         }
         finally

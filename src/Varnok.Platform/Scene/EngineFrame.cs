@@ -82,6 +82,7 @@ public sealed partial class Engine
         Scene.RunStarts();
         Scene.ProcessDestroys();
         Scenes.ProcessPending();
+        Replay.EndFrame();
         Audio.Update();
     }
 
