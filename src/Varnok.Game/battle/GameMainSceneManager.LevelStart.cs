@@ -32,8 +32,14 @@ public sealed partial class GameMainSceneManager
             .Set(RunLevelKey, pm.CurrentLevel)
             .Set(RunHardKey, _gm.bHard)
             .Set(RunScoreKey, _gm.Score)
-            .Set(RunLevelPlayedKey, _gm.LevelPlayed);
-        var run = Owner.Engine.Replay.BeginRun(ChooseLevelSeed(), meta, pm.ToByteArray());
+            .Set(RunLevelPlayedKey, _gm.LevelPlayed)
+            .Set(RunBossKey, TrialBoss);
+        int seed = ChooseLevelSeed();
+        var cam = Owner.Engine.Camera;
+        meta.Set(RunCosmeticSeedKey, CosmeticSeedOf(seed))
+            .Set(RunPlayAreaKey, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{cam.HalfWidth:R}x{cam.HalfHeight:R}"));
+        RecordedContent.Stamp(meta, Owner.Engine.Resources, pm.CurrentLevel, _gm.bHard, TrialBoss);
+        var run = Owner.Engine.Replay.BeginRun(seed, meta, pm.ToByteArray());
         if (run.IsReplay)
         {
             // Checked when the recording was loaded (RecordedBattle.WhyNotPlayable).
@@ -44,7 +50,9 @@ public sealed partial class GameMainSceneManager
             _gm.Score = run.Metadata.GetInt(RunScoreKey);
             _gm.LevelPlayed = run.Metadata.GetInt(RunLevelPlayedKey);
         }
+        RunTrialBoss = run.Metadata.GetInt(RunBossKey);
         LevelSeed = run.Seed;
+        CosmeticSeed = run.Metadata.Has(RunCosmeticSeedKey) ? run.Metadata.GetInt(RunCosmeticSeedKey) : CosmeticSeedOf(run.Seed);
         return run;
     }
 
@@ -52,6 +60,17 @@ public sealed partial class GameMainSceneManager
     public const string RunHardKey = "hard";
     public const string RunScoreKey = "score";
     public const string RunLevelPlayedKey = "levelPlayed";
+    public const string RunBossKey = "boss";
+    public const string RunCosmeticSeedKey = "cosmeticSeed";
+    public const string RunPlayAreaKey = "playArea";
+
+    /// <summary>Seed of this level's stream of looks.</summary>
+    public int CosmeticSeed { get; private set; }
+
+    public static int CosmeticSeedOf(int levelSeed) => unchecked((levelSeed * 31) + 7);
+
+    /// <summary>The trial boss of this run as it began (the recorded one during a replay); 0 for the level's own timetable.</summary>
+    public int RunTrialBoss { get; private set; }
 
     public void LevelStart()
     {
@@ -59,8 +78,9 @@ public sealed partial class GameMainSceneManager
         SetGameLevelEndActive(false);
         ImgHurt?.Owner.SetActive(false);
         BeginBattleRun();
+        Owner.Engine.Replay.PlayState = this;
         random.Reseed(LevelSeed);
-        cosmetic.Reseed(unchecked((LevelSeed * 31) + 7));
+        cosmetic.Reseed(CosmeticSeed);
         SetButtonTexts();
         DictionaryEnemyInGame.Clear();
         DictionaryEnemyBoss.Clear();
@@ -131,7 +151,7 @@ public sealed partial class GameMainSceneManager
             // Logged by the table reader; a level without a readable timetable has nothing to spawn.
             rows = new List<EnemySpawnMessage>();
         }
-        UseSpawnTable(TrialBoss > 0 ? BossTrialTable(TrialBoss) : rows);
+        UseSpawnTable(RunTrialBoss > 0 ? BossTrialTable(RunTrialBoss) : rows);
     }
 
     /// <summary>Takes a timetable as this level's pending rows and counts the boss wave.</summary>
