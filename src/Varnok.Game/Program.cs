@@ -30,6 +30,14 @@ public static class Program
             GameSetup.GotoAfterTitle ??= Battle.GameMainSceneManager.SceneName;
         }
         var dataFolder = commandLine.DataFolder ?? Storage.ResolveDataFolder();
+        if (commandLine.VerifyFile != null)
+        {
+            // No window, no lock: the player's files are only read (the picture cache).
+            string path = File.Exists(commandLine.VerifyFile) || !File.Exists(Path.Combine(dataFolder, commandLine.VerifyFile))
+                ? commandLine.VerifyFile
+                : Path.Combine(dataFolder, commandLine.VerifyFile);
+            return Battle.ReplayVerify.Run(Path.GetFullPath(path), dataFolder, Console.Out);
+        }
         try
         {
             Directory.CreateDirectory(dataFolder);
