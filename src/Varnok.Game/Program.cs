@@ -116,6 +116,16 @@ public static class Program
             Console.Error.WriteLine(GameCommandLine.Usage);
             return GameCommandLine.ExitUsage;
         }
+        // SIGTERM ends the game as its window's close would: a recording gets its end. A second one is not held back.
+        int terms = 0;
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            if (Interlocked.Increment(ref terms) == 1 && host.Engine is { } engine)
+            {
+                ctx.Cancel = true;
+                engine.Quit();
+            }
+        });
         using (host)
         {
             host.Run();

@@ -429,7 +429,7 @@ public sealed class ReplaySystem
         if (how == EndedByQuit && (framesLeft || recordedEnd != EndedByQuit))
         {
             ReplayEnd = $"replay stopped at frame {played} of {file.FrameCount}";
-            _engine.Log.Write(LogLevel.Info, "The " + ReplayEnd);
+            _engine.Log.Write(LogLevel.Info, ReplayEnd);
             return;
         }
         if (framesLeft)
@@ -465,7 +465,7 @@ public sealed class ReplaySystem
             return;
         }
         ReplayEnd ??= $"replay finished after {played} frames";
-        _engine.Log.Write(LogLevel.Info, ReplayEnd.Length > 0 ? char.ToUpperInvariant(ReplayEnd[0]) + ReplayEnd[1..] : ReplayEnd);
+        _engine.Log.Write(LogLevel.Info, ReplayEnd);
     }
 
     /// <summary>"run.rec" as the second run: "run-2.rec".</summary>
