@@ -19,4 +19,7 @@ public static partial class GlobalDefines
     public const int DIALOG_TRANSLATION_RESULT_FALLEN = 10553;
     public const int DIALOG_TRANSLATION_RESULT_RUN_ENDED = 10554;
     public const int DIALOG_TRANSLATION_RESULT_NOTHING_EARNED = 10555;
+
+    // The line over every scene when a recording to be replayed was made with another build or other tables.
+    public const int DIALOG_TRANSLATION_REPLAY_CONTENT_DIFFERS = 10700;
 }

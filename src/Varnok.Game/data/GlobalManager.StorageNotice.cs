@@ -27,6 +27,20 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>
+    /// A recording waiting to be replayed that was made with another build or other tables is said so up
+    /// front, in the log (which build or tables) and on the notice line, before its battle begins.
+    /// </summary>
+    private void WarnOfDifferentRecording()
+    {
+        if (Owner.Engine.Replay.PendingReplay is not { } pending || Battle.RecordedContent.WhyDifferent(pending, Owner.Engine.Resources) is not string why)
+        {
+            return;
+        }
+        Log.Warning("The recording to replay may play out differently: " + why);
+        ShowStorageNotice(GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_REPLAY_CONTENT_DIFFERS));
+    }
+
+    /// <summary>
     /// Before the first read: removes what interrupted saves left behind, and says so on screen when
     /// nothing can be saved.
     /// </summary>
