@@ -24,7 +24,7 @@ public static class LevelRun
         int healthLost = 0, bombs = 0, coins = 0, experience = 0;
         for (int attempt = 0; attempt <= ContinuesAllowed; attempt++)
         {
-            var (won, seconds, lost, cast, money, exp) = Attempt(world, level, hard, limit, still);
+            var (won, seconds, lost, cast, money, exp) = Attempt(world, level, hard, attempt, limit, still);
             healthLost += lost;
             bombs += cast;
             coins += money;
@@ -51,11 +51,16 @@ public static class LevelRun
         return n;
     }
 
-    private static (bool Won, float Seconds, int Lost, int Bombs, int Coins, int Exp) Attempt(BotWorld world, int level, bool hard, float limit, bool still)
+    /// <summary>The run seed of an attempt at a level: the same in every process, whatever it played before.</summary>
+    public static int SeedOf(int level, bool hard, int attempt) => (level * 16) + (hard ? 8 : 0) + attempt;
+
+    private static (bool Won, float Seconds, int Lost, int Bombs, int Coins, int Exp) Attempt(BotWorld world, int level, bool hard, int attempt, float limit, bool still)
     {
         var gm = world.Manager;
         var host = world.Host;
         world.DressHero(level, hard);
+        // Each attempt is a run of its own whose seed follows from the level, the mode and the attempt alone.
+        gm.StartRun(SeedOf(level, hard, attempt));
         var pm = gm.GetPlayerInfo();
         int money0 = pm.Money, exp0 = pm.AdventureExperience + Kept(pm, Varnok.Game.Data.GlobalDefines.ITEM_EXP);
         host.Engine.Input.SetMouse(new Microsoft.Xna.Framework.Vector2(270f, 420f), false);

@@ -16,10 +16,19 @@ public sealed partial class GameMainSceneManager
     public const float PlayerRunInSpeed = 3f;
 
     /// <summary>
-    /// Seed of a new level: floor(real time x 1000) at its start. It goes through the run start, so a
-    /// recording that plays brings back its own.
+    /// Seed of a new level: from the run's seed, the level, the mode and its place in the run
+    /// (<see cref="GlobalManager.LevelSeedOf"/>). A battle opened without a run from the map (a trial
+    /// boss, a scene opened at once) begins a run whose seed is the moment it began. It goes through the
+    /// run start, so a recording that plays brings back its own.
     /// </summary>
-    public int ChooseLevelSeed() => (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
+    public int ChooseLevelSeed()
+    {
+        if (!_gm.HasRunSeed)
+        {
+            _gm.StartRun(GlobalManager.RunSeedNow(Owner.Engine));
+        }
+        return GlobalManager.LevelSeedOf(_gm.RunSeed, _gm.GetPlayerInfo().CurrentLevel, _gm.bHard, _gm.LevelPlayed);
+    }
 
     /// <summary>
     /// The run's start block: seed, level, hard flag, score and a copy of the profile. While a recording
@@ -36,7 +45,8 @@ public sealed partial class GameMainSceneManager
             .Set(RunBossKey, TrialBoss);
         int seed = ChooseLevelSeed();
         var cam = Owner.Engine.Camera;
-        meta.Set(RunCosmeticSeedKey, CosmeticSeedOf(seed))
+        meta.Set(RunSeedKey, _gm.RunSeed)
+            .Set(RunCosmeticSeedKey, CosmeticSeedOf(seed))
             .Set(RunPlayAreaKey, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{cam.HalfWidth:R}x{cam.HalfHeight:R}"));
         RecordedContent.Stamp(meta, Owner.Engine.Resources, pm.CurrentLevel, _gm.bHard, TrialBoss);
         var run = Owner.Engine.Replay.BeginRun(seed, meta, pm.ToByteArray());
@@ -62,6 +72,7 @@ public sealed partial class GameMainSceneManager
     public const string RunLevelPlayedKey = "levelPlayed";
     public const string RunBossKey = "boss";
     public const string RunCosmeticSeedKey = "cosmeticSeed";
+    public const string RunSeedKey = "runSeed";
     public const string RunPlayAreaKey = "playArea";
 
     /// <summary>Seed of this level's stream of looks.</summary>
