@@ -81,3 +81,36 @@ public class FixedStepClockTests
         Assert.Equal(headless, windowed);
     }
 }
+
+/// <summary>A run's clocks start at zero, so nothing in it depends on how long the program ran before.</summary>
+public class RunClockTests
+{
+    [Fact]
+    public void ARunBeginsAtZeroOnBothClocksAndWaitingRoutinesKeepTheirTimeLeft()
+    {
+        using var host = new HeadlessHost();
+        host.Step(5000);
+        bool fired = false;
+        var owner = new SceneObject("Waiter").AddComponent(new Waiter(() => fired = true));
+        host.Step();
+        host.Engine.Replay.BeginRun(1);
+        Assert.Equal(0.0, host.Engine.Time.RealTimeSinceStartup);
+        Assert.Equal(0.0, host.Engine.Time.GameTime);
+        host.Step(118);
+        Assert.False(fired);
+        host.Step(2);
+        Assert.True(fired);
+        Assert.NotNull(owner);
+    }
+
+    private sealed class Waiter(Action done) : Behaviour
+    {
+        public override void Start() => StartRoutine(Wait2());
+
+        private System.Collections.IEnumerator Wait2()
+        {
+            yield return Wait.Seconds(2f);
+            done();
+        }
+    }
+}

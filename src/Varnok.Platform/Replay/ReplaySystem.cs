@@ -168,6 +168,8 @@ public sealed class ReplaySystem
             return StartPlaying();
         }
         var start = new RunStart(seed, metadata?.Clone() ?? new RunMetadata(), blob.ToArray());
+        // Every run's clocks start at zero, so nothing of a run depends on how long the program ran before it.
+        ShiftClocks(0.0, 0.0);
         CaptureEngine(start);
         if (_recordPath != null)
         {
@@ -395,14 +397,22 @@ public sealed class ReplaySystem
         return start;
     }
 
+    /// <summary>Sets both clocks, moving waiting routines and timed removals with them.</summary>
+    private void ShiftClocks(double realTime, double gameTime)
+    {
+        var time = _engine.Time;
+        double shiftReal = realTime - time.RealTimeSinceStartup;
+        double shiftGame = gameTime - time.GameTime;
+        time.Rebase(realTime, gameTime, time.TimeScale, time.UnscaledDeltaTime, time.DeltaTime);
+        _engine.Routines.ShiftDeadlines(shiftGame, shiftReal);
+        _engine.Scene.ShiftDelayedDestroys(shiftGame);
+    }
+
     private void RestoreEngine(RunStart start)
     {
         var time = _engine.Time;
-        double shiftReal = start.RealTime - time.RealTimeSinceStartup;
-        double shiftGame = start.GameTime - time.GameTime;
+        ShiftClocks(start.RealTime, start.GameTime);
         time.Rebase(start.RealTime, start.GameTime, start.TimeScale, start.UnscaledDelta, start.Delta);
-        _engine.Routines.ShiftDeadlines(shiftGame, shiftReal);
-        _engine.Scene.ShiftDelayedDestroys(shiftGame);
         _engine.Camera.PixelWidth = start.ViewWidth;
         _engine.Camera.PixelHeight = start.ViewHeight;
         _engine.Input.RestoreFrom(start.Input, withPrevious: true);
