@@ -53,12 +53,7 @@ public sealed partial class GameMainSceneManager
         if (run.IsReplay)
         {
             // Checked when the recording was loaded (RecordedBattle.WhyNotPlayable).
-            var recorded = RecordedBattle.ReadProfile(run);
-            recorded.CurrentLevel = run.Metadata.GetInt(RunLevelKey, recorded.CurrentLevel);
-            _gm.SetPlayerInfo(recorded);
-            _gm.bHard = run.Metadata.GetBool(RunHardKey);
-            _gm.Score = run.Metadata.GetInt(RunScoreKey);
-            _gm.LevelPlayed = run.Metadata.GetInt(RunLevelPlayedKey);
+            RecordedBattle.Adopt(_gm, run);
         }
         RunTrialBoss = run.Metadata.GetInt(RunBossKey);
         LevelSeed = run.Seed;

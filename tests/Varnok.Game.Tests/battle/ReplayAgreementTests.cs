@@ -71,6 +71,41 @@ public class ReplayAgreementTests : IDisposable
     }
 }
 
+/// <summary>A replay builds its battle from the recorded profile, not from the profile of the game that replays it.</summary>
+public class ReplayedProfileTests
+{
+    [Theory]
+    [InlineData(130)]
+    [InlineData(190)]
+    public void ALevelRecordedWithAStrongerHeroReplaysTheSameInAGameWithAFreshProfile(int damage)
+    {
+        string file = Path.Combine(Path.GetTempPath(), "varnok-profile-" + Guid.NewGuid().ToString("N") + ".vrp");
+        try
+        {
+            using (var game = new GameHost())
+            {
+                game.Manager.GetPlayerInfo().BulletInfo.Damage = damage;
+                game.Manager.GetPlayerInfo().CurrentLevel = 12;
+                game.Engine.Replay.RecordTo(file);
+                game.Manager.GotoScene(GameMainScene.SceneName);
+                Assert.True(game.Host.RunUntil(() => GameMainSceneManager.Current != null, 3f));
+                BattleBot.Play(game.Host, 12);
+                game.Engine.Replay.EndRun();
+            }
+            using var replay = new GameHost();
+            replay.Host.PlayReplay(file);
+            replay.Manager.GotoScene(GameMainScene.SceneName);
+            Assert.True(replay.Host.StepUntilReplayEnds(60 * 60));
+            Assert.Equal(damage, replay.Manager.GetPlayerInfo().BulletInfo.Damage);
+            Assert.Equal(-1, replay.Engine.Replay.FirstDifferentFrame);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
+
 /// <summary>Tests that set the process-wide trial boss run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class TrialBossCollection

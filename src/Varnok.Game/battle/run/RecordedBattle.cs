@@ -54,6 +54,22 @@ public static class RecordedBattle
         return GlobalManager.WhyNotAProfile(pm) is string why ? "its copy of the profile is not one: " + why : null;
     }
 
+    /// <summary>
+    /// Takes the recorded profile, level, mode, score and levels played as the game's own. Called when the
+    /// replayed battle's scene is built (what it builds, such as the warm bullet pool, follows the
+    /// profile) and again when its run begins.
+    /// </summary>
+    public static void Adopt(GlobalManager gm, RunStart start)
+    {
+        var meta = start.Metadata;
+        var recorded = ReadProfile(start);
+        recorded.CurrentLevel = meta.GetInt(GameMainSceneManager.RunLevelKey, recorded.CurrentLevel);
+        gm.SetPlayerInfo(recorded);
+        gm.bHard = meta.GetBool(GameMainSceneManager.RunHardKey);
+        gm.Score = meta.GetInt(GameMainSceneManager.RunScoreKey);
+        gm.LevelPlayed = meta.GetInt(GameMainSceneManager.RunLevelPlayedKey);
+    }
+
     /// <summary>The recorded copy of the profile.</summary>
     public static PlayerMessage ReadProfile(RunStart start) => PlayerMessage.Parser.ParseFrom(start.Blob);
 
