@@ -84,6 +84,12 @@ public sealed class ReplaySystem
     /// </summary>
     public IPlayStateSource? PlayState { get; set; }
 
+    /// <summary>
+    /// Whether the play state is hashed at the checkpoints (on by default). Off, a recording holds no
+    /// hashes and a replay compares none: only for measuring what the hashes cost.
+    /// </summary>
+    public bool HashPlayState { get; set; } = true;
+
     /// <summary>How the run being recorded ended, in the summary's "end" entry.</summary>
     public const string EndKey = "end";
 
@@ -200,7 +206,7 @@ public sealed class ReplaySystem
     /// </summary>
     internal void EndFrame()
     {
-        if (!_runActive || _mode == Mode.Idle || RunFrame == 0 || RunFrame % ReplayFormat.CheckpointFrames != 0)
+        if (!HashPlayState || !_runActive || _mode == Mode.Idle || RunFrame == 0 || RunFrame % ReplayFormat.CheckpointFrames != 0)
         {
             return;
         }
