@@ -42,7 +42,10 @@ public sealed partial class GameMainSceneManager
             .Set(RunHardKey, _gm.bHard)
             .Set(RunScoreKey, _gm.Score)
             .Set(RunLevelPlayedKey, _gm.LevelPlayed)
-            .Set(RunBossKey, TrialBoss);
+            .Set(RunBossKey, TrialBoss)
+            .Set(RunResumeCountKey, _gm.ResumeCount)
+            .Set(RunMinusHpKey, _gm.iTempPlayerMinusHPLimitation)
+            .Set(RunContinuesUsedKey, (_gm.bAdContinue ? 1 : 0) | (_gm.bMoneyContinue ? 2 : 0) | (_gm.bGemContinue ? 4 : 0));
         int seed = ChooseLevelSeed();
         var cam = Owner.Engine.Camera;
         meta.Set(RunSeedKey, _gm.RunSeed)
@@ -69,6 +72,9 @@ public sealed partial class GameMainSceneManager
     public const string RunCosmeticSeedKey = "cosmeticSeed";
     public const string RunSeedKey = "runSeed";
     public const string RunPlayAreaKey = "playArea";
+    public const string RunResumeCountKey = "resumeCount";
+    public const string RunMinusHpKey = "minusHp";
+    public const string RunContinuesUsedKey = "continuesUsed";
 
     /// <summary>Seed of this level's stream of looks.</summary>
     public int CosmeticSeed { get; private set; }

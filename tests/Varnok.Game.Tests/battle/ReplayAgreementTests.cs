@@ -71,7 +71,7 @@ public class ReplayAgreementTests : IDisposable
     }
 }
 
-/// <summary>A replay builds its battle from the recorded profile, not from the profile of the game that replays it.</summary>
+/// <summary>A replay builds its battle from the recorded profile and run state, not from those of the game that replays it.</summary>
 public class ReplayedProfileTests
 {
     [Theory]
@@ -86,6 +86,9 @@ public class ReplayedProfileTests
             {
                 game.Manager.GetPlayerInfo().BulletInfo.Damage = damage;
                 game.Manager.GetPlayerInfo().CurrentLevel = 12;
+                game.Manager.ResumeCount = 1;
+                game.Manager.bMoneyContinue = true;
+                game.Manager.iTempPlayerMinusHPLimitation = 50;
                 game.Engine.Replay.RecordTo(file);
                 game.Manager.GotoScene(GameMainScene.SceneName);
                 Assert.True(game.Host.RunUntil(() => GameMainSceneManager.Current != null, 3f));
@@ -97,6 +100,7 @@ public class ReplayedProfileTests
             replay.Manager.GotoScene(GameMainScene.SceneName);
             Assert.True(replay.Host.StepUntilReplayEnds(60 * 60));
             Assert.Equal(damage, replay.Manager.GetPlayerInfo().BulletInfo.Damage);
+            Assert.Equal((1, true, false, 50), (replay.Manager.ResumeCount, replay.Manager.bMoneyContinue, replay.Manager.bGemContinue, replay.Manager.iTempPlayerMinusHPLimitation));
             Assert.Equal(-1, replay.Engine.Replay.FirstDifferentFrame);
         }
         finally
