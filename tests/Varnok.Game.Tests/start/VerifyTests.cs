@@ -148,4 +148,15 @@ public class VerifyTests : IDisposable
         Assert.True(game.Host.Log.Contains("The recording to replay may play out differently: it was recorded with other content"));
         Assert.Equal(Game.Data.GeneralFunctions.GetTranslatedStrByIndex(Game.Data.GlobalDefines.DIALOG_TRANSLATION_REPLAY_CONTENT_DIFFERS), game.Manager.StorageNotice);
     }
+
+    /// <summary>Another build of the same tables is a line in the log; nothing on screen.</summary>
+    [Fact]
+    public void AReplayOfARecordingByAnotherBuildOfTheSameTablesIsALineInTheLogOnly()
+    {
+        var path = RecordStart("build-only", RecordedContent.BuildKey, "1.0.0 another");
+        using var game = new GameHost(beforeStart: e => e.Replay.Play(ReplayFile.Load(path)));
+        game.Host.Step(2);
+        Assert.True(game.Host.Log.Contains("The recording to replay: it was recorded with another build (1.0.0 another;"));
+        Assert.Null(game.Manager.StorageNotice);
+    }
 }

@@ -80,18 +80,27 @@ public static class RecordedContent
         meta.Set(BuildKey, BuildIdentity).Set(TablesKey, TablesFingerprint(resources, level, hard, trialBoss));
 
     /// <summary>Why this recording would not play the same game in this build with these tables, or null when it would.</summary>
-    public static string? WhyDifferent(RunStart start, Resources? resources = null)
+    public static string? WhyDifferent(RunStart start, Resources? resources = null) => WhyOtherBuild(start) ?? WhyOtherContent(start, resources);
+
+    /// <summary>Why this recording was made by another build (its code differs), or null when this build made it.</summary>
+    public static string? WhyOtherBuild(RunStart start)
+    {
+        string? build = start.Metadata.GetString(BuildKey);
+        if (build == null)
+        {
+            return "it does not say which build it was recorded with";
+        }
+        return build == BuildIdentity ? null : $"it was recorded with another build ({build}; this is {BuildIdentity})";
+    }
+
+    /// <summary>Why this recording was made with other tables than these, naming them, or null when they are the same.</summary>
+    public static string? WhyOtherContent(RunStart start, Resources? resources = null)
     {
         var meta = start.Metadata;
-        string? build = meta.GetString(BuildKey);
         string? tables = meta.GetString(TablesKey);
-        if (build == null || tables == null)
+        if (tables == null)
         {
-            return "it does not say which build and tables it was recorded with";
-        }
-        if (build != BuildIdentity)
-        {
-            return $"it was recorded with another build ({build}; this is {BuildIdentity})";
+            return "it does not say which tables it was recorded with";
         }
         resources ??= new Resources(Resources.FindDefaultRoot());
         string now = TablesFingerprint(resources, meta.GetInt(GameMainSceneManager.RunLevelKey), meta.GetBool(GameMainSceneManager.RunHardKey), meta.GetInt(GameMainSceneManager.RunBossKey));
