@@ -88,7 +88,13 @@ public class VerifyTests : IDisposable
         return ~crc;
     }
 
-    private GameProcess.Result Verify(string path) => GameProcess.Run("--data", Path.Combine(_dir, "data"), "--verify", path);
+    /// <summary>The verifying process keeps its pictures in a cache of its own, never the one this process streams its pages from.</summary>
+    private static readonly Dictionary<string, string> OwnCache = new()
+    {
+        [GameAssets.CacheEnvironment] = Path.Combine(Path.GetTempPath(), "varnok-verify-test-cache"),
+    };
+
+    private GameProcess.Result Verify(string path) => GameProcess.RunWith(OwnCache, "--data", Path.Combine(_dir, "data"), "--verify", path);
 
     [Fact]
     public void ARecordingThatPlaysAsRecordedIsOneLineAndExitCodeZero()
