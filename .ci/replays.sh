@@ -21,7 +21,7 @@ level_seconds=${REPLAY_LEVEL_SECONDS:-50}
 mkdir -p "$work"
 # Every window reads the pictures from one cache, painted before the windows start.
 export VARNOK_CACHE="$work/cache"
-dotnet "$bot" profile 1 "$work/warm" >/dev/null
+dotnet "$bot" profile 1 "$work/warm" >/dev/null 2>&1
 
 # Steers the hero in the window on a display: press in the middle, then sweep left and right, up and down.
 steer() {
@@ -70,7 +70,7 @@ run_display() {
         case "$job" in
             boss-*) record "$job" "$boss_seconds" "$display" --boss "${job#boss-}" ;;
             level-*)
-                dotnet "$bot" profile "${job#level-}" "$work/data-$job" >/dev/null
+                dotnet "$bot" profile "${job#level-}" "$work/data-$job" >/dev/null 2>&1
                 record "$job" "$level_seconds" "$display" --goto GameMainScene
                 ;;
         esac

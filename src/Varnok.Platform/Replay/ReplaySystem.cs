@@ -468,7 +468,7 @@ public sealed class ReplaySystem
         {
             wentOther = $"the run ended ({how}) at frame {RunFrame}, where the recorded one ended ({recordedEnd})";
         }
-        else if (file.FinalHash != hash)
+        else if (HashPlayState && file.FinalHash != hash)
         {
             FirstDifferentFrame = FirstDifferentFrame < 0 ? RunFrame : FirstDifferentFrame;
             wentOther = $"the play state at the end (frame {RunFrame}) differs from the recorded one";
