@@ -39,6 +39,9 @@ public sealed class GameCommandLine
     /// <summary>One CSV row of frame figures per frame to this file ("--frame-log FILE").</summary>
     public string? FrameLogFile { get; private init; }
 
+    /// <summary>Plays a recording headless and says whether it went as recorded ("--verify FILE").</summary>
+    public string? VerifyFile { get; private init; }
+
     /// <summary>A boss type to fight at once ("--boss ID"), 0 for none.</summary>
     public int Boss { get; private init; }
 
@@ -52,6 +55,8 @@ public sealed class GameCommandLine
           --quit-after S           end the game after S seconds of real time (default: never)
           --record FILE            record each battle's start and input to FILE (in the data folder when relative)
           --replay FILE            play a recorded battle back
+          --verify FILE            play a recording headless at full speed and say in one line whether it
+                                   went as recorded (exit 0), another way (1), or cannot be verified (2)
           --boss ID                go straight to a battle with the boss ID (101 to 134)
           --frame-log FILE         write one CSV row of frame times and counts per frame to FILE
           --help                   show this text
@@ -73,13 +78,14 @@ public sealed class GameCommandLine
         var quitAfter = new Option<string>("--quit-after");
         var record = new Option<string>("--record");
         var replay = new Option<string>("--replay");
+        var verify = new Option<string>("--verify");
         var boss = new Option<string>("--boss");
         var frameLog = new Option<string>("--frame-log");
         var help = new Option<bool>("--help", "-h", "-?");
         var root = new RootCommand("Cloud Pilgrim");
         // The usage is ours; the library's own help and version options would answer before our checks.
         root.Options.Clear();
-        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, boss, frameLog, help })
+        foreach (var o in new Option[] { data, size, gotoScene, screenshot, screenshotAfter, quitAfter, record, replay, verify, boss, frameLog, help })
         {
             root.Options.Add(o);
         }
@@ -145,6 +151,15 @@ public sealed class GameCommandLine
         {
             return Fail(error, problem, out exitCode);
         }
+        var verifyValue = result.GetValue(verify);
+        if (verifyValue != null && string.IsNullOrWhiteSpace(verifyValue))
+        {
+            return Fail(error, "--verify: no file given", out exitCode);
+        }
+        if (verifyValue != null && (recordValue != null || replayValue != null))
+        {
+            return Fail(error, "--verify cannot be used with --record or --replay", out exitCode);
+        }
         int bossType = 0;
         if (result.GetValue(boss) is { } bossText
             && (!int.TryParse(bossText, NumberStyles.None, CultureInfo.InvariantCulture, out bossType) || bossType < 101 || bossType > 134))
@@ -157,6 +172,7 @@ public sealed class GameCommandLine
             FrameLogFile = frameLogValue,
             RecordFile = recordValue,
             ReplayFile = replayValue,
+            VerifyFile = verifyValue,
             DataFolder = dataValue,
             Width = width,
             Height = height,

@@ -31,6 +31,14 @@ public static class Program
             GameSetup.GotoAfterTitle ??= Battle.GameMainSceneManager.SceneName;
         }
         var dataFolder = commandLine.DataFolder ?? Storage.ResolveDataFolder();
+        if (commandLine.VerifyFile != null)
+        {
+            // No window, no lock: the player's files are only read (the picture cache).
+            string path = File.Exists(commandLine.VerifyFile) || !File.Exists(Path.Combine(dataFolder, commandLine.VerifyFile))
+                ? commandLine.VerifyFile
+                : Path.Combine(dataFolder, commandLine.VerifyFile);
+            return Battle.ReplayVerify.Run(Path.GetFullPath(path), dataFolder, Console.Out);
+        }
         try
         {
             Directory.CreateDirectory(dataFolder);
@@ -126,6 +134,16 @@ public static class Program
             Console.Error.WriteLine(GameCommandLine.Usage);
             return GameCommandLine.ExitUsage;
         }
+        // SIGTERM ends the game as its window's close would: a recording gets its end. A second one is not held back.
+        int terms = 0;
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            if (Interlocked.Increment(ref terms) == 1 && host.Engine is { } engine)
+            {
+                ctx.Cancel = true;
+                engine.Quit();
+            }
+        });
         using (host)
         {
             host.Run();

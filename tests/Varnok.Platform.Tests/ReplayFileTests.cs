@@ -48,18 +48,44 @@ public class ReplayFileTests
     }
 
     [Fact]
-    public void EveryCutOffRecordingIsRefusedWithAReason()
+    public void EveryCutOffRecordingPlaysUpToItsLastWholeBlockOrIsRefusedWithAReason()
     {
+        int endBlock = LastBlockStart(Good);
         for (int length = 0; length < Good.Length; length++)
         {
-            var ex = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(Good[..length]));
-            Assert.False(string.IsNullOrWhiteSpace(ex.Message));
-            if (length >= 10)
+            ReplayFile? cut = null;
+            try
             {
-                Assert.Contains("cut off", ex.Message, StringComparison.Ordinal);
+                cut = ReplayFile.Load(Good[..length]);
             }
+            catch (ReplayFormatException ex)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+                if (length >= 10)
+                {
+                    Assert.Contains("cut off", ex.Message, StringComparison.Ordinal);
+                }
+                continue;
+            }
+            // Only a file whose header is whole plays; it plays the frames of its whole blocks.
+            Assert.True(cut.IsCut);
+            Assert.Equal(42, cut.Start.Seed);
+            Assert.Equal(length >= endBlock ? 15 : 0, cut.FrameCount);
         }
     }
+
+    /// <summary>Where each block of a recording starts.</summary>
+    private static List<int> BlockStarts(byte[] bytes)
+    {
+        var starts = new List<int>();
+        for (int pos = 10; pos < bytes.Length; pos += 9 + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(pos + 1)))
+        {
+            starts.Add(pos);
+        }
+        return starts;
+    }
+
+    private static int LastBlockStart(byte[] bytes) => BlockStarts(bytes)[^1];
 
     [Fact]
     public void EveryChangedByteIsRefusedWithAReason()
@@ -70,8 +96,17 @@ public class ReplayFileTests
             {
                 var bad = (byte[])Good.Clone();
                 bad[at] ^= flip;
-                var ex = Assert.Throws<ReplayFormatException>(() => ReplayFile.Load(bad));
-                Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+                try
+                {
+                    var read = ReplayFile.Load(bad);
+                    // A block length grown past the end of the file reads as a write cut short: never as a whole run.
+                    Assert.True(read.IsCut, $"byte {at} changed by {flip} was not noticed");
+                    Assert.Contains(BlockStarts(Good), b => at > b && at <= b + 4);
+                }
+                catch (ReplayFormatException ex)
+                {
+                    Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+                }
             }
         }
     }
@@ -89,7 +124,7 @@ public class ReplayFileTests
         {
             "empty" => Array.Empty<byte>(),
             "text" => "This is not a recording at all."u8.ToArray(),
-            "newer" => WithVersion(2),
+            "newer" => WithVersion(3),
             "trailing" => [.. Good, 0x45],
             _ => null,
         };

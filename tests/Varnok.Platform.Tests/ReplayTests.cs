@@ -140,7 +140,7 @@ public class ReplayTests
     }
 
     [Fact]
-    public void ARunWithInputHeldStillCostsOnlyItsHeaderAndWholePixelMovesAFewBytes()
+    public void ARunWithInputHeldStillCostsOnlyItsHeaderAndAHashASecondAndWholePixelMovesAFewBytes()
     {
         var path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
         try
@@ -168,7 +168,8 @@ public class ReplayTests
             long moving = new FileInfo(path).Length;
             var file = ReplayFile.Load(path);
             Assert.Equal(600, file.FrameCount);
-            Assert.InRange(idle, 100, 300);
+            // A minute held still: the header, the end, and one small block with its state hash each second.
+            Assert.InRange(idle, 100, 300 + (60 * 24));
             Assert.InRange((moving - idle) / 600.0, 1.0, 6.0);
         }
         finally
@@ -390,5 +391,108 @@ public class ReplayTests
         {
             File.Delete(path);
         }
+    }
+}
+
+/// <summary>How a replay ends when it is stopped or its recording was cut short.</summary>
+public class ReplayEndingTests : IDisposable
+{
+    private readonly string _path = Path.Combine(Path.GetTempPath(), "varnok-replay-" + Guid.NewGuid().ToString("N") + ".rec");
+
+    public void Dispose()
+    {
+        File.Delete(_path);
+        File.Delete(_path + ".cut");
+    }
+
+    /// <summary>Begins a run at its start and ends it when it leaves, as the battle does.</summary>
+    private sealed class RunOwner : Behaviour
+    {
+        public override void Start()
+        {
+            var run = Owner.Engine.Replay.BeginRun(5);
+            Owner.Engine.Random.Reseed(run.Seed);
+        }
+
+        public override void Update() => Owner.Transform.Position += new Microsoft.Xna.Framework.Vector2(Owner.Engine.Random.Range(-1f, 1f), 0f);
+
+        public override void OnDestroy() => Owner.Engine.Replay.EndRun();
+    }
+
+    private static (SceneObject Owner, Physics.Body Body) Spawn()
+    {
+        var owner = new SceneObject("Owner");
+        var body = owner.AddComponent(new Physics.Body { GravityScale = 0f });
+        owner.AddComponent(new RunOwner());
+        return (owner, body);
+    }
+
+    private void Record(int frames)
+    {
+        using var host = new HeadlessHost();
+        host.RecordTo(_path);
+        var (owner, _) = Spawn();
+        host.Step(frames);
+        SceneObject.Destroy(owner);
+        host.Step();
+    }
+
+    [Fact]
+    public void AQuitDuringAReplayIsAStopNotADivergence()
+    {
+        Record(300);
+        using var host = new HeadlessHost();
+        host.PlayReplay(_path);
+        Spawn();
+        host.Step(100);
+        host.Engine.Shutdown();
+        Assert.False(host.Engine.Replay.Diverged);
+        Assert.True(host.Log.Contains("replay stopped at frame 99 of 300"), string.Join("\n", host.Log.Lines));
+        Assert.False(host.Log.Contains("another way"));
+    }
+
+    [Theory]
+    [InlineData(200, 180)]
+    [InlineData(59, 0)]
+    [InlineData(61, 60)]
+    public void ARecordingCutShortPlaysUpToItsLastWholeBlockAndSaysWhereItStops(int recordedFrames, int kept)
+    {
+        // The program stops while recording: what reached the disk is every whole block.
+        using (var host = new HeadlessHost())
+        {
+            host.RecordTo(_path);
+            Spawn();
+            host.Step(recordedFrames);
+            File.Copy(_path, _path + ".cut");
+        }
+        var cut = ReplayFile.Load(_path + ".cut");
+        Assert.True(cut.IsCut);
+        Assert.Equal(kept, cut.FrameCount);
+        Assert.Equal(kept / 60, cut.Checkpoints.Count);
+        using var replay = new HeadlessHost();
+        replay.PlayReplay(cut);
+        Spawn();
+        Assert.True(replay.StepUntilReplayEnds(1000));
+        replay.Step();
+        Assert.False(replay.Engine.Replay.Diverged);
+        Assert.Equal(-1, replay.Engine.Replay.FirstDifferentFrame);
+        Assert.Equal(kept / 60, replay.Engine.Replay.CheckpointsCompared);
+        Assert.True(replay.Log.Contains($"the recording stops at frame {kept}"), string.Join("\n", replay.Log.Lines));
+    }
+
+    [Fact]
+    public void AReplayWhosePlayStateDiffersSaysAtWhichFrameFirst()
+    {
+        Record(300);
+        using var host = new HeadlessHost();
+        host.PlayReplay(_path);
+        var (owner, body) = Spawn();
+        host.Step(130);
+        body.Velocity = new Microsoft.Xna.Framework.Vector2(0f, 1f);
+        host.Step(170);
+        SceneObject.Destroy(owner);
+        host.Step();
+        Assert.Equal(180, host.Engine.Replay.FirstDifferentFrame);
+        Assert.True(host.Engine.Replay.Diverged);
     }
 }

@@ -57,4 +57,22 @@ public class BotTests
         Assert.Equal(5, played[^1]);
         Assert.Equal(20, result.HeapAfterChapter.Count);
     }
+
+    /// <summary>A level's figures come from its own seed: the same when it is played alone or after other levels in the process.</summary>
+    [Fact]
+    public void ALevelPlaysTheSameAloneOrAfterOtherLevels()
+    {
+        LevelResult alone, after;
+        using (var world = new BotWorld())
+        {
+            alone = LevelRun.Play(world, 3, hard: false);
+        }
+        using (var world = new BotWorld())
+        {
+            LevelRun.Play(world, 1, hard: false);
+            LevelRun.Play(world, 2, hard: false);
+            after = LevelRun.Play(world, 3, hard: false);
+        }
+        Assert.Equal(alone, after);
+    }
 }

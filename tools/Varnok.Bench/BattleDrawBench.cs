@@ -26,7 +26,7 @@ public static class BattleDrawBench
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "varnok-bench-" + Guid.NewGuid().ToString("N"));
         var options = new EngineOptions { DataFolder = dataFolder, Seed = 1 };
-        var windowOptions = new WindowHostOptions { Title = "Varnok battle draw benchmark", Width = 540, Height = 960, Uncapped = true, ScreenshotPath = screenshot, ScreenshotAfterSeconds = screenshotAfter };
+        var windowOptions = new WindowHostOptions { Title = "Varnok battle draw benchmark", Width = 540, Height = 960, Uncapped = true, StepEveryDraw = true, ScreenshotPath = screenshot, ScreenshotAfterSeconds = screenshotAfter };
         Probe? probe = null;
         WindowHost? host = null;
         host = new WindowHost(options, windowOptions, engine =>

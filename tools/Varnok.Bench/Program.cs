@@ -64,6 +64,8 @@ public static class Program
             case "startup":
                 StartupBench.Run(IntOption(args, "--runs", 5), StringOption(args, "--game"));
                 return 0;
+            case "replay-hash":
+                return ReplayHashBench.Run(IntOption(args, "--runs", 7));
             case "--plain-window":
                 StartupBench.PlainWindow();
                 return 0;

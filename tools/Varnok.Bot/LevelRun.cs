@@ -39,7 +39,7 @@ public static class LevelRun
         for (int attempt = 0; attempt <= continues; attempt++)
         {
             int? seed = reseed ? style.Persona.SeedFor(level, hard, (style.SeedIndex * 8) + attempt) : null;
-            var a = Attempt(world, level, hard, limit, style, seed);
+            var a = Attempt(world, level, hard, attempt, limit, style, seed);
             healthLost += a.Lost;
             bombs += a.Bombs;
             coins += a.Coins;
@@ -74,11 +74,16 @@ public static class LevelRun
         return n;
     }
 
-    private static AttemptResult Attempt(BotWorld world, int level, bool hard, float limit, PlayStyle style, int? seed)
+    /// <summary>The run seed of an attempt at a level: the same in every process, whatever it played before.</summary>
+    public static int SeedOf(int level, bool hard, int attempt) => (level * 16) + (hard ? 8 : 0) + attempt;
+
+    private static AttemptResult Attempt(BotWorld world, int level, bool hard, int attempt, float limit, PlayStyle style, int? seed)
     {
         var gm = world.Manager;
         var host = world.Host;
         world.DressHero(level, hard, style.Hero);
+        // Each attempt is a run of its own whose seed follows from the level, the mode and the attempt alone.
+        gm.StartRun(SeedOf(level, hard, attempt));
         var pm = gm.GetPlayerInfo();
         int money0 = pm.Money, exp0 = pm.AdventureExperience + Kept(pm, Varnok.Game.Data.GlobalDefines.ITEM_EXP);
         host.Engine.Input.SetMouse(new Microsoft.Xna.Framework.Vector2(270f, 420f), false);

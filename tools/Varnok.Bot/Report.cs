@@ -14,6 +14,9 @@ public static class Report
         sb.Append("Made by `dotnet run --project tools/Varnok.Bot -c Release -- levels --from 1 --to 100 --both`: the autoplay bot plays every level in the headless host\n");
         sb.Append("with the hero that the chapter plans give a player at that point (equipment, talents, bombs, power-ups; `hero` lines of\n");
         sb.Append("`tools/Varnok.LevelTool/plans/chapterNN.txt`). A fall starts the level again, up to three times (the continues).\n\n");
+        sb.Append("Every attempt is a run of its own whose seed follows from the level, the mode and the attempt alone (`LevelRun.SeedOf`),\n");
+        sb.Append("so any row comes out the same again on its own: `dotnet run --project tools/Varnok.Bot -c Release -- levels --from N --to N`\n");
+        sb.Append("(add `--hard` for a hard row), and `-- record N run.vrp` records its first attempt for `./run.sh --replay run.vrp`.\n\n");
         sb.Append(note).Append("\n\n");
         sb.Append($"![time to win and health lost by level]({plotName})\n\n");
         Summary(sb, "Normal", normal);

@@ -16,10 +16,19 @@ public sealed partial class GameMainSceneManager
     public const float PlayerRunInSpeed = 3f;
 
     /// <summary>
-    /// Seed of a new level: floor(real time x 1000) at its start. It goes through the run start, so a
-    /// recording that plays brings back its own.
+    /// Seed of a new level: from the run's seed, the level, the mode and its place in the run
+    /// (<see cref="GlobalManager.LevelSeedOf"/>). A battle opened without a run from the map (a trial
+    /// boss, a scene opened at once) begins a run whose seed is the moment it began. It goes through the
+    /// run start, so a recording that plays brings back its own.
     /// </summary>
-    public int ChooseLevelSeed() => (int)Math.Floor(Owner.Engine.Time.RealTimeSinceStartup * 1000.0);
+    public int ChooseLevelSeed()
+    {
+        if (!_gm.HasRunSeed)
+        {
+            _gm.StartRun(GlobalManager.RunSeedNow(Owner.Engine));
+        }
+        return GlobalManager.LevelSeedOf(_gm.RunSeed, _gm.GetPlayerInfo().CurrentLevel, _gm.bHard, _gm.LevelPlayed);
+    }
 
     /// <summary>
     /// The run's start block: seed, level, hard flag, score and a copy of the profile. While a recording
@@ -32,19 +41,26 @@ public sealed partial class GameMainSceneManager
             .Set(RunLevelKey, pm.CurrentLevel)
             .Set(RunHardKey, _gm.bHard)
             .Set(RunScoreKey, _gm.Score)
-            .Set(RunLevelPlayedKey, _gm.LevelPlayed);
-        var run = Owner.Engine.Replay.BeginRun(ChooseLevelSeed(), meta, pm.ToByteArray());
+            .Set(RunLevelPlayedKey, _gm.LevelPlayed)
+            .Set(RunBossKey, TrialBoss)
+            .Set(RunResumeCountKey, _gm.ResumeCount)
+            .Set(RunMinusHpKey, _gm.iTempPlayerMinusHPLimitation)
+            .Set(RunContinuesUsedKey, (_gm.bAdContinue ? 1 : 0) | (_gm.bMoneyContinue ? 2 : 0) | (_gm.bGemContinue ? 4 : 0));
+        int seed = ChooseLevelSeed();
+        var cam = Owner.Engine.Camera;
+        meta.Set(RunSeedKey, _gm.RunSeed)
+            .Set(RunCosmeticSeedKey, CosmeticSeedOf(seed))
+            .Set(RunPlayAreaKey, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{cam.HalfWidth:R}x{cam.HalfHeight:R}"));
+        RecordedContent.Stamp(meta, Owner.Engine.Resources, pm.CurrentLevel, _gm.bHard, TrialBoss);
+        var run = Owner.Engine.Replay.BeginRun(seed, meta, pm.ToByteArray());
         if (run.IsReplay)
         {
             // Checked when the recording was loaded (RecordedBattle.WhyNotPlayable).
-            var recorded = RecordedBattle.ReadProfile(run);
-            recorded.CurrentLevel = run.Metadata.GetInt(RunLevelKey, recorded.CurrentLevel);
-            _gm.SetPlayerInfo(recorded);
-            _gm.bHard = run.Metadata.GetBool(RunHardKey);
-            _gm.Score = run.Metadata.GetInt(RunScoreKey);
-            _gm.LevelPlayed = run.Metadata.GetInt(RunLevelPlayedKey);
+            RecordedBattle.Adopt(_gm, run);
         }
+        RunTrialBoss = run.Metadata.GetInt(RunBossKey);
         LevelSeed = run.Seed;
+        CosmeticSeed = run.Metadata.Has(RunCosmeticSeedKey) ? run.Metadata.GetInt(RunCosmeticSeedKey) : CosmeticSeedOf(run.Seed);
         return run;
     }
 
@@ -52,6 +68,21 @@ public sealed partial class GameMainSceneManager
     public const string RunHardKey = "hard";
     public const string RunScoreKey = "score";
     public const string RunLevelPlayedKey = "levelPlayed";
+    public const string RunBossKey = "boss";
+    public const string RunCosmeticSeedKey = "cosmeticSeed";
+    public const string RunSeedKey = "runSeed";
+    public const string RunPlayAreaKey = "playArea";
+    public const string RunResumeCountKey = "resumeCount";
+    public const string RunMinusHpKey = "minusHp";
+    public const string RunContinuesUsedKey = "continuesUsed";
+
+    /// <summary>Seed of this level's stream of looks.</summary>
+    public int CosmeticSeed { get; private set; }
+
+    public static int CosmeticSeedOf(int levelSeed) => unchecked((levelSeed * 31) + 7);
+
+    /// <summary>The trial boss of this run as it began (the recorded one during a replay); 0 for the level's own timetable.</summary>
+    public int RunTrialBoss { get; private set; }
 
     public void LevelStart()
     {
@@ -59,8 +90,9 @@ public sealed partial class GameMainSceneManager
         SetGameLevelEndActive(false);
         ImgHurt?.Owner.SetActive(false);
         BeginBattleRun();
+        Owner.Engine.Replay.PlayState = this;
         random.Reseed(LevelSeed);
-        cosmetic.Reseed(unchecked((LevelSeed * 31) + 7));
+        cosmetic.Reseed(CosmeticSeed);
         SetButtonTexts();
         DictionaryEnemyInGame.Clear();
         DictionaryEnemyBoss.Clear();
@@ -142,7 +174,7 @@ public sealed partial class GameMainSceneManager
             // Logged by the table reader; a level without a readable timetable has nothing to spawn.
             rows = new List<EnemySpawnMessage>();
         }
-        UseSpawnTable(TrialBoss > 0 ? BossTrialTable(TrialBoss) : rows);
+        UseSpawnTable(RunTrialBoss > 0 ? BossTrialTable(RunTrialBoss) : rows);
     }
 
     /// <summary>Takes a timetable as this level's pending rows and counts the boss wave.</summary>

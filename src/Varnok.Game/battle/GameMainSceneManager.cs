@@ -150,6 +150,10 @@ public sealed partial class GameMainSceneManager : Behaviour, ISceneController
         {
             Owner.Engine.Replay.EndRun();
         }
+        if (ReferenceEquals(Owner.Engine.Replay.PlayState, this))
+        {
+            Owner.Engine.Replay.PlayState = null;
+        }
     }
 
     public override void Start()

@@ -25,4 +25,7 @@ public static partial class GlobalDefines
 
     // The first level's word on how to steer: the mouse or a finger, the keys and the pad.
     public const int DIALOG_TRANSLATION_DRAG_HINT = 10680;
+
+    // The line over every scene when a recording to be replayed was made with another build or other tables.
+    public const int DIALOG_TRANSLATION_REPLAY_CONTENT_DIFFERS = 10700;
 }

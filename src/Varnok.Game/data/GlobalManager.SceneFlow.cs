@@ -75,6 +75,7 @@ public sealed partial class GlobalManager
         CurrentSceneName = "GameTitleScene";
         LastSceneName = string.Empty;
         LoadTranslationsAndTables();
+        WarnOfDifferentRecording();
         try
         {
             LoadDailyReward();

@@ -27,6 +27,28 @@ public sealed partial class GlobalManager
     }
 
     /// <summary>
+    /// A recording waiting to be replayed that was made with other tables is said so up front, in the log
+    /// (which tables) and on the notice line, before its battle begins; one made by another build of the
+    /// same tables is a line in the log.
+    /// </summary>
+    private void WarnOfDifferentRecording()
+    {
+        if (Owner.Engine.Replay.PendingReplay is not { } pending)
+        {
+            return;
+        }
+        if (Battle.RecordedContent.WhyOtherBuild(pending) is string build)
+        {
+            Log.Info("The recording to replay: " + build);
+        }
+        if (Battle.RecordedContent.WhyOtherContent(pending, Owner.Engine.Resources) is string content)
+        {
+            Log.Warning("The recording to replay may play out differently: " + content);
+            ShowStorageNotice(GeneralFunctions.GetTranslatedStrByIndex(GlobalDefines.DIALOG_TRANSLATION_REPLAY_CONTENT_DIFFERS));
+        }
+    }
+
+    /// <summary>
     /// Before the first read: removes what interrupted saves left behind, and says so on screen when
     /// nothing can be saved.
     /// </summary>

@@ -269,7 +269,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         manager.RestoreResumeGameChance();
         manager.InitContinueChoice();
         manager.iTempPlayerMinusHPLimitation = 0;
-        manager.LevelPlayed = 0;
+        manager.StartRun(GlobalManager.RunSeedNow(Owner.Engine));
         manager.GotoScene(BattleSceneName);
         return true;
     }

@@ -24,6 +24,13 @@ public sealed partial class GlobalManager
         }
     }
 
+    /// <summary>
+    /// The random numbers of what the game's own clock makes (the time rewards). They come from a stream
+    /// of their own: the clock ticks at its own moments, in a battle or a replay too, and never moves the
+    /// play stream of a run.
+    /// </summary>
+    public Rng RewardRandom { get; } = new(Rng.CosmeticSeedFor(Environment.TickCount));
+
     /// <summary>Appends three random records; the lucky talent adds the bonus shown beside each.</summary>
     public void GeneratingTimeRewardItems()
     {
@@ -33,7 +40,7 @@ public sealed partial class GlobalManager
             TimeRewardItemMessage? record = null;
             while (record == null)
             {
-                record = MakeTimeRewardItem(Rng.Current.Range(GlobalDefines.ITEM_START, GlobalDefines.ITEM_END + 1), lucky);
+                record = MakeTimeRewardItem(RewardRandom.Range(GlobalDefines.ITEM_START, GlobalDefines.ITEM_END + 1), lucky);
             }
             PlayerInfo.TimeRewardItems.Add(record);
         }
@@ -51,7 +58,7 @@ public sealed partial class GlobalManager
 
     private TimeRewardItemMessage? MakeTimeRewardItem(int type, int lucky)
     {
-        var rng = Rng.Current;
+        var rng = RewardRandom;
         switch (type)
         {
             case GlobalDefines.ITEM_MONEY:

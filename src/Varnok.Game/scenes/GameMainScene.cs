@@ -32,6 +32,11 @@ public static class GameMainScene
     public static void Build(Engine engine)
     {
         var gm = GlobalManager.Instance;
+        // A replayed battle is built from the recorded profile, as the recorded one was.
+        if (engine.Replay.PendingReplay is { } replay)
+        {
+            RecordedBattle.Adopt(gm, replay);
+        }
         BattleLayers.Apply(engine.Physics);
         engine.Camera.Position = Vector2.Zero;
         engine.Camera.BackgroundColor = new ColorF(0.08f, 0.1f, 0.12f, 1f);

@@ -15,6 +15,9 @@ public sealed class Rng
 
     public int Seed { get; private set; }
 
+    /// <summary>Numbers drawn since the last seed: with the seed it names the stream's state, for the replay's play-state hash.</summary>
+    public long Draws { get; private set; }
+
     /// <summary>The play stream of the engine on this thread.</summary>
     public static Rng Current => Engine.Current.Random;
 
@@ -27,11 +30,20 @@ public sealed class Rng
     public void Reseed(int seed)
     {
         Seed = seed;
+        Draws = 0;
         _random = new Random(seed);
     }
 
     /// <summary>An integer in [min, max). Returns min when max is not above min.</summary>
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+        Draws++;
+        return _random.Next(min, max);
+    }
 
     /// <summary>A real number in [min, max], both ends included.</summary>
     public float Range(float min, float max)
@@ -41,6 +53,7 @@ public sealed class Rng
             return min;
         }
         // 2^24 + 1 equally likely steps so that both ends can come up.
+        Draws++;
         int step = _random.Next(0, (1 << 24) + 1);
         return min + ((max - min) * (step / (float)(1 << 24)));
     }

@@ -16,7 +16,7 @@ namespace Varnok.Platform.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     public const int FramesPerSecond = 60;
-    public const float FrameTime = 1f / FramesPerSecond;
+    public const float FrameTime = Engine.StepSeconds;
 
     private readonly string? _ownedDataFolder;
     private bool _disposed;
@@ -59,9 +59,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Meter?.BeginUpdate();
-            Engine.Tick(FrameTime);
-            Engine.Ui.UpdateFollowers();
-            Engine.Input.EndFrame();
+            Engine.Step();
             Meter?.EndUpdate();
             Meter?.EndFrame(Engine);
         }

@@ -13,8 +13,10 @@ namespace Varnok.Platform.Hosting;
 
 /// <summary>
 /// The engine in a real window: a resizable portrait window whose picture keeps 9:16 with bars,
-/// 60 updates per second, mouse, keyboard, gamepad and touch, sound when a device exists.
-/// F11 toggles fullscreen, F12 saves a screenshot to the data folder.
+/// mouse, keyboard, gamepad and touch, sound when a device exists. Play advances in steps of exactly
+/// 1/60 s whatever the display does (<see cref="FixedStepClock"/>): a fast screen draws between steps,
+/// a slow machine catches up a few steps and then slows down. F11 toggles fullscreen, F12 saves a
+/// screenshot to the data folder.
 /// </summary>
 public sealed class WindowHost : Microsoft.Xna.Framework.Game
 {
@@ -37,6 +39,7 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
     private readonly FrameOverlay _overlay = new();
     private double _real;
     private int _lastWheel;
+    private readonly FixedStepClock _clock = new();
 
     public WindowHost(EngineOptions engineOptions, WindowHostOptions options, Action<Engine> setup)
     {
@@ -52,12 +55,12 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = !options.Uncapped;
-        if (options.Uncapped)
+        // The step is the engine's: MonoGame calls Update once per picture with the real time since the last.
+        IsFixedTimeStep = false;
+        if (options.Uncapped || options.StepEveryDraw)
         {
             _graphics.SynchronizeWithVerticalRetrace = false;
         }
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -165,27 +168,43 @@ public sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>Seconds of real time let go so far because the machine could not keep up with 60 steps a second.</summary>
+    public double DroppedSeconds => _clock.DroppedSeconds;
+
     protected override void Update(GameTime gameTime)
     {
         var engine = Engine!;
         _meter.BeginUpdate();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        _real += dt;
-        // Input is read before the frame's behaviours run, so the ship follows the pointer in the same
-        // frame the pointer moved. A replay writes the recorded input over it at the top of the tick.
+        double elapsed = gameTime.ElapsedGameTime.TotalSeconds;
+        _real += elapsed;
+        int steps = _options.StepEveryDraw ? 1 : _clock.Advance(elapsed, engine.Log);
         SampleWindowKeys();
-        if (!engine.Replay.IsPlaying)
+        if (steps > 0)
         {
-            SampleInput(engine);
+            // Input is read before the step's behaviours run, so the ship follows the pointer in the
+            // same step the pointer moved; the steps that catch up hold it. A replay writes the
+            // recorded input over it at the top of each step.
+            if (!engine.Replay.IsPlaying)
+            {
+                SampleInput(engine);
+            }
+            for (int i = 0; i < steps && !engine.QuitRequested; i++)
+            {
+                bool wasPlaying = engine.Replay.IsPlaying;
+                engine.Step();
+                if (wasPlaying && !engine.Replay.IsPlaying)
+                {
+                    // The replay set the picture size of the recording; the window's own comes back.
+                    ComputePicture();
+                }
+            }
         }
-        bool wasPlaying = engine.Replay.IsPlaying;
-        engine.Tick(dt);
-        engine.Input.EndFrame();
-        if (wasPlaying && !engine.Replay.IsPlaying)
+        else if (!_options.Uncapped)
         {
-            // The replay set the picture size of the recording; the window's own comes back.
-            ComputePicture();
+            // Nothing to step yet: no new picture either, and the processor rests until the next step.
+            SuppressDraw();
+            Thread.Sleep(1);
         }
         if (engine.QuitRequested || (_options.QuitAfterSeconds > 0f && _real >= _options.QuitAfterSeconds))
         {

@@ -13,8 +13,11 @@ public sealed class WindowHostOptions
 
     public float ScreenshotAfterSeconds { get; set; } = 3f;
 
-    /// <summary>No frame cap: no vertical sync and no fixed step, one update per draw as fast as it goes (benchmarks).</summary>
+    /// <summary>No frame cap: no vertical sync, pictures as fast as they go; play still steps 60 times a second of real time.</summary>
     public bool Uncapped { get; set; }
+
+    /// <summary>One step of play per picture drawn, however fast (draw benchmarks): play runs faster than real time, in the same exact steps.</summary>
+    public bool StepEveryDraw { get; set; }
 
     /// <summary>Ends the program after this many seconds of real time (0 never).</summary>
     public float QuitAfterSeconds { get; set; }

@@ -122,6 +122,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Every live body's place and velocity, in the order they were added.</summary>
+    internal void AddPlayState(ref Replay.PlayStateHash hash)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsLive)
+            {
+                continue;
+            }
+            hash.Add(b.Transform.Position);
+            hash.Add(b.Velocity);
+        }
+    }
+
     internal void Step(float dt)
     {
         Compact();

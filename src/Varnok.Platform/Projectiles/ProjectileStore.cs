@@ -241,6 +241,23 @@ public sealed class ProjectileStore : IWorldLayer
         return new ProjectileView(ref p, ref _details[p.Slot]);
     }
 
+    /// <summary>Every live projectile's place, velocity and age, in firing order.</summary>
+    internal void AddPlayState(ref Replay.PlayStateHash hash)
+    {
+        hash.Add(_live);
+        for (int i = 0; i < _end; i++)
+        {
+            ref var p = ref _items[i];
+            if (!p.Alive)
+            {
+                continue;
+            }
+            hash.Add(p.Position);
+            hash.Add(p.Velocity);
+            hash.Add(p.Age);
+        }
+    }
+
     public bool IsLiveAt(int index) => (uint)index < (uint)_end && _items[index].Alive;
 
     public ProjectileHandle HandleAt(int index)

@@ -55,6 +55,14 @@ public sealed class ProjectileSystem
         return store;
     }
 
+    internal void AddPlayState(ref Replay.PlayStateHash hash)
+    {
+        for (int i = 0; i < _stores.Count; i++)
+        {
+            _stores[i].AddPlayState(ref hash);
+        }
+    }
+
     public void RemoveStore(ProjectileStore store)
     {
         if (_stores.Remove(store))

@@ -3,9 +3,10 @@ using Varnok.Platform.Input;
 namespace Varnok.Platform.Replay;
 
 /// <summary>
-/// Writes one run to a stream: the header at once, then each frame as what changed, in blocks of about
-/// 16 KB handed to the stream as they fill (so a long run never sits whole in memory), then the end
-/// block. Writing a frame allocates nothing.
+/// Writes one run to a stream: the header at once, then each frame as what changed, in a block handed
+/// to the stream at every play-state hash (once a second) or sooner when it fills 16 KB, so a program
+/// stopped while recording loses at most the last second; then the end block with the summary.
+/// Writing a frame or a hash allocates nothing.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -14,6 +15,8 @@ public sealed class InputRecorder : IDisposable
     private readonly ByteWriter _frames = new(ReplayFormat.FramesBlockTarget + 4096);
     private readonly ByteWriter _block = new(ReplayFormat.FramesBlockTarget + 4096);
     private readonly InputFrame _before = new();
+    private readonly ulong[] _hashes = new ulong[64];
+    private int _hashCount;
     private float _beforeDelta = ReplayFormat.BaselineDelta;
     private int _w;
     private int _h;
@@ -70,8 +73,23 @@ public sealed class InputRecorder : IDisposable
         }
     }
 
-    /// <summary>Writes what is left and the end block. Later frames are ignored.</summary>
-    public void Finish()
+    /// <summary>The play-state hash taken after the last frame written; the frames so far go to the stream with it.</summary>
+    internal void Checkpoint(ulong hash)
+    {
+        if (_finished)
+        {
+            return;
+        }
+        if (_hashCount == _hashes.Length)
+        {
+            FlushFrames();
+        }
+        _hashes[_hashCount++] = hash;
+        FlushFrames();
+    }
+
+    /// <summary>Writes what is left and the end block: frame count, the final play-state hash and the summary. Later frames are ignored.</summary>
+    public void Finish(ulong finalHash = 0, RunMetadata? summary = null)
     {
         if (_finished)
         {
@@ -79,20 +97,39 @@ public sealed class InputRecorder : IDisposable
         }
         _finished = true;
         FlushFrames();
-        var end = new ByteWriter(16);
+        var end = new ByteWriter(256);
         end.VarUInt((ulong)FrameCount);
+        end.UInt64(finalHash);
+        RunStartCodec.WriteMetadata(end, summary ?? new RunMetadata());
         WriteBlock(ReplayFormat.EndBlock, end.Written);
         _stream.Flush();
     }
 
     private void FlushFrames()
     {
-        if (_frames.Length == 0)
+        if (_frames.Length == 0 && _hashCount == 0)
         {
             return;
         }
-        WriteBlock(ReplayFormat.FramesBlock, _frames.Written);
+        _block.Clear();
+        _block.Byte(ReplayFormat.FramesBlock);
+        _block.UInt32(0);
+        int start = _block.Length;
+        _block.VarUInt((ulong)FrameCount);
+        _block.VarUInt((ulong)_hashCount);
+        for (int i = 0; i < _hashCount; i++)
+        {
+            _block.UInt64(_hashes[i]);
+        }
+        _block.Bytes(_frames.Written);
+        _block.PatchUInt32(1, (uint)(_block.Length - start));
+        _block.UInt32(Crc32.Compute(_block.Written));
+        _stream.Write(_block.Written);
+        _stream.Flush();
+        BytesWritten += _block.Length;
+        _block.Clear();
         _frames.Clear();
+        _hashCount = 0;
     }
 
     private void WriteBlock(byte type, ReadOnlySpan<byte> payload)

@@ -19,6 +19,24 @@ public sealed class ReplayFile
         Size = size;
     }
 
+    /// <summary>The file has no end: the program stopped while recording, and it plays up to its last whole block.</summary>
+    public bool IsCut { get; private init; }
+
+    /// <summary>The run's summary as the game wrote it at the end (empty for a cut file or format 1).</summary>
+    public RunMetadata Summary { get; private init; } = new();
+
+    /// <summary>The play-state hash at the end of the run; 0 when the file has none.</summary>
+    public ulong FinalHash { get; private init; }
+
+    /// <summary>Play-state hashes, one every <see cref="CheckpointFrames"/> frames (the first after that many).</summary>
+    public IReadOnlyList<ulong> Checkpoints { get; private init; } = Array.Empty<ulong>();
+
+    /// <summary>Frames between two play-state hashes.</summary>
+    public static int CheckpointFrames => ReplayFormat.CheckpointFrames;
+
+    /// <summary>Whether the file holds play-state hashes and a summary (format 2 on).</summary>
+    public bool HasPlayState => FormatVersion >= 2;
+
     public RunStart Start { get; }
 
     /// <summary>Frames in the run.</summary>
@@ -74,7 +92,7 @@ public sealed class ReplayFile
             throw new ReplayFormatException($"cut off after {data.Length} bytes, inside the file's start");
         }
         int version = BinaryPrimitives.ReadUInt16LittleEndian(data[magic.Length..]);
-        if (version != ReplayFormat.Version)
+        if (version != ReplayFormat.Version && version != ReplayFormat.FirstVersion)
         {
             throw new ReplayFormatException(version > ReplayFormat.Version
                 ? $"made by a newer build (format {version}; this build plays format {ReplayFormat.Version})"
@@ -85,11 +103,22 @@ public sealed class ReplayFile
         RunStart? start = null;
         var frames = new ByteWriter(Math.Max(16, data.Length));
         long frameCount = -1;
+        long framesInBlocks = 0;
+        ulong finalHash = 0;
+        var summary = new RunMetadata();
+        var hashes = new List<ulong>();
+        bool cut = false;
+        bool v2 = version >= 2;
         while (pos < data.Length)
         {
             int blockAt = pos;
             if (data.Length - pos < 5)
             {
+                if (v2 && start != null)
+                {
+                    cut = true;
+                    break;
+                }
                 throw new ReplayFormatException($"cut off at byte {data.Length}, inside the block that starts at byte {blockAt}");
             }
             byte type = data[pos];
@@ -100,6 +129,12 @@ public sealed class ReplayFile
             }
             if (data.Length - pos < ReplayFormat.BlockOverhead + (long)length)
             {
+                if (v2 && start != null)
+                {
+                    // Stopped in the middle of writing a block: what came before it plays.
+                    cut = true;
+                    break;
+                }
                 throw new ReplayFormatException($"cut off at byte {data.Length}, inside the block that starts at byte {blockAt}");
             }
             var covered = data.Slice(pos, 5 + (int)length);
@@ -124,7 +159,26 @@ public sealed class ReplayFile
                     {
                         throw new ReplayFormatException($"damaged: frames before the header at byte {blockAt}");
                     }
-                    frames.Bytes(payload);
+                    if (v2)
+                    {
+                        var fr = new ByteReader(payload, "frame block");
+                        ulong upTo = fr.VarUInt();
+                        int hashCount = fr.Count(fr.Remaining / 8, "a hash count");
+                        if (upTo < (ulong)framesInBlocks || upTo > int.MaxValue)
+                        {
+                            throw new ReplayFormatException($"damaged: the frame block at byte {blockAt} counts {upTo} frames");
+                        }
+                        framesInBlocks = (long)upTo;
+                        for (int i = 0; i < hashCount; i++)
+                        {
+                            hashes.Add(fr.UInt64());
+                        }
+                        frames.Bytes(fr.Bytes(fr.Remaining));
+                    }
+                    else
+                    {
+                        frames.Bytes(payload);
+                    }
                     break;
                 case ReplayFormat.EndBlock:
                     if (start == null)
@@ -133,7 +187,12 @@ public sealed class ReplayFile
                     }
                     var r = new ByteReader(payload, "end block");
                     ulong n = r.VarUInt();
-                    if (!r.AtEnd || n > int.MaxValue)
+                    if (v2)
+                    {
+                        finalHash = r.UInt64();
+                        summary = RunStartCodec.ReadMetadata(ref r);
+                    }
+                    if (!r.AtEnd || n > int.MaxValue || (v2 && (long)n < framesInBlocks))
                     {
                         throw new ReplayFormatException("damaged: the end block");
                     }
@@ -151,11 +210,22 @@ public sealed class ReplayFile
         {
             throw new ReplayFormatException("cut off before its header");
         }
-        if (frameCount < 0)
+        if (frameCount < 0 && !v2)
         {
             throw new ReplayFormatException($"cut off after {data.Length} bytes: it has no end (the program stopped while recording)");
         }
-        var file = new ReplayFile(start, frames.Written.ToArray(), frameCount, version, data.Length);
+        if (frameCount < 0)
+        {
+            cut = true;
+            frameCount = framesInBlocks;
+        }
+        var file = new ReplayFile(start, frames.Written.ToArray(), frameCount, version, data.Length)
+        {
+            IsCut = cut,
+            Summary = summary,
+            FinalHash = finalHash,
+            Checkpoints = hashes.ToArray(),
+        };
         file.CheckFrames();
         return file;
     }

@@ -3,14 +3,26 @@ namespace Varnok.Platform.Replay;
 /// <summary>
 /// The recording file: eight start bytes, a format version, then blocks. Each block is a type byte, a
 /// 32-bit length, its bytes and a CRC-32 of all three. One header block ('H') comes first, frame blocks
-/// ('F') follow, and an end block ('E') with the frame count closes the file. A file that lacks the end
-/// block was cut off (the program stopped while recording) and is not played.
+/// ('F') follow, and an end block ('E') closes the file.
+/// Format 2: a frame block is written every <see cref="CheckpointFrames"/> frames (or sooner when it
+/// fills) and starts with the run's frame count at its end and the play-state hashes taken in it (one
+/// at every multiple of <see cref="CheckpointFrames"/>); the end block holds the frame count, the hash
+/// of the play state at the end and the run's summary (named numbers and texts). A format-2 file
+/// without its end block (the program stopped while recording) plays up to its last whole frame block.
+/// Format 1 (no hashes, frame blocks of frame bytes alone, the frame count alone in the end block) is
+/// still read; without its end block it is refused as cut off.
 /// </summary>
 internal static class ReplayFormat
 {
     public static ReadOnlySpan<byte> Magic => "VARNOKRP"u8;
 
-    public const ushort Version = 1;
+    public const ushort Version = 2;
+
+    /// <summary>The first format, still read: no play-state hashes and no summary.</summary>
+    public const ushort FirstVersion = 1;
+
+    /// <summary>A play-state hash is taken every this many frames of a run (one second).</summary>
+    public const int CheckpointFrames = 60;
 
     /// <summary>The step a run's first frame is compared with.</summary>
     public const float BaselineDelta = 1f / 60f;

@@ -31,6 +31,8 @@ public sealed class ReplaySystem
     private InputReplayer? _replayer;
     private bool _runActive;
     private bool _stopped;
+    private bool _shuttingDown;
+    private PlayStateHash _scratch;
 
     internal ReplaySystem(Engine engine)
     {
@@ -55,8 +57,45 @@ public sealed class ReplaySystem
     /// <summary>Every recorded frame was played (or the replay stopped early, see <see cref="Diverged"/>). A test that steps until this holds has run exactly the recorded frames.</summary>
     public bool ReplayFinished => _stopped || (_replayer != null && _replayer.AtEnd);
 
-    /// <summary>The game's run went another way than the recording (it began or ended a run at another frame).</summary>
+    /// <summary>The game's run went another way than the recording (it began or ended a run at another frame, or its play state differed at a hash).</summary>
     public bool Diverged { get; private set; }
+
+    /// <summary>The first frame of the replayed run whose play-state hash differs from the recorded one; -1 while none has.</summary>
+    public long FirstDifferentFrame { get; private set; } = -1;
+
+    /// <summary>Play-state hashes compared with the recording so far.</summary>
+    public int CheckpointsCompared { get; private set; }
+
+    /// <summary>How the replay ended: null while it plays; else the reason, as logged.</summary>
+    public string? ReplayEnd { get; private set; }
+
+    /// <summary>The replayed run's summary, taken where the recorded one was; empty until the replay ends.</summary>
+    public RunMetadata ReplaySummary { get; private set; } = new();
+
+    /// <summary>The frame of the replayed run at which the replay ended.</summary>
+    public long ReplayEndFrame { get; private set; }
+
+    /// <summary>The recording being played or played last, or null.</summary>
+    public ReplayFile? File => _file;
+
+    /// <summary>
+    /// The game's part of the play state (score, health ...) and of the summary at the end of a run; set by
+    /// the game while a run plays. Without it the hash holds the engine's part alone.
+    /// </summary>
+    public IPlayStateSource? PlayState { get; set; }
+
+    /// <summary>
+    /// Whether the play state is hashed at the checkpoints (on by default). Off, a recording holds no
+    /// hashes and a replay compares none: only for measuring what the hashes cost.
+    /// </summary>
+    public bool HashPlayState { get; set; } = true;
+
+    /// <summary>How the run being recorded ended, in the summary's "end" entry.</summary>
+    public const string EndKey = "end";
+
+    public const string EndedByGame = "ended";
+    public const string EndedByQuit = "quit";
+    public const string EndedByNextRun = "next run";
 
     /// <summary>Frames since the last <see cref="BeginRun"/> (0 in the frame that called it).</summary>
     public long RunFrame { get; private set; }
@@ -86,13 +125,17 @@ public sealed class ReplaySystem
         {
             throw new InvalidOperationException("An engine that records cannot replay.");
         }
-        EndRecording();
+        EndRecording(EndedByQuit);
         _file = file;
         _replayer = null;
         _mode = Mode.Idle;
         HasReplay = true;
         _stopped = false;
         Diverged = false;
+        FirstDifferentFrame = -1;
+        CheckpointsCompared = 0;
+        ReplayEnd = null;
+        ReplaySummary = new RunMetadata();
     }
 
     /// <summary>Loads and plays a file; false with a plain reason when it cannot be played.</summary>
@@ -121,9 +164,9 @@ public sealed class ReplaySystem
     {
         if (_mode == Mode.Playing)
         {
-            StopPlaying(_replayer!.AtEnd ? null : $"a new run began at frame {RunFrame} of {_file!.FrameCount}");
+            FinishPlaying(EndedByNextRun, $"a new run began at frame {RunFrame} of {_file!.FrameCount}");
         }
-        EndRecording();
+        EndRecording(EndedByNextRun);
         RunFrame = 0;
         _runActive = true;
         if (_file != null && !ReplayFinished && _mode == Mode.Idle && _replayer == null)
@@ -131,6 +174,8 @@ public sealed class ReplaySystem
             return StartPlaying();
         }
         var start = new RunStart(seed, metadata?.Clone() ?? new RunMetadata(), blob.ToArray());
+        // Every run's clocks start at zero, so nothing of a run depends on how long the program ran before it.
+        ShiftClocks(0.0, 0.0);
         CaptureEngine(start);
         if (_recordPath != null)
         {
@@ -139,15 +184,78 @@ public sealed class ReplaySystem
         return start;
     }
 
-    /// <summary>Ends the run: a recording is closed; a replay that still had frames is reported as diverged.</summary>
+    /// <summary>
+    /// Ends the run: a recording is closed with the summary; a replay that still had frames is reported as
+    /// diverged, unless the program is ending (a replay stopped by a quit is no divergence).
+    /// </summary>
     public void EndRun()
     {
+        string how = _shuttingDown ? EndedByQuit : EndedByGame;
         if (_mode == Mode.Playing)
         {
-            StopPlaying(_replayer!.AtEnd ? null : $"the run ended at frame {RunFrame} of {_file!.FrameCount}");
+            FinishPlaying(how, $"the run ended at frame {RunFrame} of {_file!.FrameCount}");
         }
-        EndRecording();
+        EndRecording(how);
         _runActive = false;
+    }
+
+    /// <summary>
+    /// Called by the engine at the end of every frame: once every <see cref="ReplayFile.CheckpointFrames"/>
+    /// frames of a run, the play state is hashed, written with the frames (recording) or compared with
+    /// the recorded hash (replaying).
+    /// </summary>
+    internal void EndFrame()
+    {
+        if (!HashPlayState || !_runActive || _mode == Mode.Idle || RunFrame == 0 || RunFrame % ReplayFormat.CheckpointFrames != 0)
+        {
+            return;
+        }
+        ulong hash = ComputePlayState();
+        if (_mode == Mode.Recording)
+        {
+            try
+            {
+                _recorder!.Checkpoint(hash);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                AbandonRecording(ex);
+            }
+            return;
+        }
+        int index = (int)(RunFrame / ReplayFormat.CheckpointFrames) - 1;
+        var recorded = _file!.Checkpoints;
+        if (index < recorded.Count)
+        {
+            CheckpointsCompared++;
+            if (recorded[index] != hash && FirstDifferentFrame < 0)
+            {
+                FirstDifferentFrame = RunFrame;
+                _engine.Log.Write(LogLevel.Warning, $"The replay's play state first differs from the recording at frame {RunFrame}");
+            }
+        }
+    }
+
+    /// <summary>The hash of what decides play now: the run's frame, the game clock, the play stream, bodies, projectiles and the game's own part.</summary>
+    public ulong ComputePlayState()
+    {
+        _scratch = default;
+        _scratch.Add(RunFrame);
+        _scratch.Add(_engine.Time.GameTime);
+        _scratch.Add(_engine.Time.TimeScale);
+        _scratch.Add(_engine.Random.Seed);
+        _scratch.Add(_engine.Random.Draws);
+        _engine.Physics.AddPlayState(ref _scratch);
+        _engine.Projectiles.AddPlayState(ref _scratch);
+        PlayState?.AddPlayState(ref _scratch);
+        return _scratch.Value;
+    }
+
+    private RunMetadata Summarize(string how)
+    {
+        var summary = new RunMetadata().Set("frames", RunFrame).Set(EndKey, how);
+        PlayState?.Summarize(summary);
+        return summary;
     }
 
     /// <summary>Called by the engine at the top of every frame, after the host wrote the input: records it, or replaces it with the recorded one. Returns the frame's step.</summary>
@@ -174,7 +282,13 @@ public sealed class ReplaySystem
             case Mode.Playing:
                 if (!_replayer!.Next(out var frame, out float delta, out int w, out int h))
                 {
-                    StopPlaying(null);
+                    // The recorded frames are over and the game's run goes on: undo this frame's count.
+                    RunFrame--;
+                    FinishPlaying(null, null);
+                    if (_runActive)
+                    {
+                        RunFrame++;
+                    }
                     return realDelta;
                 }
                 _engine.Input.RestoreFrom(frame, withPrevious: false);
@@ -186,9 +300,15 @@ public sealed class ReplaySystem
         }
     }
 
+    /// <summary>The program ends: a recording is closed as quit, a replay that still had frames says where it stopped.</summary>
     internal void Shutdown()
     {
-        EndRecording();
+        _shuttingDown = true;
+        if (_mode == Mode.Playing)
+        {
+            FinishPlaying(EndedByQuit, null);
+        }
+        EndRecording(EndedByQuit);
     }
 
     private void CaptureEngine(RunStart start)
@@ -238,7 +358,7 @@ public sealed class ReplaySystem
         _engine.Log.Write(LogLevel.Info, $"Recording run to {path} (seed {start.Seed}; {start.Metadata})");
     }
 
-    private void EndRecording()
+    private void EndRecording(string how)
     {
         if (_recorder == null)
         {
@@ -249,6 +369,8 @@ public sealed class ReplaySystem
         _mode = Mode.Idle;
         try
         {
+            ulong hash = ComputePlayState();
+            recorder.Finish(hash, Summarize(how));
             recorder.Dispose();
             _engine.Log.Write(LogLevel.Info, $"Recorded {recorder.FrameCount} frames to {RecordingPath} ({recorder.BytesWritten} bytes)");
         }
@@ -277,37 +399,89 @@ public sealed class ReplaySystem
         RestoreEngine(start);
         _replayer = new InputReplayer(file);
         _mode = Mode.Playing;
-        _engine.Log.Write(LogLevel.Info, $"Replaying a run of {file.FrameCount} frames (seed {start.Seed}; {start.Metadata})");
+        _engine.Log.Write(LogLevel.Info, $"Replaying a run of {file.FrameCount} frames{(file.IsCut ? " (the recording was cut short)" : string.Empty)} (seed {start.Seed}; {start.Metadata})");
         return start;
+    }
+
+    /// <summary>Sets both clocks, moving waiting routines and timed removals with them.</summary>
+    private void ShiftClocks(double realTime, double gameTime)
+    {
+        var time = _engine.Time;
+        double shiftReal = realTime - time.RealTimeSinceStartup;
+        double shiftGame = gameTime - time.GameTime;
+        time.Rebase(realTime, gameTime, time.TimeScale, time.UnscaledDeltaTime, time.DeltaTime);
+        _engine.Routines.ShiftDeadlines(shiftGame, shiftReal);
+        _engine.Scene.ShiftDelayedDestroys(shiftGame);
     }
 
     private void RestoreEngine(RunStart start)
     {
         var time = _engine.Time;
-        double shiftReal = start.RealTime - time.RealTimeSinceStartup;
-        double shiftGame = start.GameTime - time.GameTime;
+        ShiftClocks(start.RealTime, start.GameTime);
         time.Rebase(start.RealTime, start.GameTime, start.TimeScale, start.UnscaledDelta, start.Delta);
-        _engine.Routines.ShiftDeadlines(shiftGame, shiftReal);
-        _engine.Scene.ShiftDelayedDestroys(shiftGame);
         _engine.Camera.PixelWidth = start.ViewWidth;
         _engine.Camera.PixelHeight = start.ViewHeight;
         _engine.Input.RestoreFrom(start.Input, withPrevious: true);
     }
 
-    private void StopPlaying(string? divergence)
+    /// <summary>
+    /// Ends the replay. <paramref name="how"/> is how the game's run ended (null: the recorded frames ran
+    /// out while it went on); <paramref name="divergence"/> what to say when that happened before the
+    /// recorded frames were over.
+    /// </summary>
+    private void FinishPlaying(string? how, string? divergence)
     {
+        var file = _file!;
+        long played = _replayer!.FramesPlayed;
+        bool framesLeft = !_replayer.AtEnd;
+        string recordedEnd = file.Summary.GetString(EndKey) ?? EndedByGame;
+        ulong hash = ComputePlayState();
+        ReplaySummary = Summarize(how ?? (file.IsCut ? "cut" : recordedEnd));
+        ReplayEndFrame = RunFrame;
         _mode = Mode.Idle;
         _stopped = true;
-        if (divergence != null)
+        _replayer = null;
+        string? wentOther = null;
+        if (how == EndedByQuit && (framesLeft || recordedEnd != EndedByQuit))
+        {
+            ReplayEnd = $"replay stopped at frame {played} of {file.FrameCount}";
+            _engine.Log.Write(LogLevel.Info, ReplayEnd);
+            return;
+        }
+        if (framesLeft)
+        {
+            wentOther = divergence;
+        }
+        else if (file.IsCut)
+        {
+            ReplayEnd = $"the recording stops at frame {file.FrameCount}";
+        }
+        else if (!file.HasPlayState)
+        {
+            // An older recording holds no end state to compare with.
+        }
+        else if (how == null && recordedEnd != EndedByQuit)
+        {
+            wentOther = $"the run went on past frame {file.FrameCount}, where the recorded one ended";
+        }
+        else if (how != null && how != recordedEnd)
+        {
+            wentOther = $"the run ended ({how}) at frame {RunFrame}, where the recorded one ended ({recordedEnd})";
+        }
+        else if (HashPlayState && file.FinalHash != hash)
+        {
+            FirstDifferentFrame = FirstDifferentFrame < 0 ? RunFrame : FirstDifferentFrame;
+            wentOther = $"the play state at the end (frame {RunFrame}) differs from the recorded one";
+        }
+        if (wentOther != null)
         {
             Diverged = true;
-            _engine.Log.Write(LogLevel.Warning, "The replay went another way than the recording: " + divergence);
+            ReplayEnd = "the replay went another way than the recording: " + wentOther;
+            _engine.Log.Write(LogLevel.Warning, "The replay went another way than the recording: " + wentOther);
+            return;
         }
-        else
-        {
-            _engine.Log.Write(LogLevel.Info, $"Replay finished after {_replayer!.FramesPlayed} frames");
-        }
-        _replayer = null;
+        ReplayEnd ??= $"replay finished after {played} frames";
+        _engine.Log.Write(LogLevel.Info, ReplayEnd);
     }
 
     /// <summary>"run.rec" as the second run: "run-2.rec".</summary>

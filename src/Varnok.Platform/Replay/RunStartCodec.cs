@@ -9,7 +9,23 @@ internal static class RunStartCodec
     public static void Write(ByteWriter o, RunStart s)
     {
         o.Int32(s.Seed);
-        var entries = s.Metadata.Entries;
+        WriteMetadata(o, s.Metadata);
+        o.VarUInt((ulong)s.Blob.Length);
+        o.Bytes(s.Blob);
+        o.Double(s.RealTime);
+        o.Double(s.GameTime);
+        o.Single(s.TimeScale);
+        o.Single(s.UnscaledDelta);
+        o.Single(s.Delta);
+        o.VarUInt((ulong)s.ViewWidth);
+        o.VarUInt((ulong)s.ViewHeight);
+        FrameCodec.WriteFull(o, s.Input);
+    }
+
+    /// <summary>Named numbers and texts: a count, then kind, name and value of each.</summary>
+    public static void WriteMetadata(ByteWriter o, RunMetadata metadata)
+    {
+        var entries = metadata.Entries;
         o.VarUInt((ulong)entries.Count);
         for (int i = 0; i < entries.Count; i++)
         {
@@ -25,22 +41,10 @@ internal static class RunStartCodec
                 o.VarInt(e.Number);
             }
         }
-        o.VarUInt((ulong)s.Blob.Length);
-        o.Bytes(s.Blob);
-        o.Double(s.RealTime);
-        o.Double(s.GameTime);
-        o.Single(s.TimeScale);
-        o.Single(s.UnscaledDelta);
-        o.Single(s.Delta);
-        o.VarUInt((ulong)s.ViewWidth);
-        o.VarUInt((ulong)s.ViewHeight);
-        FrameCodec.WriteFull(o, s.Input);
     }
 
-    public static RunStart Read(ReadOnlySpan<byte> payload)
+    public static RunMetadata ReadMetadata(ref ByteReader r)
     {
-        var r = new ByteReader(payload, "header");
-        int seed = r.Int32();
         int n = r.Count(RunMetadata.MaxEntries, "a metadata count");
         var meta = new RunMetadata();
         for (int i = 0; i < n; i++)
@@ -63,6 +67,14 @@ internal static class RunStartCodec
                     throw r.Damaged($"a metadata entry of kind {kind}");
             }
         }
+        return meta;
+    }
+
+    public static RunStart Read(ReadOnlySpan<byte> payload)
+    {
+        var r = new ByteReader(payload, "header");
+        int seed = r.Int32();
+        var meta = ReadMetadata(ref r);
         int blobLength = r.Count(Math.Min(ReplayFormat.MaxBlobBytes, r.Remaining), "a data length");
         var blob = r.Bytes(blobLength).ToArray();
         var s = new RunStart(seed, meta, blob)

@@ -61,8 +61,23 @@ public sealed partial class Engine
         Replay = new ReplaySystem(this);
     }
 
+    /// <summary>Seconds of one step of the simulation: play always advances by exactly this much.</summary>
+    public const float StepSeconds = 1f / 60f;
+
     /// <summary>
-    /// One frame: input recorded or replayed, clocks, focus changes, bodies and triggers, projectiles,
+    /// One step of exactly <see cref="StepSeconds"/>, the same in every host: the frame, then the
+    /// world-following UI, then the input settles (what was pressed now is held). The host writes the
+    /// input before it.
+    /// </summary>
+    public void Step()
+    {
+        Tick(StepSeconds);
+        Ui.UpdateFollowers();
+        Input.EndFrame();
+    }
+
+    /// <summary>
+    /// One frame of any length (tests of the clocks; play uses <see cref="Step"/>): input recorded or replayed, clocks, focus changes, bodies and triggers, projectiles,
     /// UI input, behaviours, routines, removals, scene change. The host samples input before and draws
     /// after, so every behaviour sees the input of the frame it runs in.
     /// </summary>
@@ -82,6 +97,7 @@ public sealed partial class Engine
         Scene.RunStarts();
         Scene.ProcessDestroys();
         Scenes.ProcessPending();
+        Replay.EndFrame();
         Audio.Update();
     }
 

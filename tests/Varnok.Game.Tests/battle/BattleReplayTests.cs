@@ -79,6 +79,23 @@ public class BattleReplayTests
         Assert.Equal(File.ReadAllText(end), Replay(run).ToText());
     }
 
+    /// <summary>A recording of the first format (no state hashes, no summary) still loads and plays its frames to the end.</summary>
+    [Fact]
+    public void ARecordingOfTheFirstFormatStillPlays()
+    {
+        string run = Path.Combine(RecordingsFolder(), "level1-format1.vrp");
+        var file = Varnok.Platform.Replay.ReplayFile.Load(run);
+        Assert.Equal(1, file.FormatVersion);
+        Assert.False(file.HasPlayState);
+        Assert.Equal(4799, file.FrameCount);
+        using var replay = new GameHost();
+        replay.Host.PlayReplay(file);
+        replay.Manager.GotoScene(GameMainScene.SceneName);
+        Assert.True(replay.Host.StepUntilReplayEnds(60 * 60 * 5));
+        Assert.False(replay.Engine.Replay.Diverged);
+        Assert.Equal(-1, replay.Engine.Replay.FirstDifferentFrame);
+    }
+
     internal static string RecordingsFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

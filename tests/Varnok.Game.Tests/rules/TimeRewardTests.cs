@@ -60,7 +60,7 @@ public class TimeRewardTests
     {
         using var w = World(lucky);
         var pm = w.Manager.GetPlayerInfo();
-        var rng = Engine.Current.Random;
+        var rng = w.Manager.RewardRandom;
         var seen = new Dictionary<int, int>();
         var money = new HashSet<int>();
         for (int seed = 0; seed < 3000; seed++)
@@ -133,7 +133,7 @@ public class TimeRewardTests
         // The lucky talent stops at 1 in the game; a level of 5 shows the stick's own rule.
         using var w = World(5);
         var pm = w.Manager.GetPlayerInfo();
-        var rng = Engine.Current.Random;
+        var rng = w.Manager.RewardRandom;
         int sticks = 0, total = 0;
         for (int seed = 0; seed < 4000; seed++)
         {

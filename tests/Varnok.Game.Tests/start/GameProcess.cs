@@ -13,7 +13,10 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Error, bool Ended);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs the game with these environment variables set besides the test's own.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "CloudPilgrim.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -29,6 +32,10 @@ internal static class GameProcess
             info.ArgumentList.Add(a);
         }
         // No window may open: every case here must end before it would.
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[key] = value;
+        }
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         using var p = Process.Start(info)!;

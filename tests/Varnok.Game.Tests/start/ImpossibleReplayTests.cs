@@ -46,6 +46,8 @@ public class ImpossibleReplayTests : IDisposable
         { "hard2", "its hard 2 is not one of 0 to 1" },
         { "garbageProfile", "its copy of the profile cannot be read" },
         { "emptyProfile", "its copy of the profile is not one" },
+        { "boss99", "its boss 99 is no boss type" },
+        { "resume9", "its resumeCount 9 is not one of 0 to 3" },
     };
 
     private string Make(string kind) => kind switch
@@ -57,6 +59,8 @@ public class ImpossibleReplayTests : IDisposable
         "hard2" => Record(kind, Start(4, hard: 2), Profile),
         "garbageProfile" => Record(kind, Start(4), "not a profile at all"u8.ToArray()),
         "emptyProfile" => Record(kind, Start(4), Array.Empty<byte>()),
+        "boss99" => Record(kind, Start(4).Set(GameMainSceneManager.RunBossKey, 99), Profile),
+        "resume9" => Record(kind, Start(4).Set(GameMainSceneManager.RunResumeCountKey, 9), Profile),
         _ => Record(kind, Start(4), Profile),
     };
 

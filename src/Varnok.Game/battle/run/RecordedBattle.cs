@@ -1,5 +1,6 @@
 using Google.Protobuf;
 using Varnok.Game.Data;
+using Varnok.Game.Enemies;
 using Varnok.Platform.Replay;
 using VarnokDataMetrics;
 
@@ -42,6 +43,27 @@ public static class RecordedBattle
         {
             return played;
         }
+        if (WhyNotACount(meta, GameMainSceneManager.RunResumeCountKey, GlobalManager.RESUME_CHANCES) is string resume)
+        {
+            return resume;
+        }
+        if (WhyNotACount(meta, GameMainSceneManager.RunMinusHpKey, int.MaxValue) is string minus)
+        {
+            return minus;
+        }
+        if (WhyNotACount(meta, GameMainSceneManager.RunContinuesUsedKey, 7) is string used)
+        {
+            return used;
+        }
+        if (WhyNotACount(meta, GameMainSceneManager.RunBossKey, EnemyCatalog.BossLast) is string boss)
+        {
+            return boss;
+        }
+        long bossType = meta.GetNumber(GameMainSceneManager.RunBossKey);
+        if (bossType != 0 && EnemyCatalog.FindBoss((int)bossType) == null)
+        {
+            return $"its boss {bossType} is no boss type";
+        }
         PlayerMessage pm;
         try
         {
@@ -52,6 +74,33 @@ public static class RecordedBattle
             return "its copy of the profile cannot be read (" + e.Message + ")";
         }
         return GlobalManager.WhyNotAProfile(pm) is string why ? "its copy of the profile is not one: " + why : null;
+    }
+
+    /// <summary>
+    /// Takes the recorded profile, level, mode, score, levels played, continues left and used and the
+    /// health limit taken by rewards as the game's own. Called when the
+    /// replayed battle's scene is built (what it builds, such as the warm bullet pool, follows the
+    /// profile) and again when its run begins.
+    /// </summary>
+    public static void Adopt(GlobalManager gm, RunStart start)
+    {
+        var meta = start.Metadata;
+        var recorded = ReadProfile(start);
+        recorded.CurrentLevel = meta.GetInt(GameMainSceneManager.RunLevelKey, recorded.CurrentLevel);
+        gm.SetPlayerInfo(recorded);
+        gm.bHard = meta.GetBool(GameMainSceneManager.RunHardKey);
+        gm.Score = meta.GetInt(GameMainSceneManager.RunScoreKey);
+        gm.LevelPlayed = meta.GetInt(GameMainSceneManager.RunLevelPlayedKey);
+        // The run's state beside the profile; a recording of the first format has none and keeps the game's.
+        if (meta.Has(GameMainSceneManager.RunResumeCountKey))
+        {
+            gm.ResumeCount = meta.GetInt(GameMainSceneManager.RunResumeCountKey);
+            gm.iTempPlayerMinusHPLimitation = meta.GetInt(GameMainSceneManager.RunMinusHpKey);
+            int used = meta.GetInt(GameMainSceneManager.RunContinuesUsedKey);
+            gm.bAdContinue = (used & 1) != 0;
+            gm.bMoneyContinue = (used & 2) != 0;
+            gm.bGemContinue = (used & 4) != 0;
+        }
     }
 
     /// <summary>The recorded copy of the profile.</summary>
