@@ -17,17 +17,30 @@ public sealed class AudioClip
         Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
+        Length = samples.Length / (float)(sampleRate * channels);
     }
 
     public string Name { get; }
 
-    public short[] Samples { get; }
+    /// <summary>The interleaved 16-bit samples; empty once a sound host holds its own copy and let these go.</summary>
+    public short[] Samples { get; private set; }
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    /// <summary>Seconds, kept when the samples are let go.</summary>
+    public float Length { get; }
+
+    /// <summary>Whether the samples were let go to a sound host's own copy.</summary>
+    public bool SamplesReleased { get; private set; }
+
+    /// <summary>Lets the samples go once a sound host has its own copy (a theme's are megabytes).</summary>
+    public void ReleaseSamples()
+    {
+        Samples = Array.Empty<short>();
+        SamplesReleased = true;
+    }
 
     /// <summary>What the sound host keeps for this clip; opaque to everyone else.</summary>
     public object? HostHandle { get; set; }

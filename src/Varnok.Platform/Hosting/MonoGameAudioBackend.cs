@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
 using Varnok.Platform.Audio;
+using Varnok.Platform.Core;
 
 namespace Varnok.Platform.Hosting;
 
@@ -34,16 +35,28 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         set => SoundEffect.MasterVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Clips at least this long let their samples go once the device has them.</summary>
+    public const float LongClipSeconds = 5f;
+
     private static SoundEffect EffectOf(AudioClip clip)
     {
         if (clip.HostHandle is SoundEffect e && !e.IsDisposed)
         {
             return e;
         }
+        if (clip.SamplesReleased)
+        {
+            Log.Warning("The sound " + clip.Name + " was let go and cannot be played again");
+        }
         var bytes = new byte[clip.Samples.Length * 2];
         Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
         e = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.HostHandle = e;
+        // The sound device holds its own copy now: a long clip's samples (a 50-s stereo theme is 9 MB) go.
+        if (clip.Length >= LongClipSeconds)
+        {
+            clip.ReleaseSamples();
+        }
         return e;
     }
 
