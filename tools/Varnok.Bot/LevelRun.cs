@@ -6,7 +6,7 @@ namespace Varnok.Bot;
 /// <summary>How one level went for the bot.</summary>
 public sealed record LevelResult(int Level, bool Hard, bool Won, float Seconds, int HealthLost, int Bombs, int Continues, int Coins, int Experience, int Hits = 0, float FirstHit = -1f, float Lasted = 0f);
 
-/// <summary>How the bot plays a level: who flies, with which hero, and the number of the seed.</summary>
+/// <summary>How the bot plays a level: who flies, with which hero, and which seed number.</summary>
 public sealed record PlayStyle(Persona Persona, HeroKind Hero = HeroKind.Plan, int SeedIndex = 0)
 {
     public static readonly PlayStyle Default = new(Persona.Perfect);
@@ -30,7 +30,7 @@ public static class LevelRun
 
     /// <summary>
     /// Plays a level in the given style. With <paramref name="reseed"/> each attempt's battle draws its
-    /// numbers from a seed that follows from the persona, the level and the seed's number alone.
+    /// numbers from a seed that follows from the persona, the level and its seed number alone.
     /// </summary>
     public static LevelResult Play(BotWorld world, int level, bool hard, PlayStyle style, float limit = AttemptLimit, bool reseed = true, int continues = ContinuesAllowed)
     {

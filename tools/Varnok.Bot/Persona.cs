@@ -72,7 +72,7 @@ public sealed record Persona(
     }
 
     /// <summary>
-    /// The seed of one play of a level: follows from the persona, the level, the mode and the seed's
+    /// A play's seed, for one play of a level: follows from the persona, the level, the mode and its seed
     /// number alone, so a figure can be made again.
     /// </summary>
     public int SeedFor(int level, bool hard, int seedIndex)

@@ -6,7 +6,7 @@ namespace Varnok.Game.Data;
 // before it.
 public sealed partial class GlobalManager
 {
-    /// <summary>The seed of the run being played; valid once <see cref="HasRunSeed"/> holds.</summary>
+    /// <summary>The run's seed, for the run being played; valid once <see cref="HasRunSeed"/> holds.</summary>
     public int RunSeed { get; private set; }
 
     public bool HasRunSeed { get; private set; }

@@ -15,7 +15,7 @@ public sealed class Rng
 
     public int Seed { get; private set; }
 
-    /// <summary>Numbers drawn since the last seed: with the seed it names the stream's state, for the replay's play-state hash.</summary>
+    /// <summary>Numbers drawn since the last seed: with its seed it names the stream's state, for the replay's play-state hash.</summary>
     public long Draws { get; private set; }
 
     /// <summary>The play stream of the engine on this thread.</summary>
