@@ -48,7 +48,10 @@ public sealed partial class GameMainSceneManager
             return;
         }
         bool offered = false;
-        OfferContinue(ref offered);
+        if (_gm.Practice == null)
+        {
+            OfferContinue(ref offered);
+        }
         if (offered)
         {
             PauseGame(true);
@@ -154,6 +157,12 @@ public sealed partial class GameMainSceneManager
     /// </summary>
     public void SetLevelPassedPanelActive(bool bActive, int PanelIdx)
     {
+        if (_gm.Practice != null)
+        {
+            // A practice fight opens nothing and pays nothing: its end is the practice screen.
+            GotoEndLevelScene();
+            return;
+        }
         if (iCurrentLevel > 0 && iCurrentLevel % 10 == 0)
         {
             RaiseMaxLevel();

@@ -9,10 +9,6 @@ public sealed partial class GlobalManager
 {
     public const string PracticeRecordsFileName = "PracticeRecords.dat";
 
-    /// <summary>The boss types a practice fight may face alone.</summary>
-    public const int FirstPracticeBoss = 101;
-    public const int LastPracticeBoss = 134;
-
     /// <summary>The levels a practice fight may play again.</summary>
     public const int LastPracticeLevel = 100;
 
@@ -43,7 +39,7 @@ public sealed partial class GlobalManager
         var seen = new HashSet<long>();
         foreach (var r in list.Records)
         {
-            bool boss = r.Level == 0 && r.Boss >= FirstPracticeBoss && r.Boss <= LastPracticeBoss;
+            bool boss = r.Level == 0 && GeneralFunctions.CheckIfEnemyBoss(r.Boss);
             bool level = r.Boss == 0 && r.Level >= 1 && r.Level <= LastPracticeLevel;
             if (!boss && !level)
             {

@@ -142,6 +142,10 @@ public static class GameLevelsScene
         var social = SideButton(engine, canvas, GameLevelsSceneManager.ButtonSocial, MenuPainters.IconSocial, new Vector2(76f, SocialY), out var socialText, out var socialDot);
         SceneObject.Destroy(socialDot.Owner);
         c.BtnSocial = social;
+        // Below the settings: the practice screen, with a boss's picture.
+        SideButton(engine, canvas, GameLevelsSceneManager.ButtonPractice, "boss/101", new Vector2(engine.Ui.Width - 76f, 862f), out var practiceText, out var practiceDot);
+        SceneObject.Destroy(practiceDot.Owner);
+        c.TxtPractice = practiceText;
         c.TxtSocial = socialText;
         _ = options;
     }
