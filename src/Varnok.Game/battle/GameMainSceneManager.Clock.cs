@@ -121,7 +121,8 @@ public sealed partial class GameMainSceneManager
     {
         if (_gm.Practice != null)
         {
-            _gm.EndPractice(bGameEnd, HitsTaken, Owner.Engine.Replay.RunFrame / 60f, _gm.Score);
+            long frames = bGameEnd ? WonAtFrame : Owner.Engine.Replay.RunFrame;
+            _gm.EndPractice(bGameEnd, HitsTaken, (float)(frames * Platform.Core.Engine.StepSeconds), _gm.Score);
             return;
         }
         _gm.LastRunEnding = bGameEnd ? RunEnding.Passed : _gm.GetPlayerInfo().CurrentHP <= 0 || !GetPlayerExist() ? RunEnding.Fallen : RunEnding.Left;

@@ -25,6 +25,9 @@ public sealed partial class GameMainSceneManager
 
     public Microsoft.Xna.Framework.Vector2 GetBordLimitation() => BordLimitation;
 
+    /// <summary>The run frame at which the level was won (the time a practice fight took).</summary>
+    public long WonAtFrame { get; private set; }
+
     public void PlayerReportDeath() => StartRoutine(ShowingResumeDialog());
 
     public IEnumerator ShowingResumeDialog()
@@ -81,6 +84,7 @@ public sealed partial class GameMainSceneManager
             return;
         }
         bGameEnd = true;
+        WonAtFrame = Owner.Engine.Replay.RunFrame;
         LevelPassed();
     }
 

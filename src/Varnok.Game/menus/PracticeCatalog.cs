@@ -37,12 +37,10 @@ public sealed class PracticeCatalog
     {
         int passed = Math.Clamp(gm.GetPlayerInfo().MaxLevel - 1, 0, GlobalManager.LastPracticeLevel);
         var catalog = new PracticeCatalog(passed);
-        bool hard = gm.bHard;
-        gm.bHard = false;
         for (int level = 1; level <= passed; level++)
         {
             var list = catalog._bosses[(level - 1) / GameLevelsSceneManager.LevelsPerChapter];
-            foreach (var row in gm.GetLevelInfo(level))
+            foreach (var row in gm.ReadLevelTable(GlobalManager.LevelResourceName(level, hard: false)))
             {
                 int boss = row.EnemyID;
                 if (GeneralFunctions.CheckIfEnemyBoss(boss) && !Has(list, boss) && list.Count < MaxBossesPerChapter)
@@ -51,7 +49,6 @@ public sealed class PracticeCatalog
                 }
             }
         }
-        gm.bHard = hard;
         return catalog;
     }
 
