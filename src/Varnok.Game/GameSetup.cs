@@ -27,6 +27,7 @@ public static class GameSetup
         (ShopScene.SceneName, ShopScene.Build, MenuArt),
         (GameMainScene.SceneName, GameMainScene.Build, BattleArt),
         (GameEndLevelScene.SceneName, GameEndLevelScene.Build, MenuArt),
+        (GamePracticeScene.SceneName, GamePracticeScene.Build, MenuArt),
     };
 
     /// <summary>The names of the game's scenes, for the command line's check of "--goto".</summary>

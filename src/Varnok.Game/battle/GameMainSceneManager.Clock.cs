@@ -119,6 +119,12 @@ public sealed partial class GameMainSceneManager
     /// <summary>The result scene, or the levels scene while the result scene is not part of the game.</summary>
     public void GotoEndLevelScene()
     {
+        if (_gm.Practice != null)
+        {
+            long frames = bGameEnd ? WonAtFrame : Owner.Engine.Replay.RunFrame;
+            _gm.EndPractice(bGameEnd, HitsTaken, (float)(frames * Platform.Core.Engine.StepSeconds), _gm.Score);
+            return;
+        }
         _gm.LastRunEnding = bGameEnd ? RunEnding.Passed : _gm.GetPlayerInfo().CurrentHP <= 0 || !GetPlayerExist() ? RunEnding.Fallen : RunEnding.Left;
         string target = Owner.Engine.Scenes.IsRegistered(EndLevelSceneName) ? EndLevelSceneName : Menus.GameLevelsSceneManager.SceneName;
         _gm.GotoScene(target);

@@ -25,6 +25,9 @@ public sealed partial class GameMainSceneManager
 
     public Microsoft.Xna.Framework.Vector2 GetBordLimitation() => BordLimitation;
 
+    /// <summary>The run frame at which the level was won (the time a practice fight took).</summary>
+    public long WonAtFrame { get; private set; }
+
     public void PlayerReportDeath() => StartRoutine(ShowingResumeDialog());
 
     public IEnumerator ShowingResumeDialog()
@@ -48,7 +51,10 @@ public sealed partial class GameMainSceneManager
             return;
         }
         bool offered = false;
-        OfferContinue(ref offered);
+        if (_gm.Practice == null)
+        {
+            OfferContinue(ref offered);
+        }
         if (offered)
         {
             PauseGame(true);
@@ -78,6 +84,7 @@ public sealed partial class GameMainSceneManager
             return;
         }
         bGameEnd = true;
+        WonAtFrame = Owner.Engine.Replay.RunFrame;
         LevelPassed();
     }
 
@@ -154,6 +161,12 @@ public sealed partial class GameMainSceneManager
     /// </summary>
     public void SetLevelPassedPanelActive(bool bActive, int PanelIdx)
     {
+        if (_gm.Practice != null)
+        {
+            // A practice fight opens nothing and pays nothing: its end is the practice screen.
+            GotoEndLevelScene();
+            return;
+        }
         if (iCurrentLevel > 0 && iCurrentLevel % 10 == 0)
         {
             RaiseMaxLevel();

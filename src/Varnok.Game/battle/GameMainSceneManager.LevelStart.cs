@@ -43,6 +43,7 @@ public sealed partial class GameMainSceneManager
             .Set(RunScoreKey, _gm.Score)
             .Set(RunLevelPlayedKey, _gm.LevelPlayed)
             .Set(RunBossKey, TrialBoss)
+            .Set(RunPracticeKey, _gm.Practice != null)
             .Set(RunResumeCountKey, _gm.ResumeCount)
             .Set(RunMinusHpKey, _gm.iTempPlayerMinusHPLimitation)
             .Set(RunContinuesUsedKey, (_gm.bAdContinue ? 1 : 0) | (_gm.bMoneyContinue ? 2 : 0) | (_gm.bGemContinue ? 4 : 0));
@@ -57,6 +58,10 @@ public sealed partial class GameMainSceneManager
         {
             // Checked when the recording was loaded (RecordedBattle.WhyNotPlayable).
             RecordedBattle.Adopt(_gm, run);
+            if (run.Metadata.GetBool(RunPracticeKey))
+            {
+                _gm.ReplayAsPractice(new PracticeFight(run.Metadata.GetInt(RunLevelKey), run.Metadata.GetInt(RunBossKey)));
+            }
         }
         RunTrialBoss = run.Metadata.GetInt(RunBossKey);
         LevelSeed = run.Seed;
@@ -69,12 +74,18 @@ public sealed partial class GameMainSceneManager
     public const string RunScoreKey = "score";
     public const string RunLevelPlayedKey = "levelPlayed";
     public const string RunBossKey = "boss";
+    public const string RunPracticeKey = "practice";
     public const string RunCosmeticSeedKey = "cosmeticSeed";
     public const string RunSeedKey = "runSeed";
     public const string RunPlayAreaKey = "playArea";
     public const string RunResumeCountKey = "resumeCount";
     public const string RunMinusHpKey = "minusHp";
     public const string RunContinuesUsedKey = "continuesUsed";
+
+    /// <summary>Hits the hero took in this level, each counted once whatever it dealt.</summary>
+    public int HitsTaken { get; private set; }
+
+    public void CountHit() => HitsTaken++;
 
     /// <summary>Seed of this level's stream of looks.</summary>
     public int CosmeticSeed { get; private set; }
@@ -87,6 +98,7 @@ public sealed partial class GameMainSceneManager
     public void LevelStart()
     {
         StarRate = 3;
+        HitsTaken = 0;
         SetGameLevelEndActive(false);
         ImgHurt?.Owner.SetActive(false);
         BeginBattleRun();

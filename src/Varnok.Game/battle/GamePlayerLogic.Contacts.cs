@@ -132,6 +132,7 @@ public sealed partial class GamePlayerLogic
         {
             return;
         }
+        CameraManager?.CountHit();
         var pm = _gm.GetPlayerInfo();
         int loss = Math.Max(0, iDamage - _gm.GetPlayerDefense(0));
         int limit = _gm.GetPlayerHPLimitation(false);

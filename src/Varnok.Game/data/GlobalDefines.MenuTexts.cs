@@ -28,4 +28,15 @@ public static partial class GlobalDefines
 
     // The line over every scene when a recording to be replayed was made with another build or other tables.
     public const int DIALOG_TRANSLATION_REPLAY_CONTENT_DIFFERS = 10700;
+
+    // The practice screen: its title, the chapter pages, the best and last results, and its terms.
+    public const int DIALOG_TRANSLATION_PRACTICE = 10800;
+    public const int DIALOG_TRANSLATION_PRACTICE_CHAPTER = 10801;
+    public const int DIALOG_TRANSLATION_PRACTICE_BOSSES = 10802;
+    public const int DIALOG_TRANSLATION_PRACTICE_LEVELS = 10803;
+    public const int DIALOG_TRANSLATION_PRACTICE_BEST = 10804;
+    public const int DIALOG_TRANSLATION_PRACTICE_NOT_WON = 10805;
+    public const int DIALOG_TRANSLATION_PRACTICE_NOTHING = 10806;
+    public const int DIALOG_TRANSLATION_PRACTICE_FREE = 10807;
+    public const int DIALOG_TRANSLATION_PRACTICE_LAST = 10808;
 }

@@ -54,6 +54,10 @@ public sealed partial class GlobalManager
             Log.Info("Replay: " + path + " is not saved");
             return true;
         }
+        if (HeldByPractice(path))
+        {
+            return true;
+        }
         if (ProfileRefusal != null)
         {
             // What is in memory is not the player's: saving it would put it over the real files.

@@ -10,12 +10,21 @@ public sealed partial class GlobalManager
     /// <summary>Registers a new player with the ranking server (nothing when no ranking client lives, as in table tools).</summary>
     public void RegisterPlayerWithRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
     {
+        if (Practice != null)
+        {
+            return;
+        }
         GameNetworkManager.InstanceOrNull?.RegisterPlayer(playerId, maxLevel, adventureLevel, languageName);
     }
 
     /// <summary>Sends the player's highest level and adventure level to the ranking server.</summary>
     public void UpdatePlayerInfoOnRankingServer(string playerId, int maxLevel, int adventureLevel, string languageName)
     {
+        if (Practice != null)
+        {
+            Log.Info("Practice: no ranking update");
+            return;
+        }
         Log.Info($"UpdatePlayerInfo: {playerId} {maxLevel} {adventureLevel} {languageName}");
         GameNetworkManager.InstanceOrNull?.UpdatePlayerInfo(playerId, maxLevel, adventureLevel, languageName);
     }

@@ -26,6 +26,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     public const string ButtonDailyReward = "ButtonDailyReward";
     public const string ButtonExitDailyReward = "ButtonExitDailyReward";
     public const string ButtonStatistics = "ButtonStatistics";
+    public const string ButtonPractice = "ButtonPractice";
 
     public const int Chapters = 10;
     public const int LevelsPerChapter = 10;
@@ -52,6 +53,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
     public Text? TxtTitle;
     public Text? TxtOptions;
     public Text? TxtSocial;
+    public Text? TxtPractice;
     public Text? TxtDailyReward;
     public Text? TxtTimeReward;
     public Button? BtnTimeReward;
@@ -125,6 +127,7 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
         MenuText.Set(TxtTitle, GlobalDefines.DIALOG_TRANSLATION_LEVEL_SELECTION, bold: true);
         MenuText.Set(TxtOptions, GlobalDefines.DIALOG_TRANSLATION_OPTIONS, bold: true);
         MenuText.Set(TxtSocial, GlobalDefines.DIALOG_TRANSLATION_SOCIAL_LOGIN, bold: true);
+        MenuText.Set(TxtPractice, GlobalDefines.DIALOG_TRANSLATION_PRACTICE, bold: true);
         MenuText.Set(TxtDailyReward, GlobalDefines.DIALOG_TRANSLATION_DAILY_REWARD, bold: true);
         MenuText.Set(TxtTimeReward, GlobalDefines.DIALOG_TRANSLATION_TALENT_TIME_REWARD, bold: true);
         // The button bears the name of the list it opens.
@@ -185,6 +188,9 @@ public sealed class GameLevelsSceneManager : Behaviour, ISceneController, IMenuB
                 break;
             case ButtonStatistics:
                 OpenStatistics?.Invoke();
+                break;
+            case ButtonPractice:
+                manager.GotoScene(GlobalManager.PracticeSceneName);
                 break;
             case ButtonExitDailyReward:
                 HideRewardPanels?.Invoke();

@@ -142,6 +142,10 @@ public static class GameLevelsScene
         var social = SideButton(engine, canvas, GameLevelsSceneManager.ButtonSocial, MenuPainters.IconSocial, new Vector2(76f, SocialY), out var socialText, out var socialDot);
         SceneObject.Destroy(socialDot.Owner);
         c.BtnSocial = social;
+        // At the foot of the left column, between the first chapter's medallion and the edge: the practice screen, with a boss's picture.
+        SideButton(engine, canvas, GameLevelsSceneManager.ButtonPractice, "boss/101", new Vector2(72f, 228f), out var practiceText, out var practiceDot);
+        SceneObject.Destroy(practiceDot.Owner);
+        c.TxtPractice = practiceText;
         c.TxtSocial = socialText;
         _ = options;
     }

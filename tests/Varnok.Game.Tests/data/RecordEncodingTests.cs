@@ -17,6 +17,7 @@ public class RecordEncodingTests
                 "TimeRewardItemMessage", "ItemCountMessage", "EnemyTypeMessage", "GunTypeMessage", "EnemySpawnMessage", "ItemMessage",
                 "BulletMessage",
                 "PendingPurchaseMessage", "PendingPurchaseListMessage",
+                "PracticeRecordMessage", "PracticeRecordListMessage",
             },
             names);
         Assert.Equal("VarnokDataMetrics", VarnokEnemyInfoReflection.Descriptor.Package);
@@ -34,6 +35,7 @@ public class RecordEncodingTests
     [InlineData("EnemySpawnMessage", 8)]
     [InlineData("ItemMessage", 4)]
     [InlineData("BulletMessage", 16)]
+    [InlineData("PracticeRecordMessage", 7)]
     public void MessagesNumberTheirFieldsFromOne(string message, int count)
     {
         var type = VarnokEnemyInfoReflection.Descriptor.MessageTypes.Single(m => m.Name == message);

@@ -71,7 +71,10 @@ public sealed class KeyboardTests
         Assert.Equal(GameFrameUIContentManager.ButtonEquipment, g.Focus.Focused!.Owner.Name);
         g.Key(Keys.Left);
         Assert.Equal(GameFrameUIContentManager.ButtonGame, g.Focus.Focused!.Owner.Name);
+        // Straight above the frame's first button is the practice button at the foot of the left column.
         g.Key(Keys.Up);
+        Assert.Equal(GameLevelsSceneManager.ButtonPractice, g.Focus.Focused!.Owner.Name);
+        g.Key(Keys.Right);
         Assert.Equal(GameLevelsSceneManager.ButtonMainLevelPrefix + "1", g.Focus.Focused!.Owner.Name);
     }
 

@@ -11,7 +11,7 @@ public class MapLayoutTests
     private static readonly string[] RoundButtons =
     {
         GameLevelsSceneManager.ButtonDailyReward, GameLevelsSceneManager.ButtonTimeReward, GameLevelsSceneManager.ButtonStatistics,
-        GameLevelsSceneManager.ButtonOptions, GameLevelsSceneManager.ButtonSocial,
+        GameLevelsSceneManager.ButtonOptions, GameLevelsSceneManager.ButtonSocial, GameLevelsSceneManager.ButtonPractice,
     };
 
     private static bool Overlap(UiElement a, UiElement b) =>
