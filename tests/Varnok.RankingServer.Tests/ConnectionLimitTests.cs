@@ -35,7 +35,7 @@ public sealed class ConnectionLimitTests
             using (var fifth = new TcpClient())
             {
                 await fifth.ConnectAsync(IPAddress.Loopback, server.Host.BaseAddress.Port);
-                var answer = await ReadAllAsync(fifth.GetStream());
+                var answer = await RawReplies.ReadAllAsync(fifth.GetStream(), seconds: 10);
                 Assert.StartsWith("HTTP/1.1 503", answer, StringComparison.Ordinal);
             }
             Assert.Contains(logs.Lines, l => l.Contains("Refused 1 connection(s) with 503", StringComparison.Ordinal));
@@ -60,24 +60,5 @@ public sealed class ConnectionLimitTests
     {
         var settings = new Varnok.RankingServer.Hosting.RankingSettings { MaxConnections = all, MaxConnectionsPerAddress = perAddress };
         Assert.Equal((expectedAll, expectedPerAddress), Varnok.RankingServer.Hosting.ConnectionLimiter.Bounds(settings, openFiles));
-    }
-
-    private static async Task<string> ReadAllAsync(NetworkStream stream)
-    {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        var all = new MemoryStream();
-        var buffer = new byte[1024];
-        try
-        {
-            int n;
-            while ((n = await stream.ReadAsync(buffer, timeout.Token)) > 0)
-            {
-                all.Write(buffer, 0, n);
-            }
-        }
-        catch (IOException)
-        {
-        }
-        return Encoding.ASCII.GetString(all.ToArray());
     }
 }

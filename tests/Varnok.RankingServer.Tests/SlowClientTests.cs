@@ -20,7 +20,7 @@ public sealed class SlowClientTests
         var stream = tcp.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes(
             "POST /Gateway.php HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nContent-Length: 400\r\n\r\nRequestID=12"));
-        var answer = await ReadAllAsync(stream);
+        var answer = await RawReplies.ReadAllAsync(stream);
 
         Assert.StartsWith("HTTP/1.1 408", answer, StringComparison.Ordinal);
         Assert.Single(logs.Lines, l => l.Contains("with 408", StringComparison.Ordinal));
@@ -42,25 +42,5 @@ public sealed class SlowClientTests
         }
         clock.Advance(TimeSpan.FromSeconds(1.5));
         Assert.Contains("\"players\":2", await server.Client.GetTextAsync("health"), StringComparison.Ordinal);
-    }
-
-    private static async Task<string> ReadAllAsync(NetworkStream stream)
-    {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-        var all = new MemoryStream();
-        var buffer = new byte[4096];
-        try
-        {
-            int n;
-            while ((n = await stream.ReadAsync(buffer, timeout.Token)) > 0)
-            {
-                all.Write(buffer, 0, n);
-            }
-        }
-        catch (IOException)
-        {
-            // The server reset the connection after its answer.
-        }
-        return Encoding.ASCII.GetString(all.ToArray());
     }
 }
