@@ -61,7 +61,7 @@ public static class BattleDrawBench
     /// <summary>Draws recorded sprites with one plain SpriteBatch, a new Begin only where the blend changes.</summary>
     private sealed class PlainDrawer : IDisposable
     {
-        private readonly Dictionary<Platform.Graphics.Texture, XnaTexture> _textures = new();
+        private readonly PlainTextures _textures = new();
         private readonly BlendState _additive = new()
         {
             ColorSourceBlend = Blend.One,
@@ -89,7 +89,7 @@ public static class BattleDrawBench
             float hw = Camera.HalfWidth, hh = Camera.HalfHeight;
             var blend = BlendKind.Alpha;
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_white, picture, Premultiply(Camera.BackgroundColor));
+            _batch.Draw(_white, picture, PlainTextures.Premultiply(Camera.BackgroundColor));
             for (int i = 0; i < Count; i++)
             {
                 ref var d = ref Sprites[i];
@@ -103,38 +103,15 @@ public static class BattleDrawBench
                 var r = s.Region;
                 var pos = new Vector2(picture.X + ((d.Position.X - cam.X + hw) * k), picture.Y + ((hh - (d.Position.Y - cam.Y)) * k));
                 float px = k / s.PixelsPerUnit;
-                _batch.Draw(Gpu(device, s.Texture), pos, r, Premultiply(d.Color), -MathHelper.ToRadians(d.Rotation),
+                _batch.Draw(_textures.Of(device, s.Texture), pos, r, PlainTextures.Premultiply(d.Color), -MathHelper.ToRadians(d.Rotation),
                     new Vector2(s.Pivot.X * r.Width, (1f - s.Pivot.Y) * r.Height), new Vector2(MathF.Abs(d.Scale.X) * px, MathF.Abs(d.Scale.Y) * px), SpriteEffects.None, 0f);
             }
             _batch.End();
         }
 
-        private static Color Premultiply(ColorF c)
-        {
-            float a = Math.Clamp(c.a, 0f, 1f);
-            return new Color(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
-        }
-
-        private XnaTexture Gpu(GraphicsDevice device, Platform.Graphics.Texture t)
-        {
-            if (_textures.TryGetValue(t, out var tex))
-            {
-                return tex;
-            }
-            var px = new byte[t.Width * t.Height * 4];
-            t.ReadPremultiplied(0, 0, t.Width, t.Height, px);
-            tex = new XnaTexture(device, t.Width, t.Height);
-            tex.SetData(px);
-            _textures[t] = tex;
-            return tex;
-        }
-
         public void Dispose()
         {
-            foreach (var t in _textures.Values)
-            {
-                t.Dispose();
-            }
+            _textures.Dispose();
             _batch?.Dispose();
             _white?.Dispose();
             _additive.Dispose();

@@ -46,7 +46,7 @@ public sealed class PlainPicture : IDrawContext, IDisposable
     }
 
     private readonly List<Op> _ops = new(8192);
-    private readonly Dictionary<Platform.Graphics.Texture, XnaTexture> _textures = new();
+    private readonly PlainTextures _textures = new();
     private readonly Dictionary<string, FontSystem> _fonts = new();
     private readonly Stack<Rectangle> _clips = new();
     private readonly RasterizerState _scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
@@ -126,7 +126,7 @@ public sealed class PlainPicture : IDrawContext, IDisposable
         _clips.Clear();
         _clips.Push(picture);
         Begin(device, BlendKind.Alpha);
-        _batch.Draw(_white, picture, Premultiply(_background));
+        _batch.Draw(_white, picture, PlainTextures.Premultiply(_background));
         for (int i = 0; i < _ops.Count; i++)
         {
             var op = _ops[i];
@@ -173,7 +173,7 @@ public sealed class PlainPicture : IDrawContext, IDisposable
                 case Kind.Fill:
                 {
                     var topLeft = ToPixels(new Vector2(op.Position.X, op.Position.Y + op.Scale.Y));
-                    _batch.Draw(_white, topLeft, null, Premultiply(op.Color), 0f, Vector2.Zero, new Vector2(op.Scale.X * _k, op.Scale.Y * _k), SpriteEffects.None, 0f);
+                    _batch.Draw(_white, topLeft, null, PlainTextures.Premultiply(op.Color), 0f, Vector2.Zero, new Vector2(op.Scale.X * _k, op.Scale.Y * _k), SpriteEffects.None, 0f);
                     break;
                 }
                 case Kind.Text:
@@ -220,7 +220,7 @@ public sealed class PlainPicture : IDrawContext, IDisposable
             origin.Y = r.Height - origin.Y;
         }
         float k = PixelScale(s);
-        _batch!.Draw(Gpu(device, s.Texture), ToPixels(op.Position), r, Premultiply(op.Color), -MathHelper.ToRadians(op.Rotation), origin,
+        _batch!.Draw(_textures.Of(device, s.Texture), ToPixels(op.Position), r, PlainTextures.Premultiply(op.Color), -MathHelper.ToRadians(op.Rotation), origin,
             new Vector2(MathF.Abs(op.Scale.X) * k, MathF.Abs(op.Scale.Y) * k), effects, 0f);
     }
 
@@ -236,7 +236,7 @@ public sealed class PlainPicture : IDrawContext, IDisposable
         float k = PixelScale(s);
         var scale = new Vector2(op.Scale.X * k, op.Scale.Y * k);
         var bottomLeft = ToPixels(op.Position);
-        _batch!.Draw(Gpu(device, s.Texture), new Vector2(bottomLeft.X, bottomLeft.Y - (src.Height * scale.Y)), src, Premultiply(op.Color), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        _batch!.Draw(_textures.Of(device, s.Texture), new Vector2(bottomLeft.X, bottomLeft.Y - (src.Height * scale.Y)), src, PlainTextures.Premultiply(op.Color), 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
     }
 
     private void DrawText(in Op op)
@@ -258,35 +258,12 @@ public sealed class PlainPicture : IDrawContext, IDisposable
         var f = fs.GetFont(Math.Max(6, (int)MathF.Round(op.Size * _k)));
         var anchor = ToPixels(op.Position);
         var m = f.MeasureString(op.Text);
-        _batch!.DrawString(f, op.Text, new Vector2(MathF.Round(anchor.X - (m.X * op.AlignX)), MathF.Round(anchor.Y - (m.Y * (1f - op.AlignY)))), Premultiply(op.Color));
-    }
-
-    private static Color Premultiply(ColorF c)
-    {
-        float a = Math.Clamp(c.a, 0f, 1f);
-        return new Color(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
-    }
-
-    private XnaTexture Gpu(GraphicsDevice device, Platform.Graphics.Texture t)
-    {
-        if (_textures.TryGetValue(t, out var tex))
-        {
-            return tex;
-        }
-        var px = new byte[t.Width * t.Height * 4];
-        t.ReadPremultiplied(0, 0, t.Width, t.Height, px);
-        tex = new XnaTexture(device, t.Width, t.Height);
-        tex.SetData(px);
-        _textures[t] = tex;
-        return tex;
+        _batch!.DrawString(f, op.Text, new Vector2(MathF.Round(anchor.X - (m.X * op.AlignX)), MathF.Round(anchor.Y - (m.Y * (1f - op.AlignY)))), PlainTextures.Premultiply(op.Color));
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
-        {
-            t.Dispose();
-        }
+        _textures.Dispose();
         foreach (var f in _fonts.Values)
         {
             f.Dispose();
